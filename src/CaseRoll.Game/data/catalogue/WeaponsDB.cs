@@ -1,0 +1,57 @@
+namespace CaseRoll.Game.Data;
+
+/// <summary>Owns the weapon catalogue and answers its name lookups (letter case ignored).</summary>
+public sealed class WeaponsDB(WeaponsDatabase database)
+{
+    public WeaponsDatabase weaponsDatabase_ = database;
+
+    /// <summary>A found weapon and its position in the catalogue.</summary>
+    public sealed record WeaponResult(Weapons weapon, int index);
+
+    public WeaponResult? GetWeaponByName(string? weaponName)
+    {
+        if (weaponName is null)
+            return null;
+        string wanted = weaponName.ToLowerInvariant();
+        var weapons = weaponsDatabase_.weapons;
+        for (int i = 0; i < weapons.Length; i++)
+        {
+            if (weapons[i].name.ToLowerInvariant() == wanted)
+                return new WeaponResult(weapons[i], i);
+        }
+        return null;
+    }
+
+    public skins? GetSkinByName(string? weaponName, string? skinName)
+    {
+        var weapon = GetWeaponByName(weaponName);
+        if (weapon is null || skinName is null)
+            return null;
+        string wanted = skinName.ToLowerInvariant();
+        foreach (var skin in weapon.weapon.skins_)
+        {
+            if (skin.nameSkin.ToLowerInvariant() == wanted)
+                return skin;
+        }
+        return null;
+    }
+
+    /// <summary>The weapon at a catalogue position, or null outside the catalogue.</summary>
+    public Weapons? WeaponAt(int index)
+        => index >= 0 && index < weaponsDatabase_.weapons.Length ? weaponsDatabase_.weapons[index] : null;
+
+    /// <summary>The skin at positions of the older position identity, or null outside the catalogue.</summary>
+    public skins? SkinAt(int weaponIndex, int skinIndex)
+    {
+        var weapon = WeaponAt(weaponIndex);
+        return weapon is not null && skinIndex >= 0 && skinIndex < weapon.skins_.Length ? weapon.skins_[skinIndex] : null;
+    }
+
+    /// <summary>Colours of a rarity; the Common entry for an unknown number.</summary>
+    public RarityColors RarityColor(raritiesDatabase.rarity rarity)
+    {
+        var colors = weaponsDatabase_.rarityColors;
+        int i = (int)rarity;
+        return i >= 0 && i < colors.Length ? colors[i] : colors.Length > 0 ? colors[0] : new RarityColors();
+    }
+}

@@ -1,0 +1,128 @@
+namespace CaseRoll.Game.UI;
+
+/// <summary>What a recyclable list asks of its owner: how many items, and the filling of a cell by index.</summary>
+public interface IRecyclableDataSource<in TCell>
+{
+    int GetItemCount();
+    void SetCell(TCell cell, int index);
+}
+
+/// <summary>
+/// A long vertical list (or grid) that keeps cells only for the rows on screen. The renderer tells it
+/// the viewport and the scroll offset; the list asks its data source to fill a cell whenever the
+/// cell comes to stand for another item, and after <see cref="ReloadData"/>. A cell's name is the
+/// index of the item it shows.
+/// </summary>
+public sealed class RecyclableList<TCell> : UiObject where TCell : UiObject
+{
+    private readonly Func<TCell> _createCell;
+    private readonly List<(int Index, TCell Cell)> _visible = [];
+    private readonly Stack<TCell> _pool = new();
+    private IRecyclableDataSource<TCell>? _source;
+    private int _itemCount;
+    private float _scroll;
+
+    public RecyclableList(string name, Func<TCell> createCell) : base(name) => _createCell = createCell;
+
+    /// <summary>Cells per row.</summary>
+    public int Columns { get; set; } = 1;
+
+    /// <summary>Height of one row, spacing included, in interface units.</summary>
+    public float RowHeight { get; set; } = 100;
+
+    /// <summary>Height of the visible area.</summary>
+    public float ViewportHeight { get; set; } = 600;
+
+    /// <summary>Rows kept beyond the visible ones, so scrolling never shows an empty row.</summary>
+    public int OverscanRows { get; set; } = 1;
+
+    public int ItemCount => _itemCount;
+    public int RowCount => Columns <= 0 ? 0 : (_itemCount + Columns - 1) / Columns;
+    public float ContentHeight => RowCount * RowHeight;
+    public float MaxScroll => Math.Max(0, ContentHeight - ViewportHeight);
+
+    /// <summary>Scroll offset from the top, kept within the content.</summary>
+    public float ScrollOffset
+    {
+        get => _scroll;
+        set => _scroll = Math.Clamp(value, 0, MaxScroll);
+    }
+
+    /// <summary>The cells in use and the item each shows, in item order.</summary>
+    public IReadOnlyList<(int Index, TCell Cell)> VisibleCells => _visible;
+
+    /// <summary>Cells ever made; stays near the number of visible cells however long the list.</summary>
+    public int CellsCreated { get; private set; }
+
+    /// <summary>Times the data source was asked to fill a cell.</summary>
+    public int CellFills { get; private set; }
+
+    public void Initialize(IRecyclableDataSource<TCell> source)
+    {
+        _source = source;
+        ReloadData();
+    }
+
+    /// <summary>Asks the data source again for the count and refills every visible cell.</summary>
+    public void ReloadData()
+    {
+        foreach (var (_, cell) in _visible)
+            Recycle(cell);
+        _visible.Clear();
+        _itemCount = _source?.GetItemCount() ?? 0;
+        _scroll = Math.Clamp(_scroll, 0, MaxScroll);
+        Refresh();
+    }
+
+    /// <summary>Brings the cells in line with the viewport and scroll offset; fills only cells that changed item.</summary>
+    public void Refresh()
+    {
+        if (_source is null || Columns <= 0 || RowHeight <= 0)
+            return;
+        int firstRow = Math.Max(0, (int)(_scroll / RowHeight) - OverscanRows);
+        int lastRow = Math.Min(RowCount, (int)Math.Ceiling((_scroll + ViewportHeight) / RowHeight) + OverscanRows);
+        int first = firstRow * Columns;
+        int end = Math.Min(_itemCount, lastRow * Columns);
+
+        for (int i = _visible.Count - 1; i >= 0; i--)
+        {
+            var (index, cell) = _visible[i];
+            if (index < first || index >= end)
+            {
+                Recycle(cell);
+                _visible.RemoveAt(i);
+            }
+        }
+
+        var shown = new HashSet<int>(_visible.Select(v => v.Index));
+        for (int index = first; index < end; index++)
+        {
+            if (shown.Contains(index))
+                continue;
+            var cell = _pool.Count > 0 ? _pool.Pop() : Create();
+            cell.Name = index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            cell.Active = true;
+            _source.SetCell(cell, index);
+            CellFills++;
+            _visible.Add((index, cell));
+        }
+        _visible.Sort((a, b) => a.Index.CompareTo(b.Index));
+    }
+
+    /// <summary>Where an item's cell stands: its row and column.</summary>
+    public (int Row, int Column) PositionOf(int index) => (index / Columns, index % Columns);
+
+    private TCell Create()
+    {
+        var cell = _createCell();
+        Add(cell);
+        CellsCreated++;
+        return cell;
+    }
+
+    private void Recycle(TCell cell)
+    {
+        cell.Active = false;
+        _pool.Push(cell);
+    }
+}
