@@ -33,6 +33,9 @@ public sealed class ProfileContent
     public RankContent[] inGameRanks = [];
     public int avatarCount = 24;
     public int exchangeRate = 100;
+
+    /// <summary>The battle-pass season of this build's pass content.</summary>
+    public int battlePassSeason = 1;
 }
 
 /// <summary>The whole authored catalogue, read from content/catalogue and content/profile.json.</summary>

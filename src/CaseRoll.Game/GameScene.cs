@@ -1,0 +1,184 @@
+using CaseRoll.Game.Activities;
+using CaseRoll.Game.Ads;
+using CaseRoll.Game.Cases;
+using CaseRoll.Game.Data;
+using CaseRoll.Game.Economy;
+using CaseRoll.Game.Market;
+using CaseRoll.Game.Online;
+using CaseRoll.Game.Platform;
+using CaseRoll.Game.Shell;
+
+namespace CaseRoll.Game;
+
+/// <summary>
+/// The main scene: creates every controller, wires them to each other, and starts them in the
+/// game's fixed order. One instance per run; the desktop and the headless host both build it.
+/// </summary>
+public sealed class GameScene
+{
+    public GamePlatform Platform { get; }
+    public SceneObjects Scene { get; }
+    public ContentCatalogue Content { get; }
+
+    public PlayerDataList PlayerDataList { get; }
+    public WeaponsDB WeaponsDB { get; }
+    public StickersDB StickersDB { get; }
+    public CharmsDB CharmsDB { get; }
+    public CollectionsDB CollectionsDB { get; }
+    public FragmentsDB FragmentsDB { get; }
+
+    public SoundsManager SoundsManager { get; }
+    public LanguagesManager1 LanguagesManager { get; }
+    public LanguagesController LanguagesController { get; }
+    public ValuesManager ValuesManager { get; }
+    public ExchangeController ExchangeController { get; }
+    public LevelManager LevelManager { get; }
+    public ProfileManager ProfileManager { get; }
+    public CaseManager CaseManager { get; }
+    public InventoryManager InventoryManager { get; }
+    public PanelsManager PanelsManager { get; }
+    public SkinsManager SkinsManager { get; }
+    public PassController PassController { get; }
+    public ClickerController ClickerController { get; }
+    public WheelFortuneController WheelFortuneController { get; }
+    public MinigameManager MinigameManager { get; }
+    public BanRefresher BanRefresher { get; }
+    public PromocodesManager PromocodesManager { get; }
+    public AdsRewards AdsRewards { get; }
+
+    /// <summary>The first failure of a frame step or sequence, for the error reporter.</summary>
+    public Exception? FirstUnhandledException { get; private set; }
+
+    public bool Started { get; private set; }
+
+    private GameScene(GamePlatform platform, ContentCatalogue content)
+    {
+        Platform = platform;
+        Content = content;
+        Scene = new SceneObjects();
+        platform.Loop.UnhandledException = OnUnhandledException;
+        AESUtility.Configure(platform.Settings.Get(BuildSettings.Keys.SaveCipherKey), platform.Settings.Get(BuildSettings.Keys.SaveCipherIv));
+
+        // The record owner comes first: everything else reaches the record through it.
+        PlayerDataList = new PlayerDataList(platform);
+
+        WeaponsDB = new WeaponsDB(content.Weapons);
+        StickersDB = new StickersDB(content.Stickers);
+        CharmsDB = new CharmsDB(content.Charms);
+        CollectionsDB = new CollectionsDB(content.Collections);
+        FragmentsDB = new FragmentsDB(content.Fragments);
+
+        SoundsManager = new SoundsManager(platform.Sound);
+        LanguagesManager = new LanguagesManager1(platform);
+        LanguagesController = new LanguagesController(LanguagesManager);
+        ValuesManager = new ValuesManager(PlayerDataList, LanguagesManager, platform.Loop);
+        ExchangeController = new ExchangeController(PlayerDataList, ValuesManager, content.Profile.exchangeRate);
+        LevelManager = new LevelManager(PlayerDataList, content.Profile, LanguagesManager);
+        ProfileManager = new ProfileManager(PlayerDataList, content.Profile.avatarCount);
+        CaseManager = new CaseManager(platform, PlayerDataList, content, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB);
+        InventoryManager = new InventoryManager(PlayerDataList);
+        PanelsManager = new PanelsManager(Scene, platform, SoundsManager, LanguagesManager);
+        PassController = new PassController(PlayerDataList, content.Profile.battlePassSeason);
+        ClickerController = new ClickerController();
+        WheelFortuneController = new WheelFortuneController();
+        MinigameManager = new MinigameManager();
+        BanRefresher = new BanRefresher();
+        PromocodesManager = new PromocodesManager();
+        AdsRewards = new AdsRewards();
+        SkinsManager = new SkinsManager(platform, Scene, PlayerDataList, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB);
+        Wire();
+    }
+
+    /// <summary>Builds the scene from the platform's content.</summary>
+    public static GameScene Create(GamePlatform platform) => new(platform, ContentCatalogue.Load(platform.Content));
+
+    /// <summary>Builds the scene from an already loaded catalogue (tests and tools share one).</summary>
+    public static GameScene Create(GamePlatform platform, ContentCatalogue content) => new(platform, content);
+
+    private void Wire()
+    {
+        ValuesManager.panelsManager = PanelsManager;
+        ExchangeController.panelsManager = PanelsManager;
+        ProfileManager.panelsManager = PanelsManager;
+        LevelManager.skinsManager = SkinsManager;
+        CaseManager.panelsManager = PanelsManager;
+        CaseManager.skinsManager = SkinsManager;
+
+        var hub = PanelsManager;
+        hub.skinsManager = SkinsManager;
+        hub.caseManager = CaseManager;
+        hub.inventoryManager = InventoryManager;
+        hub.profileManager = ProfileManager;
+        hub.levelManager = LevelManager;
+        hub.valuesManager = ValuesManager;
+        hub.passController = PassController;
+        hub.clickerController = ClickerController;
+        hub.wheelFortuneController = WheelFortuneController;
+        hub.minigameManager = MinigameManager;
+        hub.promocodesManager = PromocodesManager;
+
+        var s = SkinsManager;
+        s.caseManager = CaseManager;
+        s.panelsManager = PanelsManager;
+        s.inventoryManager = InventoryManager;
+        s.valuesManager = ValuesManager;
+        s.levelManager = LevelManager;
+        s.profileManager = ProfileManager;
+        s.languagesController = LanguagesController;
+        s.banRefresher = BanRefresher;
+        s.passController = PassController;
+        s.clickerController = ClickerController;
+        s.adsRewards = AdsRewards;
+
+        Platform.Loop.AddStep(_ => Platform.MainThread.Drain(OnUnhandledException));
+    }
+
+    /// <summary>Starts the controllers: the hub, then the game controller, which loads the record.</summary>
+    public void Start()
+    {
+        if (Started)
+            return;
+        Started = true;
+        PanelsManager.Start();
+        SkinsManager.Start();
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void Tick(float dt) => Platform.Loop.Tick(dt);
+
+    /// <summary>Runs a navigation command word as a tab or menu button would.</summary>
+    public bool RunCommand(string word)
+    {
+        if (!PlayerDataList.HasRecord)
+            return false;
+        PanelsManager.PanelManage(word);
+        return PanelsManager.CommandWords.Contains(word);
+    }
+
+    /// <summary>The window lost (false) or regained (true) focus.</summary>
+    public void OnApplicationFocus(bool hasFocus)
+    {
+        if (hasFocus)
+            Platform.Notifications.CancelAll();
+        else
+            PlayerDataList.SaveData();
+    }
+
+    /// <summary>The game was paused (minimised) or resumed.</summary>
+    public void OnApplicationPause(bool paused)
+    {
+        if (paused)
+            PlayerDataList.SaveData();
+        else
+            Platform.Notifications.CancelAll();
+    }
+
+    /// <summary>The game is quitting: the last save.</summary>
+    public void OnApplicationQuit() => PlayerDataList.SaveData();
+
+    private void OnUnhandledException(Exception e)
+    {
+        Platform.Log.LogError("Unhandled: " + e);
+        FirstUnhandledException ??= e;
+    }
+}

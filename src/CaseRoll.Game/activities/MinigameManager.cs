@@ -1,0 +1,9 @@
+namespace CaseRoll.Game.Activities;
+
+/// <summary>The shooting minigame.</summary>
+public sealed class MinigameManager
+{
+    public void PrepareMinigame()
+    {
+    }
+}

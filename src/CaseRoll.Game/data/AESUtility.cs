@@ -1,0 +1,82 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace CaseRoll.Game.Data;
+
+/// <summary>
+/// The save file's envelope: a marker, then the Base64 of the AES-256-CBC (PKCS#7) cipher text of
+/// the UTF-8 document. Key and vector are build settings with fixed defaults, so every build reads
+/// every other build's saves.
+/// </summary>
+public static class AESUtility
+{
+    /// <summary>The marker that starts an enciphered save.</summary>
+    public const string Marker = "SEBALSYA OTSYDA NAHUY DOLBAEBISHE EBANOE";
+
+    /// <summary>The prefix of saves written by some older builds.</summary>
+    public const string LegacyPrefix = "AES:";
+
+    public const string DefaultKey = "q7Kd2ZpX9vLm4TcR8nWb3YfH6sJa1GeU";
+    public const string DefaultIv = "Nx5Rt8Lq2Wc7Vz4M";
+
+    /// <summary>32 ASCII letters and digits: a 256-bit key.</summary>
+    public static string key = DefaultKey;
+
+    /// <summary>16 ASCII letters and digits: the initialisation vector.</summary>
+    public static string iv = DefaultIv;
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>Takes the key and vector from the build settings; a value of the wrong shape is refused.</summary>
+    public static void Configure(string? keyText, string? ivText)
+    {
+        string k = string.IsNullOrEmpty(keyText) ? DefaultKey : keyText;
+        string v = string.IsNullOrEmpty(ivText) ? DefaultIv : ivText;
+        if (k.Length != 32 || !k.All(char.IsAsciiLetterOrDigit))
+            throw new ArgumentException("The save cipher key must be 32 ASCII letters and digits");
+        if (v.Length != 16 || !v.All(char.IsAsciiLetterOrDigit))
+            throw new ArgumentException("The save cipher vector must be 16 ASCII letters and digits");
+        key = k;
+        iv = v;
+    }
+
+    public static string Encrypt(string plainText)
+    {
+        using var aes = Create();
+        byte[] cipher = aes.EncryptCbc(Utf8.GetBytes(plainText), aes.IV, PaddingMode.PKCS7);
+        return Marker + Convert.ToBase64String(cipher);
+    }
+
+    /// <summary>
+    /// Reads any of the three envelopes: the marker, the "AES:" prefix, or plain Base64 of the text
+    /// (the oldest saves). Throws <see cref="FormatException"/> or <see cref="CryptographicException"/>
+    /// when the text cannot be read.
+    /// </summary>
+    public static string Decrypt(string cipherText, Platform.IGameLog? log = null)
+    {
+        string? body = cipherText.StartsWith(Marker, StringComparison.Ordinal) ? cipherText[Marker.Length..]
+            : cipherText.StartsWith(LegacyPrefix, StringComparison.Ordinal) ? cipherText[LegacyPrefix.Length..]
+            : null;
+        if (body is null)
+            return Utf8.GetString(Convert.FromBase64String(cipherText.Trim()));
+        try
+        {
+            using var aes = Create();
+            byte[] plain = aes.DecryptCbc(Convert.FromBase64String(body.Trim()), aes.IV, PaddingMode.PKCS7);
+            return Utf8.GetString(plain);
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException or DecoderFallbackException)
+        {
+            log?.LogError("Error during decryption: " + e.Message);
+            throw;
+        }
+    }
+
+    private static Aes Create()
+    {
+        var aes = Aes.Create();
+        aes.Key = Encoding.UTF8.GetBytes(key);
+        aes.IV = Encoding.UTF8.GetBytes(iv);
+        return aes;
+    }
+}

@@ -1,0 +1,126 @@
+using System.Text.Json;
+using CaseRoll.Game.Platform;
+
+namespace CaseRoll.Game.Data;
+
+public sealed partial class PlayerDataList
+{
+    private static readonly (double Hours, string Title, string Text)[] Reminders =
+    [
+        (24, "Ты не появлялся в игре уже сутки!", "Вернись и забери свой MAC10 \"Ruby Shadow\"!"),
+        (48, "Мы скучаем по вам!", "Кейсы скучают по тебе! Вернись, пожалуйста :)"),
+        (92, "Мы скучаем по вам!", "Кейсы скучают по тебе! Вернись, пожалуйста :)"),
+    ];
+
+    /// <summary>Number of times the save file was written in this run.</summary>
+    public int SavesWritten { get; private set; }
+
+    /// <summary>
+    /// Writes every record to the save file, replacing it atomically, then reschedules the three
+    /// reminders. With no record nothing is written (the previous file stays).
+    /// </summary>
+    public void SaveData()
+    {
+        if (playerData.Count > 0)
+            AtomicFile.WriteAllText(SavePath, AESUtility.Encrypt(Serialize()));
+        if (playerData.Count > 0)
+            SavesWritten++;
+        ScheduleReminders();
+    }
+
+    /// <summary>The save document as indented JSON (before enciphering).</summary>
+    public string Serialize()
+    {
+        var list = new SerializedList();
+        foreach (var record in playerData)
+        {
+            record.uDateTime?.OnBeforeSerialize();
+            list.types.Add(nameof(PlayerDataObscured));
+            list.objects.Add(JsonSerializer.Serialize(record, SaveJson.Default.PlayerDataObscured));
+        }
+        return JsonSerializer.Serialize(list, SaveJson.Indented.SerializedList);
+    }
+
+    private void ScheduleReminders()
+    {
+        var notifications = _platform.Notifications;
+        notifications.CancelAll();
+        notifications.RegisterChannel(new NotificationChannel("channel_id", "Main Channel", 4, "Main Channel for Game Notifications"));
+        var now = _platform.Clock.Now;
+        foreach (var (hours, title, text) in Reminders)
+            notifications.Schedule(new LocalNotification(title, text, "icon_small", "channel_id", now.AddHours(hours)));
+    }
+
+    /// <summary>
+    /// Reads the records: the legacy file when it exists (converted, then deleted, then a restart is
+    /// asked for), else the save file. Throws <see cref="SaveUnreadableException"/> when a file
+    /// cannot be read; then nothing is kept and the file stays where it is for the caller to move aside.
+    /// </summary>
+    public void GetData()
+    {
+        try
+        {
+            if (File.Exists(LegacyPath))
+            {
+                var legacy = ReadRecords(LegacyPath, nameof(PlayerData), SaveJson.Default.PlayerData);
+                foreach (var record in legacy)
+                {
+                    record.uDateTime ??= new UDateTime();
+                    record.uDateTime.OnAfterDeserialize();
+                    playerDataLegacy.Add(record);
+                    playerData.Add(DataMigration.MigrateToObscured(record));
+                }
+                File.Delete(LegacyPath);
+                needRestart?.Invoke();
+            }
+            else if (File.Exists(SavePath))
+            {
+                foreach (var record in ReadRecords(SavePath, nameof(PlayerDataObscured), SaveJson.Default.PlayerDataObscured))
+                {
+                    record.uDateTime ??= new UDateTime();
+                    record.uDateTime.OnAfterDeserialize();
+                    playerData.Add(record);
+                }
+            }
+        }
+        finally
+        {
+            _platform.Notifications.CancelAll();
+        }
+    }
+
+    private List<T> ReadRecords<T>(string path, string typeName, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> info)
+    {
+        try
+        {
+            string plain = AESUtility.Decrypt(File.ReadAllText(path), _platform.Log);
+            var list = JsonSerializer.Deserialize(plain, SaveJson.Default.SerializedList)
+                ?? throw new SaveUnreadableException(path, "the document is empty");
+            if (list.types.Count != list.objects.Count)
+                throw new SaveUnreadableException(path, "types and objects differ in length");
+            var records = new List<T>(list.types.Count);
+            for (int i = 0; i < list.types.Count; i++)
+            {
+                if (list.types[i] != typeName)
+                    throw new SaveUnreadableException(path, "unknown record type " + list.types[i]);
+                var record = JsonSerializer.Deserialize(list.objects[i], info);
+                if (record is not null)
+                    records.Add(record);
+            }
+            return records;
+        }
+        catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException
+                                      or JsonException or ArgumentException or IOException or UnauthorizedAccessException)
+        {
+            throw new SaveUnreadableException(path, e.Message, e);
+        }
+    }
+}
+
+/// <summary>A save file that could not be read; the load is abandoned and the file is kept.</summary>
+public sealed class SaveUnreadableException(string path, string cause, Exception? inner = null)
+    : Exception($"The save file {Path.GetFileName(path)} could not be read: {cause}", inner)
+{
+    public string FilePath { get; } = path;
+    public string Cause { get; } = cause;
+}

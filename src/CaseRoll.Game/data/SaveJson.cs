@@ -1,0 +1,20 @@
+using System.Text.Json.Serialization;
+
+namespace CaseRoll.Game.Data;
+
+/// <summary>The save file's JSON: fields by their names in declared order, enums as numbers.</summary>
+[JsonSourceGenerationOptions(
+    IncludeFields = true,
+    NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+    AllowTrailingCommas = true)]
+[JsonSerializable(typeof(PlayerDataObscured))]
+[JsonSerializable(typeof(PlayerData))]
+[JsonSerializable(typeof(PlayerDataList.SerializedList))]
+internal sealed partial class SaveJson : JsonSerializerContext
+{
+    private static SaveJson? _indented;
+
+    /// <summary>The same contract, written with indentation (the outer document of the save).</summary>
+    public static SaveJson Indented => _indented ??= new SaveJson(new System.Text.Json.JsonSerializerOptions(Default.Options) { WriteIndented = true });
+}

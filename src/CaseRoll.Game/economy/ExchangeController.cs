@@ -1,0 +1,97 @@
+using System.Globalization;
+using CaseRoll.Game.Data;
+using CaseRoll.Game.Shell;
+using CaseRoll.Game.UI;
+
+namespace CaseRoll.Game.Economy;
+
+/// <summary>The silver-to-gold exchange: the player types either side and the other follows.</summary>
+public sealed class ExchangeController
+{
+    public TextInput inputSilver = new("inputSilver") { ContentType = InputContentType.IntegerNumber, CharacterLimit = 10 };
+    public TextInput inputGold = new("inputGold") { ContentType = InputContentType.IntegerNumber, CharacterLimit = 10 };
+    public Button exchangeButton = new("exchangeButton");
+
+    /// <summary>Silver per one gold.</summary>
+    public int exchangeRate;
+
+    public int goldToExchange;
+    public int silverToExchange;
+
+    public PlayerDataList playerDataList;
+    public ValuesManager valuesManager;
+    public PanelsManager panelsManager = null!;
+
+    public ExchangeController(PlayerDataList playerDataList, ValuesManager valuesManager, int exchangeRate)
+    {
+        this.playerDataList = playerDataList;
+        this.valuesManager = valuesManager;
+        this.exchangeRate = exchangeRate;
+        inputSilver.OnValueChanged = _ => CalculateMinMaxExchange("silver");
+        inputGold.OnValueChanged = _ => CalculateMinMaxExchange("gold");
+        exchangeButton.OnClick = Exchange;
+    }
+
+    /// <summary>Works out the pending exchange from the field the player typed in ("silver" or "gold").</summary>
+    public void CalculateMinMaxExchange(string typeInputFiled)
+    {
+        double balance = playerDataList.BalanceManager.returnCoins();
+        if (typeInputFiled == "silver")
+        {
+            if (inputSilver.Text.Length == 0 || !int.TryParse(inputSilver.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int a))
+                return;
+            // A negative amount would run the exchange backwards.
+            long offered = Math.Max(0, a);
+            if (balance < offered)
+                offered = (long)Math.Truncate(balance);
+            goldToExchange = exchangeRate == 0 ? 0 : (int)(offered / exchangeRate);
+            silverToExchange = exchangeRate == 0 ? 0 : (int)(offered - offered % exchangeRate);
+            ShowExchangeValues();
+        }
+        else if (typeInputFiled == "gold")
+        {
+            if (inputGold.Text.Length == 0 || !int.TryParse(inputGold.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int a))
+                return;
+            long wanted = Math.Max(0, a);
+            // 64-bit, so a large wish cannot wrap around into a negative price.
+            long needed = wanted * exchangeRate;
+            if (balance < needed)
+            {
+                long h = (long)Math.Truncate(balance);
+                needed = exchangeRate == 0 ? 0 : exchangeRate * (h / exchangeRate);
+                wanted = exchangeRate == 0 ? 0 : needed / exchangeRate;
+            }
+            goldToExchange = (int)wanted;
+            silverToExchange = (int)Math.Min(needed, int.MaxValue);
+            ShowExchangeValues();
+        }
+    }
+
+    public void Exchange()
+    {
+        if (silverToExchange == 0 || goldToExchange == 0)
+            return;
+        // Silver first: if the balance fell since the amounts were worked out, nothing is exchanged.
+        if (!playerDataList.BalanceManager.EditSilver(-silverToExchange))
+        {
+            CalculateMinMaxExchange("silver");
+            return;
+        }
+        playerDataList.BalanceManager.EditGold(goldToExchange);
+        goldToExchange = 0;
+        silverToExchange = 0;
+        ShowExchangeValues();
+        valuesManager.UpdateValues();
+        panelsManager.ShowInterstitial(false, true);
+    }
+
+    public void ShowExchangeValues()
+    {
+        inputSilver.Text = silverToExchange.ToString(CultureInfo.InvariantCulture);
+        inputGold.Text = goldToExchange.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public int GetGoldValue() => goldToExchange;
+
+    public int GetSilverValue() => silverToExchange;
+}

@@ -1,0 +1,23 @@
+namespace CaseRoll.Game.Platform;
+
+/// <summary>
+/// HTTP of the headless host: answers the connectivity probe as online or offline without a
+/// network, and sends every other request through a real client (tests point those at local servers).
+/// </summary>
+public sealed class TestHttpClient(string probeUrl, IHttpClient? inner = null) : IHttpClient
+{
+    /// <summary>Whether probes succeed.</summary>
+    public bool Online { get; set; }
+
+    /// <summary>Every request seen, in order.</summary>
+    public List<HttpRequest> Requests { get; } = [];
+
+    public Task<HttpResult> SendAsync(HttpRequest request, CancellationToken cancel = default)
+    {
+        lock (Requests)
+            Requests.Add(request);
+        if (request.Url == probeUrl)
+            return Task.FromResult(Online ? new HttpResult(true, 200, "ok", null) : HttpResult.Failed("Cannot resolve destination host"));
+        return inner is null ? Task.FromResult(HttpResult.Failed("No network in this test")) : inner.SendAsync(request, cancel);
+    }
+}

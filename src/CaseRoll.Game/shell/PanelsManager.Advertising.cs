@@ -1,0 +1,21 @@
+namespace CaseRoll.Game.Shell;
+
+public sealed partial class PanelsManager
+{
+    /// <summary>Interstitials asked for so far (shown or not).</summary>
+    public int InterstitialRequests { get; private set; }
+
+    private void StartAdvertising()
+    {
+        _platform.Ads.Initialize(_platform.Settings.Get(Platform.BuildSettings.Keys.AdsAppKey));
+    }
+
+    /// <summary>Asks for an interstitial advertisement; shown only when advertising is on and one is loaded.</summary>
+    public void ShowInterstitial(bool hasPriority, bool startTimer)
+    {
+        InterstitialRequests++;
+        if (OFFADS || !_platform.Ads.IsInterstitialReady)
+            return;
+        _platform.Ads.ShowInterstitial(() => _platform.MainThread.Enqueue(() => { }));
+    }
+}

@@ -1,0 +1,38 @@
+using CaseRoll.Game.UI;
+
+namespace CaseRoll.Game.Shell;
+
+public sealed partial class PanelsManager
+{
+    /// <summary>The inventory cell whose context menu is open, or none.</summary>
+    public UiObject? previosOBJ;
+
+    /// <summary>The context menu object in use.</summary>
+    public UiObject? panel;
+
+    /// <summary>The case card whose menu is open, or none.</summary>
+    public UiObject? previousContextPanelCase;
+
+    /// <summary>The case card last tapped.</summary>
+    public int caseID = -1;
+
+    /// <summary>Closes the open inventory context menu, if any.</summary>
+    public void ResetActivedAdditionalPanel()
+    {
+        if (previosOBJ is null)
+            return;
+        soundsManager.PlayClick();
+        if (panel is not null)
+            panel.Active = false;
+        previosOBJ = null;
+    }
+
+    /// <summary>Closes the open case card menu, if any.</summary>
+    public void ResetAcitvatedContextCasePanel()
+    {
+        if (previousContextPanelCase is null)
+            return;
+        soundsManager.PlayClick();
+        previousContextPanelCase = null;
+    }
+}
