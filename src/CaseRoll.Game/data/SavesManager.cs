@@ -74,10 +74,12 @@ public sealed partial class SavesManager
         {
             KeepUnloadedSave();
             CreateNewPlayer();
+            _platform.Log.Log("New record created");
         }
         else
         {
             RepairLoaded();
+            _platform.Log.Log($"Record loaded: {Record.inventoryDatabase_.Count} inventory entries");
         }
         CommonTail();
     }
