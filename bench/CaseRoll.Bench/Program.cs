@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(CaseRoll.Bench.SaveBenchmarks).Assembly).Run(args);

@@ -1,0 +1,3 @@
+using CaseRoll.Tools;
+
+return ToolCommands.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,75 @@
+using System.Security.Cryptography;
+using System.Text;
+using CaseRoll.Game.Data;
+using CaseRoll.Game.Platform;
+
+namespace CaseRoll.Game.Tests.Data;
+
+public class AESUtilityTests
+{
+    [Theory]
+    [InlineData("")]
+    [InlineData("0123456789abcdef")] // exactly one block: the padding adds a whole block
+    [InlineData("Привет, игрок! Кейсы ждут.")]
+    [InlineData("{\"types\":[\"PlayerDataObscured\"],\"objects\":[\"{}\"]}")]
+    public void Encrypt_then_decrypt_returns_the_text(string text)
+    {
+        string sealedText = AESUtility.Encrypt(text);
+
+        Assert.StartsWith(AESUtility.Marker, sealedText);
+        Assert.Equal(text, AESUtility.Decrypt(sealedText));
+    }
+
+    [Fact]
+    public void Sixteen_bytes_take_two_cipher_blocks()
+    {
+        string sealedText = AESUtility.Encrypt("0123456789abcdef");
+        byte[] cipher = Convert.FromBase64String(sealedText[AESUtility.Marker.Length..]);
+        Assert.Equal(32, cipher.Length);
+    }
+
+    public static TheoryData<string> Envelopes()
+    {
+        const string plain = "{\"gold\":12.5,\"namePlayer\":\"Игрок\"}";
+        string marked = AESUtility.Encrypt(plain);
+        return new TheoryData<string>
+        {
+            marked,
+            AESUtility.LegacyPrefix + marked[AESUtility.Marker.Length..],
+            Convert.ToBase64String(Encoding.UTF8.GetBytes(plain)),
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Envelopes))]
+    public void Every_envelope_form_reads(string envelope)
+    {
+        Assert.Equal("{\"gold\":12.5,\"namePlayer\":\"Игрок\"}", AESUtility.Decrypt(envelope));
+    }
+
+    [Fact]
+    public void A_damaged_cipher_text_fails_and_logs_the_cause()
+    {
+        var log = new MemoryLog();
+        string sealedText = AESUtility.Encrypt("some save");
+        string damaged = sealedText[..^4] + "AAA=";
+
+        Assert.ThrowsAny<CryptographicException>(() => AESUtility.Decrypt(damaged, log));
+        Assert.Contains(log.Messages, m => m.StartsWith("Error during decryption: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Text_without_marker_that_is_not_base64_fails_without_the_log_line()
+    {
+        var log = new MemoryLog();
+        Assert.Throws<FormatException>(() => AESUtility.Decrypt("not a save at all!", log));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Key_and_vector_of_the_wrong_shape_are_refused()
+    {
+        Assert.Throws<ArgumentException>(() => AESUtility.Configure("short", AESUtility.DefaultIv));
+        Assert.Throws<ArgumentException>(() => AESUtility.Configure(AESUtility.DefaultKey, "has spaces in it!"));
+    }
+}
