@@ -45,6 +45,7 @@ public sealed class GameScene
     public BanRefresher BanRefresher { get; }
     public PromocodesManager PromocodesManager { get; }
     public AdsRewards AdsRewards { get; }
+    public InternetConnectionCheck InternetConnectionCheck { get; }
 
     /// <summary>The first failure of a frame step or sequence, for the error reporter.</summary>
     public Exception? FirstUnhandledException { get; private set; }
@@ -85,6 +86,7 @@ public sealed class GameScene
         BanRefresher = new BanRefresher();
         PromocodesManager = new PromocodesManager();
         AdsRewards = new AdsRewards();
+        InternetConnectionCheck = new InternetConnectionCheck(platform);
         SkinsManager = new SkinsManager(platform, Scene, PlayerDataList, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB);
         Wire();
     }
@@ -103,6 +105,12 @@ public sealed class GameScene
         LevelManager.skinsManager = SkinsManager;
         CaseManager.panelsManager = PanelsManager;
         CaseManager.skinsManager = SkinsManager;
+        CaseManager.valuesManager = ValuesManager;
+        CaseManager.levelManager = LevelManager;
+        CaseManager.internetConnectionCheck = InternetConnectionCheck;
+        CaseManager.AttachStrip(SoundsManager, Platform.Loop);
+        CaseManager.BuildShopTiles();
+        SkinsManager.closeItemViewButton.OnClick = PanelsManager.CloseItemView;
 
         var hub = PanelsManager;
         hub.skinsManager = SkinsManager;

@@ -27,7 +27,7 @@ public sealed class HeadlessGame : IDisposable
             settings[k] = v;
         Clock = new ManualClock(options.StartTime);
         Log = new MemoryLog();
-        Http = new TestHttpClient(settings.Get(BuildSettings.Keys.ProbeUrl), options.Http) { Online = options.Online };
+        Http = new TestHttpClient(settings.Get(BuildSettings.Keys.ProbeUrl), options.Http) { Online = options.Online, NetworkProbe = options.NetworkProbe };
         Platform = new GamePlatform
         {
             DataFolder = _folder,

@@ -22,6 +22,9 @@ public sealed record HeadlessOptions
     /// <summary>Stored settings; null keeps them in a file in the data folder, as the desktop does.</summary>
     public ISettingsStore? Prefs { get; init; }
 
+    /// <summary>Sends the connectivity probe through <see cref="Http"/> instead of answering it from <see cref="Online"/>.</summary>
+    public bool NetworkProbe { get; init; }
+
     /// <summary>HTTP for everything but the probe; null means no network.</summary>
     public IHttpClient? Http { get; init; }
 

@@ -22,6 +22,16 @@ public sealed partial class CaseManager
 
     // Purchase panel.
     public Panel BuyCasePanel = new("BuyCasePanel");
+    public Label nameCase = new("nameCase");
+    public Picture caseImage = new("caseImage") { Size = new Vec2(300, 225) };
+    public Picture lineImage = new("lineImage");
+    public Slider countCasesSlider = new("countCasesSlider", 1, 100) { WholeNumbers = true };
+    public TextInput countCasesInput = new("countCasesInput") { ContentType = InputContentType.IntegerNumber, CharacterLimit = 6 };
+    public Label countCases = new("countCases");
+    public Label needFunds = new("needFunds");
+    public UiObject NotEnoughMoney = new("NotEnoughMoney");
+    public Picture currencyImage = new("currencyImage") { Size = new Vec2(32, 32) };
+    public Button buyItemButton = new("buyItemButton");
     public Sprite coinsImage = new("ui/silver", 128, 128);
     public Sprite goldImage = new("ui/gold", 128, 128);
     public UiColor coinsColor = UiColor.FromHex("#D9E2EBFF");
@@ -29,12 +39,25 @@ public sealed partial class CaseManager
 
     /// <summary>Case id being bought; -1 before the first purchase.</summary>
     public int nowItem = -1;
+    public InventoryDatabase.type nowCaseToBuyType;
+
+    /// <summary>Total price of the purchase being set up.</summary>
+    public int countCurrency;
 
     // Opening.
     public int nowCase;
     public bool openCase;
     public bool CanOpenCase;
     public bool chanceUP;
+    public float scrollSpeed;
+    public float randomVelocity;
+    public bool FastScroll;
+
+    /// <summary>Inventory position of the entry being opened from the inventory, or -1.</summary>
+    public int inventoryID = -1;
+
+    /// <summary>Openings in this run.</summary>
+    public int count;
 
     public PlayerDataList playerDataList;
     public WeaponsDB weaponsDB;
@@ -44,8 +67,13 @@ public sealed partial class CaseManager
     public FragmentsDB fragmentsDB;
     public PanelsManager panelsManager = null!;
     public SkinsManager skinsManager = null!;
+    public Economy.ValuesManager valuesManager = null!;
+    public Economy.LevelManager levelManager = null!;
+    public SoundsManager soundsManager = null!;
+    public Online.InternetConnectionCheck internetConnectionCheck = null!;
 
     private readonly GamePlatform _platform;
+    private readonly SequenceRunner _runner;
 
     public CaseManager(GamePlatform platform, PlayerDataList playerDataList, ContentCatalogue content,
         WeaponsDB weapons, StickersDB stickers, CharmsDB charms, CollectionsDB collections, FragmentsDB fragments)
@@ -61,8 +89,13 @@ public sealed partial class CaseManager
         var t = content.Tables;
         (caseChances, namelessCaseChances, boxChances, stickerPackChances, charmPackChances, universalPackChances, fragmentsChances) =
             (t.caseChances, t.namelessCaseChances, t.boxChances, t.stickerPackChances, t.charmPackChances, t.universalPackChances, t.fragmentsChances);
-        BuyCasePanel.Active = false;
+        _runner = platform.Loop.CreateRunner(nameof(CaseManager));
+        BuildPurchasePanel();
+        BuildCaseScreen();
     }
+
+    /// <summary>The timed sequences of the case controller (the spin).</summary>
+    public SequenceRunner Runner => _runner;
 
     /// <summary>The case at a case id, or null outside the catalogue.</summary>
     public CasesDatabase? CaseAt(int id) => id >= 0 && id < casesDatabase_.Length ? casesDatabase_[id] : null;
@@ -100,10 +133,5 @@ public sealed partial class CaseManager
                 return c;
         }
         return new CasesDatabase();
-    }
-
-    /// <summary>Renames the shop tiles after a language change; the shop's tiles come with the shop screen.</summary>
-    public void FillCases()
-    {
     }
 }

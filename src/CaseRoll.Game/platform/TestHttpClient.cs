@@ -9,6 +9,9 @@ public sealed class TestHttpClient(string probeUrl, IHttpClient? inner = null) :
     /// <summary>Whether probes succeed.</summary>
     public bool Online { get; set; }
 
+    /// <summary>Sends probes over the network too (to a local test server) instead of answering them.</summary>
+    public bool NetworkProbe { get; set; }
+
     /// <summary>Every request seen, in order.</summary>
     public List<HttpRequest> Requests { get; } = [];
 
@@ -16,7 +19,7 @@ public sealed class TestHttpClient(string probeUrl, IHttpClient? inner = null) :
     {
         lock (Requests)
             Requests.Add(request);
-        if (request.Url == probeUrl)
+        if (request.Url == probeUrl && !NetworkProbe)
             return Task.FromResult(Online ? new HttpResult(true, 200, "ok", null) : HttpResult.Failed("Cannot resolve destination host"));
         return inner is null ? Task.FromResult(HttpResult.Failed("No network in this test")) : inner.SendAsync(request, cancel);
     }
