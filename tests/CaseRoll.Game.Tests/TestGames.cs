@@ -15,6 +15,10 @@ internal static class TestGames
     public static HeadlessGame New(HeadlessOptions? options = null)
         => HeadlessGame.Start((options ?? new HeadlessOptions()) with { Content = (options?.Content) ?? Content });
 
+    /// <summary>A fresh game on a catalogue of its own, for tests that change catalogue records.</summary>
+    public static HeadlessGame NewWithOwnContent(HeadlessOptions? options = null)
+        => HeadlessGame.Start((options ?? new HeadlessOptions()) with { Content = ContentCatalogue.Load(DiskContentFolder.Locate()) });
+
     /// <summary>A game that starts on a save file written from the given record.</summary>
     public static HeadlessGame WithSave(TempDataFolder folder, PlayerDataObscured record, HeadlessOptions? options = null)
     {

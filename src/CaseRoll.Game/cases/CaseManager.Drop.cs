@@ -144,6 +144,13 @@ public sealed partial class CaseManager
         return 0;
     }
 
+    /// <summary>Fills the strip for the current case at once, without the connectivity check (benchmarks).</summary>
+    internal void FillStripNow(bool online)
+    {
+        if (RarityRange(casesDatabase_[nowCase]) is var (min, max))
+            FillStrip(online, min, max, chanceUP);
+    }
+
     private void FillStrip(bool online, int min, int max, bool boost)
     {
         CanOpenCase = true;
