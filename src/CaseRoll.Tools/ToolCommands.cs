@@ -32,5 +32,7 @@ internal static partial class CommandRegistry
 {
     public static void RegisterAll()
     {
+        ToolCommands.Register(Authoring.MovementFromLegacyCommand.Name,
+            "derive the names in the case list from the items' catalogue positions", Authoring.MovementFromLegacyCommand.Run);
     }
 }

@@ -50,11 +50,20 @@ public sealed class ContentCatalogue
     public required RarityTables Tables { get; init; }
     public required ProfileContent Profile { get; init; }
 
-    private sealed class CasesFile
+    /// <summary>The case list as content keeps it: the rarity tables and the cases.</summary>
+    public sealed class CasesFile
     {
         public RarityTables chances = new();
         public CaseManager.CasesDatabase[] cases = [];
     }
+
+    public const string CasesPath = "catalogue/cases.json";
+
+    /// <summary>Reads the case list without giving its cases pictures (for authoring commands that write it back).</summary>
+    public static CasesFile ReadCases(IContentFolder content) => Read<CasesFile>(content, CasesPath);
+
+    /// <summary>The case list as content text.</summary>
+    public static string WriteCases(CasesFile file) => System.Text.Json.JsonSerializer.Serialize(file, ContentJson.Options) + "\n";
 
     private sealed class RaritiesFile
     {
@@ -70,7 +79,7 @@ public sealed class ContentCatalogue
     {
         var weapons = Read<WeaponsDatabase>(content, "catalogue/weapons.json");
         weapons.rarityColors = Read<RaritiesFile>(content, "catalogue/rarities.json").rarityColors;
-        var cases = Read<CasesFile>(content, "catalogue/cases.json");
+        var cases = Read<CasesFile>(content, CasesPath);
         var catalogue = new ContentCatalogue
         {
             Weapons = weapons,
