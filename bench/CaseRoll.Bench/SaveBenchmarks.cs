@@ -40,6 +40,10 @@ public class SaveBenchmarks
     [Benchmark]
     public void SaveData() => _game.PlayerDataList.SaveData();
 
+    /// <summary>The document alone, to tell serialising from enciphering and writing.</summary>
+    [Benchmark]
+    public int Serialize() => _game.PlayerDataList.Serialize().Length;
+
     /// <summary>GetData and LoadSaves: the scene built on a save file, up to the end of its start-up.</summary>
     [Benchmark]
     public int GetDataAndLoadSaves()

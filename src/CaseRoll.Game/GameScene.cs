@@ -77,7 +77,7 @@ public sealed class GameScene
         LevelManager = new LevelManager(PlayerDataList, content.Profile, LanguagesManager);
         ProfileManager = new ProfileManager(PlayerDataList, content.Profile.avatarCount);
         CaseManager = new CaseManager(platform, PlayerDataList, content, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB);
-        InventoryManager = new InventoryManager(PlayerDataList);
+        InventoryManager = new InventoryManager(CaseManager, PlayerDataList, WeaponsDB, StickersDB, CharmsDB, FragmentsDB);
         PanelsManager = new PanelsManager(Scene, platform, SoundsManager, LanguagesManager);
         PassController = new PassController(PlayerDataList, content.Profile.battlePassSeason);
         ClickerController = new ClickerController();
@@ -111,6 +111,11 @@ public sealed class GameScene
         CaseManager.AttachStrip(SoundsManager, Platform.Loop);
         CaseManager.BuildShopTiles();
         SkinsManager.closeItemViewButton.OnClick = PanelsManager.CloseItemView;
+        InventoryManager.skinsManager = SkinsManager;
+        InventoryManager.panelsManager = PanelsManager;
+        InventoryManager.languages = LanguagesManager;
+        InventoryManager.sellAllButton.OnClick = SkinsManager.SellAllItems;
+        Scene.inventoryScrollView.Content.Add(InventoryManager._recyclableScrollRect);
 
         var hub = PanelsManager;
         hub.skinsManager = SkinsManager;

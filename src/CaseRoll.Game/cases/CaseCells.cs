@@ -77,6 +77,9 @@ public sealed class ShopTile : UiObject
     }
 
     public int CaseId { get; }
+
+    /// <summary>Where the tile stands across the visible shop, 0 (left edge) to 1; the screen writes it.</summary>
+    public float ViewportX { get; set; } = 0.25f;
     public Picture Picture { get; } = new("picture") { Size = new Vec2(214, 160) };
     public Label NameLabel { get; } = new("name");
     public Label CostLabel { get; } = new("cost");

@@ -169,8 +169,13 @@ public sealed partial class CaseManager
     /// <summary>The inventory cell's open control: the case screen for the container (or fragment stack) it shows.</summary>
     public void prepareCaseInventory(UiObject gj)
     {
-        if (gj.Parent is not { } cell || !int.TryParse(cell.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int shown))
-            return;
+        if (gj.Parent is { } cell && int.TryParse(cell.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int shown))
+            prepareCaseInventoryAt(shown);
+    }
+
+    /// <summary>The case screen for the container shown at a position of the inventory list.</summary>
+    public void prepareCaseInventoryAt(int shown)
+    {
         var list = skinsManager.inventoryManager.inventoryToShow;
         if (shown >= list.Count)
             return;

@@ -41,10 +41,49 @@ public static class AESUtility
     }
 
     public static string Encrypt(string plainText)
+        => Encoding.ASCII.GetString(EncryptUtf8(Utf8.GetBytes(plainText)));
+
+    /// <summary>The envelope of UTF-8 plain text, as the ASCII bytes of the file (the save's fast path).</summary>
+    public static byte[] EncryptUtf8(ReadOnlySpan<byte> plain)
     {
         using var aes = Create();
-        byte[] cipher = aes.EncryptCbc(Utf8.GetBytes(plainText), aes.IV, PaddingMode.PKCS7);
-        return Marker + Convert.ToBase64String(cipher);
+        byte[] cipher = aes.EncryptCbc(plain, aes.IV, PaddingMode.PKCS7);
+        int markerLength = Marker.Length;
+        byte[] envelope = new byte[markerLength + System.Buffers.Text.Base64.GetMaxEncodedToUtf8Length(cipher.Length)];
+        Encoding.ASCII.GetBytes(Marker, envelope);
+        System.Buffers.Text.Base64.EncodeToUtf8(cipher, envelope.AsSpan(markerLength), out _, out int written);
+        return written + markerLength == envelope.Length ? envelope : envelope[..(markerLength + written)];
+    }
+
+    /// <summary>Reads an envelope from the file's bytes and gives the UTF-8 plain text; see <see cref="Decrypt"/>.</summary>
+    public static byte[] DecryptUtf8(byte[] file, Platform.IGameLog? log = null)
+    {
+        ReadOnlySpan<byte> text = file;
+        ReadOnlySpan<byte> marker = Encoding.ASCII.GetBytes(Marker);
+        ReadOnlySpan<byte> prefix = "AES:"u8;
+        bool enciphered = text.StartsWith(marker) || text.StartsWith(prefix);
+        ReadOnlySpan<byte> body = text.StartsWith(marker) ? text[marker.Length..] : text.StartsWith(prefix) ? text[prefix.Length..] : text;
+        body = body.Trim(" \r\n\t"u8);
+        byte[] decoded = new byte[System.Buffers.Text.Base64.GetMaxDecodedFromUtf8Length(body.Length)];
+        if (System.Buffers.Text.Base64.DecodeFromUtf8(body, decoded, out _, out int length) != System.Buffers.OperationStatus.Done)
+        {
+            var error = new FormatException("The input is not a valid Base-64 string");
+            if (enciphered)
+                log?.LogError("Error during decryption: " + error.Message);
+            throw error;
+        }
+        if (!enciphered)
+            return decoded[..length];
+        try
+        {
+            using var aes = Create();
+            return aes.DecryptCbc(decoded.AsSpan(0, length), aes.IV, PaddingMode.PKCS7);
+        }
+        catch (CryptographicException e)
+        {
+            log?.LogError("Error during decryption: " + e.Message);
+            throw;
+        }
     }
 
     /// <summary>

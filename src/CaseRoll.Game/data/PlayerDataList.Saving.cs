@@ -22,23 +22,76 @@ public sealed partial class PlayerDataList
     public void SaveData()
     {
         if (playerData.Count > 0)
-            AtomicFile.WriteAllText(SavePath, AESUtility.Encrypt(Serialize()));
-        if (playerData.Count > 0)
+        {
+            AtomicFile.WriteAllBytes(SavePath, AESUtility.EncryptUtf8(SerializeUtf8().WrittenSpan));
             SavesWritten++;
+        }
         ScheduleReminders();
     }
 
     /// <summary>The save document as indented JSON (before enciphering).</summary>
-    public string Serialize()
+    public string Serialize() => System.Text.Encoding.UTF8.GetString(SerializeUtf8().WrittenSpan);
+
+    /// <summary>
+    /// A record's JSON as a JSON string literal. The serializer writes ASCII only and escapes
+    /// every control character, so quoting needs only backslashes and quotes escaped; a vectorised
+    /// scan does that far faster than a general string writer.
+    /// </summary>
+    internal static byte[] QuoteJson(ReadOnlySpan<byte> json)
     {
-        var list = new SerializedList();
+        int extra = json.Count((byte)'"') + json.Count((byte)'\\');
+        byte[] quoted = new byte[json.Length + extra + 2];
+        quoted[0] = (byte)'"';
+        int o = 1;
+        while (true)
+        {
+            int next = json.IndexOfAny((byte)'"', (byte)'\\');
+            if (next < 0)
+            {
+                json.CopyTo(quoted.AsSpan(o));
+                o += json.Length;
+                break;
+            }
+            json[..next].CopyTo(quoted.AsSpan(o));
+            o += next;
+            quoted[o++] = (byte)'\\';
+            quoted[o++] = json[next];
+            json = json[(next + 1)..];
+        }
+        quoted[o] = (byte)'"';
+        return quoted;
+    }
+
+    private static readonly JsonWriterOptions DocumentOptions = new()
+    {
+        Indented = true,
+        // The records are JSON held as strings: quotes are escaped as \", not as six-byte \u0022.
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    /// <summary>
+    /// Writes the document straight to UTF-8: each record's compact JSON becomes a string of the
+    /// outer document without passing through .NET strings, which keeps large saves fast.
+    /// </summary>
+    private System.Buffers.ArrayBufferWriter<byte> SerializeUtf8()
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(64 * 1024);
+        using var writer = new Utf8JsonWriter(buffer, DocumentOptions);
+        writer.WriteStartObject();
+        writer.WriteStartArray("types");
+        foreach (var _ in playerData)
+            writer.WriteStringValue(nameof(PlayerDataObscured));
+        writer.WriteEndArray();
+        writer.WriteStartArray("objects");
         foreach (var record in playerData)
         {
             record.uDateTime?.OnBeforeSerialize();
-            list.types.Add(nameof(PlayerDataObscured));
-            list.objects.Add(JsonSerializer.Serialize(record, SaveJson.Default.PlayerDataObscured));
+            writer.WriteRawValue(QuoteJson(JsonSerializer.SerializeToUtf8Bytes(record, SaveJson.Default.PlayerDataObscured)), skipInputValidation: true);
         }
-        return JsonSerializer.Serialize(list, SaveJson.Indented.SerializedList);
+        writer.WriteEndArray();
+        writer.WriteEndObject();
+        writer.Flush();
+        return buffer;
     }
 
     private void ScheduleReminders()
@@ -93,7 +146,7 @@ public sealed partial class PlayerDataList
     {
         try
         {
-            string plain = AESUtility.Decrypt(File.ReadAllText(path), _platform.Log);
+            byte[] plain = AESUtility.DecryptUtf8(File.ReadAllBytes(path), _platform.Log);
             var list = JsonSerializer.Deserialize(plain, SaveJson.Default.SerializedList)
                 ?? throw new SaveUnreadableException(path, "the document is empty");
             if (list.types.Count != list.objects.Count)

@@ -5,7 +5,6 @@ namespace CaseRoll.Game.Data;
 /// <summary>The save file's JSON: fields by their names in declared order, enums as numbers.</summary>
 [JsonSourceGenerationOptions(
     IncludeFields = true,
-    NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
     AllowTrailingCommas = true)]
 [JsonSerializable(typeof(PlayerDataObscured))]

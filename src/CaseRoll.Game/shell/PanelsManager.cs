@@ -76,6 +76,7 @@ public sealed partial class PanelsManager
         Array.Fill(notifications, "");
         Array.Fill(notificationObjects, "");
         InitNotices();
+        BuildContextMenus();
     }
 
     public SceneObjects Scene => _scene;

@@ -219,6 +219,9 @@ public class ScrollView(string name = "") : UiObject(name)
 
     public bool Horizontal { get; set; }
 
+    /// <summary>Whether the player can scroll it (off while a context menu is open over it).</summary>
+    public bool ScrollEnabled { get; set; } = true;
+
     /// <summary>The container of the scrolled objects.</summary>
     public UiObject Content { get; } = new("Content");
 
