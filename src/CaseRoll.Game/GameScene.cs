@@ -46,6 +46,8 @@ public sealed class GameScene
     public PromocodesManager PromocodesManager { get; }
     public AdsRewards AdsRewards { get; }
     public InternetConnectionCheck InternetConnectionCheck { get; }
+    public DebugInfo DebugInfo { get; }
+    public iOSProperty IOSProperty { get; }
 
     /// <summary>The first failure of a frame step or sequence, for the error reporter.</summary>
     public Exception? FirstUnhandledException { get; private set; }
@@ -87,6 +89,8 @@ public sealed class GameScene
         PromocodesManager = new PromocodesManager();
         AdsRewards = new AdsRewards();
         InternetConnectionCheck = new InternetConnectionCheck(platform);
+        DebugInfo = new DebugInfo(platform, PlayerDataList);
+        IOSProperty = new iOSProperty(platform);
         SkinsManager = new SkinsManager(platform, Scene, PlayerDataList, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB);
         Wire();
     }
@@ -154,6 +158,8 @@ public sealed class GameScene
         Started = true;
         PanelsManager.Start();
         SkinsManager.Start();
+        DebugInfo.Start();
+        IOSProperty.Start();
     }
 
     /// <summary>Runs one frame.</summary>
