@@ -36,7 +36,13 @@ start() {
     local bin dir port
     bin=$(find_bin)
     dir=${1:-$(mktemp -d /tmp/caseroll-pg.XXXXXX)}
+    if [[ -e "$dir" && -n "$(ls -A "$dir")" ]]; then
+        echo "postgres.sh: $dir must be a new or empty folder" >&2
+        exit 1
+    fi
     mkdir -p "$dir"
+    # A start that fails leaves nothing behind.
+    trap 'as_owner "$bin/pg_ctl" -D "$dir/db" -m immediate stop >/dev/null 2>&1 || true; rm -rf "$dir"' EXIT
     if [[ $(id -u) -eq 0 ]]; then chown postgres: "$dir"; fi
     chmod 700 "$dir"
     port=$(free_port)
@@ -45,6 +51,7 @@ start() {
     as_owner "$bin/pg_ctl" -D "$dir/db" -w -t 60 -l "$dir/log" \
         -o "-p $port -k $dir -c listen_addresses=127.0.0.1 -c max_connections=300" start >&2 \
         || { cat "$dir/log" >&2; echo "postgres.sh: the server did not start" >&2; exit 1; }
+    trap - EXIT
     echo "export CASEROLL_TEST_POSTGRES='Host=127.0.0.1;Port=$port;Username=postgres;Database=postgres'"
     echo "export CASEROLL_TEST_POSTGRES_DIR='$dir'"
 }
@@ -52,6 +59,10 @@ start() {
 stop() {
     local dir=${1:?usage: postgres.sh stop DIR}
     local bin
+    if [[ ! -f "$dir/db/PG_VERSION" ]]; then
+        echo "postgres.sh: $dir holds no cluster made by this script; nothing removed" >&2
+        exit 1
+    fi
     bin=$(find_bin)
     if [[ -f "$dir/db/postmaster.pid" ]]; then
         as_owner "$bin/pg_ctl" -D "$dir/db" -m fast -w stop >&2 || true

@@ -1,4 +1,4 @@
-var builder = WebApplication.CreateBuilder(args);
-var app = builder.Build();
-app.MapGet("/", () => "CaseRoll backend");
-app.Run();
+using CaseRoll.Backend.Hosting;
+
+var app = await BackendApp.CreateAsync(args);
+await app.RunAsync();

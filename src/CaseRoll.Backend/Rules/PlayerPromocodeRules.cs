@@ -1,0 +1,57 @@
+using CaseRoll.Backend.Wire;
+
+namespace CaseRoll.Backend.Rules;
+
+/// <summary>What a player may create: a gold code with a positive amount and activation count.</summary>
+internal static class PlayerPromocodeRules
+{
+    public const int MaxCodeLength = 64;
+    public const string EmptyCode = "Promocode is empty";
+    public const string BadCode = "Promocode is too long or has control characters";
+    public const string BadGold = "Gold must be a whole number above 0";
+    public const string BadActivations = "Activations must be above 0";
+    public const string BadIds = "Incorrect creator or device id";
+    public const string Duplicate = "Promocode already exists";
+
+    /// <summary>The refusal message, or null when the code may be stored.</summary>
+    public static string? Refusal(AllPromo.Promocode code, string minimumVersion)
+    {
+        string promo = code.promo.Trim();
+        if (promo.Length == 0)
+            return EmptyCode;
+        if (promo.Length > MaxCodeLength || promo.Any(char.IsControl))
+            return BadCode;
+        if (!GameVersion.IsAtLeast(code.gameVersion, minimumVersion))
+            return ServerResponse.IncorrectVersion;
+        if (!double.IsFinite(code.gold) || code.gold < 1 || code.gold != Math.Floor(code.gold))
+            return BadGold;
+        if (code.activations < 1)
+            return BadActivations;
+        if (!Ids.IsValid(code.creator_id) || !Ids.IsValid(code.device_id))
+            return BadIds;
+        return null;
+    }
+
+    /// <summary>
+    /// The stored form: the server's clock sets the window, and the reward is gold only, whatever
+    /// a modified client asks for; other players receive what the creator paid for.
+    /// </summary>
+    public static AllPromo.Promocode Normalise(AllPromo.Promocode code, DateTimeOffset now) => new()
+    {
+        promo = code.promo.Trim(),
+        start = PromoDates.Write(now),
+        end = PromoDates.Write(now.AddYears(1)),
+        gold = code.gold,
+        coin = 0,
+        weaponID = 0,
+        skinID = 0,
+        caseID = 0,
+        PromoADS = false,
+        gameVersion = code.gameVersion,
+        typeReward = AllPromo.typeReward.currency,
+        activations = code.activations,
+        creator_id = code.creator_id,
+        device_id = code.device_id,
+        canNOTBeFound = code.canNOTBeFound,
+    };
+}

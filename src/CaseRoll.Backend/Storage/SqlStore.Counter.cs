@@ -1,0 +1,52 @@
+using System.Data.Common;
+using CaseRoll.Backend.Wire;
+
+namespace CaseRoll.Backend.Storage;
+
+internal abstract partial class SqlStore
+{
+    public Task<GoalCounterResponse> IncrementCounterAsync(CancellationToken ct = default)
+        => WriteAsync((c, tx) => ReadCounterAsync(Sql(c, tx,
+            "UPDATE goal_counter SET points = points + 1 WHERE id = 1 RETURNING points, goal, goal_name"), ct), ct);
+
+    public async Task<GoalCounterResponse> GetCounterAsync(CancellationToken ct = default)
+    {
+        await using var c = await OpenReadAsync(ct);
+        return await ReadCounterAsync(Sql(c, null, "SELECT points, goal, goal_name FROM goal_counter WHERE id = 1"), ct);
+    }
+
+    public Task<GoalCounterResponse> SetCounterAsync(SetCounterRequest change, CancellationToken ct = default)
+        => WriteAsync((c, tx) =>
+        {
+            var sets = new List<string> { "id = id" };
+            var args = new List<(string, object?)>();
+            if (change.current is int current)
+            {
+                sets.Add("points = @points");
+                args.Add(("@points", current));
+            }
+            if (change.max is int max)
+            {
+                sets.Add("goal = @goal");
+                args.Add(("@goal", max));
+            }
+            if (change.goalName is string name)
+            {
+                sets.Add("goal_name = @name");
+                args.Add(("@name", name));
+            }
+            return ReadCounterAsync(Sql(c, tx,
+                $"UPDATE goal_counter SET {string.Join(", ", sets)} WHERE id = 1 RETURNING points, goal, goal_name", [.. args]), ct);
+        }, ct);
+
+    private static async Task<GoalCounterResponse> ReadCounterAsync(DbCommand cmd, CancellationToken ct)
+    {
+        await using (cmd)
+        {
+            await using var r = await cmd.ExecuteReaderAsync(ct);
+            if (!await r.ReadAsync(ct))
+                throw new InvalidOperationException("The goal counter row is missing");
+            return new GoalCounterResponse { current = GetInt(r, 0), max = GetInt(r, 1), goalName = r.GetString(2) };
+        }
+    }
+}

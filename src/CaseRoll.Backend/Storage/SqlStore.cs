@@ -1,0 +1,87 @@
+using System.Data.Common;
+using System.Globalization;
+
+namespace CaseRoll.Backend.Storage;
+
+/// <summary>
+/// The store over ADO.NET, shared by SQLite and PostgreSQL. Every value reaches the database as a
+/// parameter; the only text put together is fixed column names.
+/// </summary>
+internal abstract partial class SqlStore : IBackendStore
+{
+    protected abstract SqlDialect Dialect { get; }
+
+    protected abstract Task<DbConnection> OpenReadAsync(CancellationToken ct);
+
+    /// <summary>Runs <paramref name="work"/> in a write transaction, committed when <paramref name="keep"/> says so.</summary>
+    protected abstract Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, Func<T, bool> keep, CancellationToken ct);
+
+    /// <summary>Keeps two servers starting on one database from migrating it at once.</summary>
+    protected virtual Task LockForMigrationAsync(DbConnection c, DbTransaction tx, CancellationToken ct) => Task.CompletedTask;
+
+    public abstract ValueTask DisposeAsync();
+
+    protected Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken ct)
+        => WriteAsync(work, _ => true, ct);
+
+    public Task MigrateAsync(CancellationToken ct = default) => WriteAsync(async (c, tx) =>
+    {
+        await LockForMigrationAsync(c, tx, ct);
+        await ExecAsync(c, tx, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)", ct);
+        long have = ToLong(await Sql(c, tx, "SELECT COALESCE(MAX(version), 0) FROM schema_version").ExecuteScalarAsync(ct));
+        var versions = Schema.Versions(Dialect);
+        if (have > versions.Count)
+            throw new InvalidOperationException($"The database has schema version {have}; this server knows up to {versions.Count}");
+        for (int v = (int)have + 1; v <= versions.Count; v++)
+        {
+            foreach (string statement in versions[v - 1])
+                await ExecAsync(c, tx, statement, ct);
+            await ExecAsync(c, tx, "INSERT INTO schema_version (version) VALUES (@v)", ct, ("@v", v));
+        }
+        return versions.Count;
+    }, ct);
+
+    protected static DbCommand Sql(DbConnection c, DbTransaction? tx, string text, params (string Name, object? Value)[] args)
+    {
+        var cmd = c.CreateCommand();
+        cmd.Transaction = tx;
+        cmd.CommandText = text;
+        foreach (var (name, value) in args)
+        {
+            var p = cmd.CreateParameter();
+            p.ParameterName = name;
+            p.Value = value is string s ? DbText.Clean(s) : value ?? DBNull.Value;
+            cmd.Parameters.Add(p);
+        }
+        return cmd;
+    }
+
+    protected static async Task<int> ExecAsync(DbConnection c, DbTransaction? tx, string text, CancellationToken ct, params (string, object?)[] args)
+    {
+        await using var cmd = Sql(c, tx, text, args);
+        return await cmd.ExecuteNonQueryAsync(ct);
+    }
+
+    protected static async Task<bool> ExistsAsync(DbConnection c, DbTransaction? tx, string text, CancellationToken ct, params (string, object?)[] args)
+    {
+        await using var cmd = Sql(c, tx, text, args);
+        return await cmd.ExecuteScalarAsync(ct) is not null and not DBNull;
+    }
+
+    protected async Task<bool> ExistsAsync(string text, CancellationToken ct, params (string, object?)[] args)
+    {
+        await using var c = await OpenReadAsync(ct);
+        return await ExistsAsync(c, null, text, ct, args);
+    }
+
+    // SQLite hands integers back as Int64, PostgreSQL as the column's own type.
+    protected static long ToLong(object? value) => Convert.ToInt64(value, CultureInfo.InvariantCulture);
+
+    protected static long GetLong(DbDataReader r, int i) => ToLong(r.GetValue(i));
+
+    protected static int GetInt(DbDataReader r, int i) => (int)Math.Clamp(GetLong(r, i), int.MinValue, int.MaxValue);
+
+    protected static double GetDouble(DbDataReader r, int i) => Convert.ToDouble(r.GetValue(i), CultureInfo.InvariantCulture);
+
+    protected static string Stamp(DateTimeOffset now) => now.UtcDateTime.ToString("O", CultureInfo.InvariantCulture);
+}

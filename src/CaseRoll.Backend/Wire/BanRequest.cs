@@ -1,0 +1,7 @@
+namespace CaseRoll.Backend.Wire;
+
+/// <summary>A device reports itself for the ban list.</summary>
+public sealed class BanRequest
+{
+    public string device_id { get; set => field = value ?? ""; } = "";
+}

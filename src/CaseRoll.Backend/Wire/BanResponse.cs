@@ -1,0 +1,11 @@
+namespace CaseRoll.Backend.Wire;
+
+/// <summary>Whether a device is on the ban list; the game bans only on the exact <see cref="Banned"/> text.</summary>
+public sealed class BanResponse
+{
+    public const string Banned = "User is banned";
+    public const string NotBanned = "User is not banned";
+
+    public bool banned { get; set; }
+    public string message { get; set => field = value ?? ""; } = "";
+}
