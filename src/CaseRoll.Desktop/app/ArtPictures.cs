@@ -1,0 +1,25 @@
+using CaseRoll.Desktop.Art;
+using CaseRoll.Desktop.UI;
+using CaseRoll.Game.Data;
+using CaseRoll.Game.UI;
+
+namespace CaseRoll.Desktop.App;
+
+/// <summary>The procedural art as the kit's picture source.</summary>
+public sealed class ArtPictures(ContentCatalogue catalogue) : IPictureSource
+{
+    private readonly ArtCache _cache = new(new ArtGenerator(catalogue));
+
+    public PictureLookup Get(Sprite sprite)
+    {
+        var art = _cache.Get(sprite);
+        return art.Ready ? new PictureLookup(art.Texture, false) : new PictureLookup(null, true);
+    }
+
+    public void Update() => _cache.Update();
+
+    /// <summary>Pictures still being made or waiting for upload.</summary>
+    public int Waiting => _cache.Waiting;
+
+    public void Dispose() => _cache.Dispose();
+}

@@ -1,0 +1,212 @@
+using System.Diagnostics;
+using CaseRoll.Desktop.Screens;
+using CaseRoll.Desktop.UI;
+using CaseRoll.Game;
+using CaseRoll.Game.Platform;
+using Raylib_cs;
+
+namespace CaseRoll.Desktop.App;
+
+/// <summary>
+/// The desktop program: opens the window, builds the platform and the scene, then runs the frames
+/// (input, scene tick, drawing) until the player or a flag ends it, and closes everything in
+/// reverse order.
+/// </summary>
+public sealed partial class DesktopApp(AppOptions options) : IDisposable
+{
+    private readonly Stack<IDisposable> _owned = new();
+    private readonly RaylibHostServices _host = new(unlimitedFrames: options.BenchFrames is not null);
+    private readonly KeyboardState _keys = new();
+    private DesktopPlatform? _platform;
+    private GameScene? _scene;
+    private Ui? _ui;
+    private ScreenHost? _screens;
+    private LifecycleWatch _lifecycle;
+    private bool _audio;
+    private bool _windowOpen;
+    private bool _msaa;
+
+    private bool Bench => options.BenchFrames is not null;
+
+    public int Run()
+    {
+        try
+        {
+            Init();
+        }
+        catch (Exception e) when (e is DirectoryNotFoundException or FileNotFoundException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("caseroll: the game could not start: " + e.Message);
+            return 1;
+        }
+        return Loop();
+    }
+
+    private void Init()
+    {
+        // raylib's own lines would mix into the bench's one line of output.
+        Raylib.SetTraceLogLevel(Bench ? TraceLogLevel.None : TraceLogLevel.Warning);
+        _msaa = RenderQuality.WantsMsaa(options);
+        Raylib.SetConfigFlags(_msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, "CaseRoll");
+        _windowOpen = true;
+        Raylib.SetWindowMinSize(AppOptions.MinWidth, AppOptions.MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _host.WindowReady = true;
+
+        Raylib.InitAudioDevice();
+        _audio = Raylib.IsAudioDeviceReady();
+
+        _platform = DesktopPlatform.Build(options, _host, CreateSound(), logToConsole: !Bench);
+        _owned.Push(_platform);
+        _host.Log = _platform.Log;
+        if (!_audio)
+            _platform.Log.Log("No audio device: the game runs silently");
+
+        var fonts = FontSet.Load(_platform.Log);
+        _owned.Push(fonts);
+        _platform.Log.Log("Fonts: " + fonts.Description + (_msaa ? "; 4x multisampling" : "; smoothed edges without multisampling"));
+        _scene = GameScene.Create(_platform.Platform);
+        var pictures = CreatePictures(_scene.Content);
+        _owned.Push(pictures);
+
+        _scene.Start();
+        if (Bench)
+            Raylib.SetTargetFPS(0);
+
+        _ui = new Ui(fonts, pictures, ReportError);
+        var context = new ScreenContext(_scene, _ui, ReportError);
+        _screens = new ScreenHost(context);
+        foreach (string word in options.Commands)
+            context.Commands.Enqueue(word);
+        _lifecycle = LifecycleWatch.Read();
+    }
+
+    /// <summary>Where an exception of an input handler or a navigation step goes: the scene's error path.</summary>
+    private void ReportError(Exception e)
+    {
+        var handler = _scene?.Platform.Loop.UnhandledException;
+        if (handler is not null)
+            handler(e);
+        else
+            _platform?.Log.LogError("Unhandled: " + e);
+    }
+
+    private int Loop()
+    {
+        var scene = _scene!;
+        var ui = _ui!;
+        var screens = _screens!;
+        var commands = screens.Context.Commands;
+        var times = Bench ? new FrameTimes(options.BenchFrames!.Value) : null;
+        int warmup = 0;
+        long frame = 0;
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+
+        while (true)
+        {
+            double start = clock.Elapsed.TotalSeconds;
+            float dt = (float)Math.Clamp(start - last, 0, 0.25);
+            last = start;
+            frame++;
+
+            if (WatchLifecycle(scene))
+                break;
+
+            commands.RunNext();
+            ui.Advance(dt);
+            ui.HandleInput(ReadPointer(ui.Viewport), ReadKeys());
+            scene.Tick(dt);
+            screens.Update(dt);
+
+            bool lastFrame = !Bench && options.QuitAfterFrames is { } q && frame >= q;
+            DrawFrame(ui, screens, lastFrame ? options.Screenshot : null);
+
+            if (times is not null)
+            {
+                // Frames that still run start-up commands are not measured.
+                if (!commands.IsEmpty || warmup < 2)
+                    warmup++;
+                else
+                    times.Add((clock.Elapsed.TotalSeconds - start) * 1000);
+                if (times.Count >= options.BenchFrames!.Value)
+                {
+                    Console.Out.WriteLine(times.ToJson());
+                    Console.Out.Flush();
+                    if (options.Screenshot is not null)
+                        DrawFrame(ui, screens, options.Screenshot);
+                    break;
+                }
+            }
+            if (lastFrame)
+                break;
+        }
+
+        Quit(scene);
+        return 0;
+    }
+
+    private void DrawFrame(Ui ui, ScreenHost screens, string? screenshot)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var viewport = Viewport.Fit(w, h);
+        var camera = new Camera2D { Zoom = viewport.Scale, Offset = new(viewport.OffsetX, viewport.OffsetY) };
+
+        ui.Pictures.Update();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Theme.Palette.BackdropBottom);
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginMode2D(camera);
+        ui.BeginDraw(viewport);
+        screens.Draw();
+        ui.EndDraw();
+        Raylib.EndMode2D();
+
+        if (ui.Router.Cursor != _cursor)
+        {
+            _cursor = ui.Router.Cursor;
+            Raylib.SetMouseCursor(_cursor);
+        }
+        if (screenshot is not null)
+            Screenshot.Write(screenshot, _platform!.Log);
+        Raylib.EndDrawing();
+
+    }
+
+    private MouseCursor _cursor = MouseCursor.Default;
+
+    /// <summary>The bars beside or above the interface when the window's shape differs from 16:9.</summary>
+    private static void Letterbox(Viewport v)
+    {
+        var area = v.Area;
+        var color = Theme.Palette.Letterbox;
+        var edge = Theme.Palette.RailEdge;
+        if (area.X > 0.5f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, area.X, v.ScreenHeight), color);
+            Raylib.DrawRectangleRec(new Rectangle(area.Right, 0, v.ScreenWidth - area.Right, v.ScreenHeight), color);
+            Raylib.DrawRectangleRec(new Rectangle(area.X - 1, 0, 1, v.ScreenHeight), edge);
+            Raylib.DrawRectangleRec(new Rectangle(area.Right, 0, 1, v.ScreenHeight), edge);
+        }
+        if (area.Y > 0.5f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, v.ScreenWidth, area.Y), color);
+            Raylib.DrawRectangleRec(new Rectangle(0, area.Bottom, v.ScreenWidth, v.ScreenHeight - area.Bottom), color);
+            Raylib.DrawRectangleRec(new Rectangle(0, area.Y - 1, v.ScreenWidth, 1), edge);
+            Raylib.DrawRectangleRec(new Rectangle(0, area.Bottom, v.ScreenWidth, 1), edge);
+        }
+    }
+
+    public void Dispose()
+    {
+        while (_owned.Count > 0)
+            _owned.Pop().Dispose();
+        if (_audio)
+            Raylib.CloseAudioDevice();
+        _audio = false;
+        if (_windowOpen)
+            Raylib.CloseWindow();
+        _windowOpen = false;
+    }
+}

@@ -1,0 +1,60 @@
+using CaseRoll.Game.Platform;
+
+namespace CaseRoll.Desktop.App;
+
+/// <summary>The desktop's platform bundle, and the parts of it that must be closed at the end.</summary>
+public sealed class DesktopPlatform : IDisposable
+{
+    private readonly FileConsoleLog _log;
+    private readonly SystemHttpClient _http;
+
+    private DesktopPlatform(GamePlatform platform, FileConsoleLog log, SystemHttpClient http, int seed)
+    {
+        Platform = platform;
+        _log = log;
+        _http = http;
+        Seed = seed;
+    }
+
+    public GamePlatform Platform { get; }
+    public int Seed { get; }
+    public IGameLog Log => _log;
+    public string LogPath => _log.FilePath;
+
+    /// <summary>Builds every service the game takes from its host.</summary>
+    public static DesktopPlatform Build(AppOptions options, IHostServices host, ISoundPlayer sound, bool logToConsole)
+    {
+        var folder = new DesktopDataFolder(options.DataDir);
+        var content = DiskContentFolder.Locate();
+        var settings = BuildSettings.Load(content, options.BuildSettings.Select(kv => $"--{kv.Key}={kv.Value}"));
+        var clock = new SystemClock();
+        var log = new FileConsoleLog(folder, clock, logToConsole);
+        var http = new SystemHttpClient();
+        int seed = options.Seed ?? (int)(clock.UtcNow.Ticks & int.MaxValue);
+        var platform = new GamePlatform
+        {
+            DataFolder = folder,
+            Content = content,
+            Settings = settings,
+            Prefs = new FileSettingsStore(folder, log),
+            Log = log,
+            Device = new DesktopDeviceInfo(folder),
+            Notifications = new FileNotifications(folder, log),
+            Random = new SeededRandom(seed),
+            Clock = clock,
+            Http = http,
+            Host = host,
+            Sound = sound,
+            Ads = new NoAdvertising(),
+            Analytics = new JsonLinesAnalytics(folder, clock),
+        };
+        log.Log($"CaseRoll {platform.Device.AppVersion} starting; data folder {folder.Root}; random seed {seed}");
+        return new DesktopPlatform(platform, log, http, seed);
+    }
+
+    public void Dispose()
+    {
+        _http.Dispose();
+        _log.Dispose();
+    }
+}

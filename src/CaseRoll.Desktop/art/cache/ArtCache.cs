@@ -1,0 +1,138 @@
+using CaseRoll.Game.UI;
+using Raylib_cs;
+
+namespace CaseRoll.Desktop.Art;
+
+/// <summary>A picture for drawing: the texture once it is ready; until then draw a stand-in or nothing.</summary>
+public readonly record struct ArtTexture(Texture2D Texture, bool Ready);
+
+/// <summary>
+/// Turns sprites into GPU textures, lazily: the first <see cref="Get"/> of a sprite queues it for the
+/// worker threads, <see cref="Update"/> (main thread, once a frame, before drawing) uploads a few
+/// finished pictures with mipmaps and trilinear filtering and unloads the least recently used ones
+/// beyond the budget. Owns every texture it made and unloads them in <see cref="Dispose"/>.
+/// </summary>
+public sealed class ArtCache : IDisposable
+{
+    private readonly ArtGenerator _generator;
+    private readonly TextureTable<Texture2D> _table;
+    private readonly ArtWorkers _workers;
+    private bool _disposed;
+
+    /// <param name="generator">Makes the pictures.</param>
+    /// <param name="maxTextures">Most textures kept on the GPU.</param>
+    /// <param name="maxBytes">Most GPU bytes kept, mipmaps included.</param>
+    /// <param name="uploadsPerFrame">Most textures uploaded in one <see cref="Update"/>, so a full screen of new pictures never stalls a frame.</param>
+    /// <param name="threads">Worker threads; by default up to four, leaving a core for the game.</param>
+    public ArtCache(ArtGenerator generator, int maxTextures = 512, long maxBytes = 256L << 20, int uploadsPerFrame = 4, int threads = 0)
+    {
+        _generator = generator;
+        _table = new TextureTable<Texture2D>(maxTextures, maxBytes);
+        UploadsPerFrame = Math.Max(1, uploadsPerFrame);
+        int n = threads > 0 ? threads : Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
+        _workers = new ArtWorkers(Make, n, maxWaiting: 384);
+    }
+
+    public int UploadsPerFrame { get; }
+
+    /// <summary>Textures on the GPU now.</summary>
+    public int Count => _table.Uploaded;
+
+    /// <summary>GPU bytes in use, mipmaps included.</summary>
+    public long Bytes => _table.Bytes;
+
+    /// <summary>Pictures asked for and not drawable yet: queued, being made or waiting for upload. Zero when the screen is complete.</summary>
+    public int Waiting => _table.Pending;
+
+    /// <summary>The texture of a sprite, or not ready yet (it is then being made).</summary>
+    public ArtTexture Get(Sprite? sprite)
+    {
+        if (sprite is null || sprite.Key.Length == 0 || _disposed)
+            return default;
+        var s = Normalize(sprite);
+        if (_table.TryGet(s, out var texture, out bool mustQueue))
+            return new ArtTexture(texture, true);
+        if (mustQueue)
+            Queue(s);
+        return default;
+    }
+
+    /// <summary>The texture when ready, else null.</summary>
+    public Texture2D? TryGet(Sprite? sprite) => Get(sprite) is { Ready: true } t ? t.Texture : null;
+
+    /// <summary>Starts making pictures before they are shown (the next screen's items).</summary>
+    public void Warm(IEnumerable<Sprite> sprites)
+    {
+        foreach (var s in sprites)
+            Get(s);
+    }
+
+    /// <summary>Main thread, once a frame before drawing: uploads finished pictures, unloads over-budget ones.</summary>
+    public void Update()
+    {
+        if (_disposed)
+            return;
+        foreach (var texture in _table.Evict())
+            Raylib.UnloadTexture(texture);
+        _table.NextFrame();
+        while (_workers.Done.TryDequeue(out var done))
+            _table.Made(done.Sprite, done.Pixels);
+        foreach (var (sprite, pixels) in _table.TakeUploads(UploadsPerFrame))
+        {
+            var texture = Upload(pixels, sprite.Width, sprite.Height);
+            _table.SetUploaded(sprite, texture, TextureTable<Texture2D>.TextureBytes(sprite.Width, sprite.Height));
+        }
+    }
+
+    private void Queue(Sprite s)
+    {
+        foreach (var dropped in _workers.Enqueue(s))
+            _table.Forget(dropped);
+    }
+
+    private byte[] Make(Sprite sprite)
+    {
+        try
+        {
+            return _generator.RenderRgba(sprite);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A picture that cannot be made shows a neutral stand-in rather than being retried every frame.
+            return _generator.RenderRgba(new Sprite("missing/" + sprite.Key, sprite.Width, sprite.Height));
+        }
+    }
+
+    private static Sprite Normalize(Sprite s)
+        => s.Width > 0 && s.Height > 0 ? s : new Sprite(s.Key, s.Width > 0 ? s.Width : 256, s.Height > 0 ? s.Height : 256);
+
+    private static unsafe Texture2D Upload(byte[] pixels, int width, int height)
+    {
+        fixed (byte* p = pixels)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        _workers.Dispose();
+        foreach (var texture in _table.Clear())
+            Raylib.UnloadTexture(texture);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Collections.Concurrent;
+using CaseRoll.Game.UI;
+
+namespace CaseRoll.Desktop.Art;
+
+/// <summary>
+/// A few background threads that make pictures. The newest request is made first (what the player
+/// just scrolled to), and the oldest are dropped when too many wait.
+/// </summary>
+internal sealed class ArtWorkers : IDisposable
+{
+    private readonly Func<Sprite, byte[]> _make;
+    private readonly LinkedList<Sprite> _waiting = new();
+    private readonly object _lock = new();
+    private readonly SemaphoreSlim _signal = new(0);
+    private readonly CancellationTokenSource _stop = new();
+    private readonly Thread[] _threads;
+    private readonly int _maxWaiting;
+
+    public ArtWorkers(Func<Sprite, byte[]> make, int threads, int maxWaiting)
+    {
+        _make = make;
+        _maxWaiting = Math.Max(1, maxWaiting);
+        _threads = new Thread[Math.Max(1, threads)];
+        for (int i = 0; i < _threads.Length; i++)
+        {
+            _threads[i] = new Thread(Run) { IsBackground = true, Name = "art-" + i, Priority = ThreadPriority.BelowNormal };
+            _threads[i].Start();
+        }
+    }
+
+    /// <summary>Finished pictures, for the main thread to collect.</summary>
+    public ConcurrentQueue<(Sprite Sprite, byte[] Pixels)> Done { get; } = new();
+
+    /// <summary>Queues a picture; returns the requests dropped to make room.</summary>
+    public List<Sprite> Enqueue(Sprite sprite)
+    {
+        var dropped = new List<Sprite>();
+        lock (_lock)
+        {
+            _waiting.AddFirst(sprite);
+            while (_waiting.Count > _maxWaiting)
+            {
+                dropped.Add(_waiting.Last!.Value);
+                _waiting.RemoveLast();
+            }
+        }
+        _signal.Release();
+        return dropped;
+    }
+
+    private void Run()
+    {
+        var token = _stop.Token;
+        while (!token.IsCancellationRequested)
+        {
+            try
+            {
+                _signal.Wait(token);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+            Sprite? next = null;
+            lock (_lock)
+            {
+                if (_waiting.First is { } first)
+                {
+                    next = first.Value;
+                    _waiting.RemoveFirst();
+                }
+            }
+            if (next is null)
+                continue;
+            Done.Enqueue((next, _make(next)));
+        }
+    }
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        foreach (var t in _threads)
+            t.Join(TimeSpan.FromSeconds(5));
+        _signal.Dispose();
+        _stop.Dispose();
+    }
+}

@@ -1,0 +1,86 @@
+namespace CaseRoll.Desktop.Art;
+
+public sealed partial class Pixmap
+{
+    /// <summary>
+    /// Straight RGBA8 bytes. Fully transparent pixels take the colour of nearby opaque ones, so
+    /// bilinear filtering and mipmaps never pull a dark fringe into an edge.
+    /// </summary>
+    public byte[] ToRgba8(bool bleedEdges = true)
+    {
+        int n = Width * Height;
+        var rgb = new float[n * 3];
+        var known = new bool[n];
+        for (int p = 0; p < n; p++)
+        {
+            float a = Data[p * 4 + 3];
+            if (a <= 1f / 512f)
+                continue;
+            known[p] = true;
+            for (int c = 0; c < 3; c++)
+                rgb[p * 3 + c] = Data[p * 4 + c] / a;
+        }
+        if (bleedEdges)
+            Bleed(rgb, known, 12);
+        var bytes = new byte[n * 4];
+        for (int p = 0; p < n; p++)
+        {
+            for (int c = 0; c < 3; c++)
+                bytes[p * 4 + c] = ToByte(rgb[p * 3 + c]);
+            bytes[p * 4 + 3] = ToByte(Data[p * 4 + 3]);
+        }
+        return bytes;
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    // A few rings of the average of known neighbours; beyond that the colour hardly matters.
+    private void Bleed(float[] rgb, bool[] known, int rings)
+    {
+        int w = Width, h = Height;
+        var next = new List<int>();
+        for (int ring = 0; ring < rings; ring++)
+        {
+            next.Clear();
+            for (int y = 0; y < h; y++)
+            {
+                for (int x = 0; x < w; x++)
+                {
+                    int p = y * w + x;
+                    if (known[p])
+                        continue;
+                    if ((x > 0 && known[p - 1]) || (x < w - 1 && known[p + 1]) || (y > 0 && known[p - w]) || (y < h - 1 && known[p + w]))
+                        next.Add(p);
+                }
+            }
+            if (next.Count == 0)
+                return;
+            foreach (int p in next)
+            {
+                int x = p % w, y = p / w, count = 0;
+                float r = 0, g = 0, b = 0;
+                for (int dy = -1; dy <= 1; dy++)
+                {
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        int nx = x + dx, ny = y + dy;
+                        if ((uint)nx >= (uint)w || (uint)ny >= (uint)h)
+                            continue;
+                        int q = ny * w + nx;
+                        if (!known[q])
+                            continue;
+                        r += rgb[q * 3];
+                        g += rgb[q * 3 + 1];
+                        b += rgb[q * 3 + 2];
+                        count++;
+                    }
+                }
+                rgb[p * 3] = r / count;
+                rgb[p * 3 + 1] = g / count;
+                rgb[p * 3 + 2] = b / count;
+            }
+            foreach (int p in next)
+                known[p] = true;
+        }
+    }
+}

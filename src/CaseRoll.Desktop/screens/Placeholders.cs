@@ -1,0 +1,156 @@
+using CaseRoll.Desktop.UI;
+using CaseRoll.Game.UI;
+
+namespace CaseRoll.Desktop.Screens;
+
+/// <summary>The screens later work fills in, each bound to its panel, with its tabs and its way back.</summary>
+public static class Placeholders
+{
+    public static List<Screen> Pages(ScreenContext c)
+    {
+        var o = c.Objects;
+        var hub = c.Hub;
+        PageTab Tab(string key, string word, Func<bool> active) => new(key, c.CommandButton(word), active);
+        WindowButton Act(string key, Button b, ButtonKind kind = ButtonKind.Secondary) => new(() => c.Texts[key], b, kind);
+
+        return
+        [
+            new PlaceholderScreen(c, PlaceholderKind.Page, o.ShopPanel, "UI_SHOP_TITLE", Icon.Cases)
+            {
+                ShownWhen = () => o.ShopPanel.Visible && !o.craftPanel.Visible && !o.marketPanel.Visible,
+                Tabs =
+                [
+                    Tab("UI_SHOP_REGULAR", "ShopOpen", () => o.shopScrollView.Active),
+                    Tab("UI_SHOP_CUSTOM", "CustomShopOpen", () => o.customShopScrollView.Active),
+                ],
+                Info = () => c.Texts.Format("UI_SHOP_COUNT", c.Scene.CaseManager.casesDatabase_.Length.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            },
+            new PlaceholderScreen(c, PlaceholderKind.Page, o.InventoryPanel, "UI_INVENTORY_TITLE", Icon.Inventory)
+            {
+                ShownWhen = () => o.InventoryPanel.Visible && !o.craftPanel.Visible && !o.marketPanel.Visible && !o.ShopPanel.Visible,
+                Info = () => c.Texts.Format("UI_INVENTORY_COUNT", c.Scene.InventoryManager.GetItemCount().ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                Actions =
+                [
+                    Act("UI_INVENTORY_OPTIONS", c.CommandButton("OpenInventoryContextMenu")),
+                    Act("UI_NAV_CRAFTING", c.GoButton(Destination.Crafting), ButtonKind.Primary),
+                ],
+            },
+            new PlaceholderScreen(c, PlaceholderKind.Page, o.marketPanel, "UI_MARKET_TITLE", Icon.Market)
+            {
+                ShownWhen = () => o.marketPanel.Visible && o.market.Visible && !o.craftPanel.Visible,
+                Actions = [Act("UI_MARKET_FILTERS", c.CommandButton("OpenFilterMarket"))],
+            },
+            new PlaceholderScreen(c, PlaceholderKind.Page, o.filter, "UI_MARKET_FILTER_TITLE", Icon.Market)
+            {
+                ShownWhen = () => o.marketPanel.Visible && o.filter.Visible && !o.craftPanel.Visible,
+                Close = c.GoButton(Destination.Market),
+            },
+            new PlaceholderScreen(c, PlaceholderKind.Page, o.craftPanel, "UI_CRAFT_TITLE", Icon.Crafting)
+            {
+                Close = c.CommandButton("CloseCraftingPanel"),
+            },
+            new PlaceholderScreen(c, PlaceholderKind.Page, o.ClickerPanel, "UI_CLICKER_TITLE", Icon.Clicker)
+            {
+                Actions = [Act("UI_CLICKER_UPGRADES", c.CommandButton("OpenUpgradePanel"), ButtonKind.Primary)],
+            },
+            new PlaceholderScreen(c, PlaceholderKind.Page, o.UpgradesPanel, "UI_UPGRADES_TITLE", Icon.Clicker)
+            {
+                Close = c.GoButton(Destination.Clicker),
+            },
+            new SettingsScreen(c),
+            new PlaceholderScreen(c, PlaceholderKind.Page, o.GiftsPanel, "UI_GIFTS_TITLE", Icon.Gifts),
+            new PlaceholderScreen(c, PlaceholderKind.Page, o.battlePassPanel, "UI_BATTLEPASS_TITLE", Icon.BattlePass)
+            {
+                Tabs =
+                [
+                    Tab("UI_BATTLEPASS_REWARDS", "OpenBattlePassMainPanel", () => o.battlePassMainPanel.Active),
+                    Tab("UI_BATTLEPASS_QUESTS", "OpenQuestsBattlePassPanel", () => o.battlePassQuestsPanel.Active),
+                ],
+            },
+            new PlaceholderScreen(c, PlaceholderKind.Page, o.GamePanel, "UI_MINIGAME_TITLE", Icon.Minigame)
+            {
+                // Preparing the minigame opens no panel yet; the page still shows where the command led.
+                ShownWhen = () => o.ContentPanel.ActiveInHierarchy && (o.GamePanel.Visible || o.mapsSelectPanel.Visible
+                    || o.minigameWeaponSelectPanel.Visible || (NothingUp(o) && c.Commands.LastWord == "OpenGamePanel")),
+            },
+            Promo(c, o.promocodesPanel, "UI_PROMO_TITLE"),
+            Promo(c, o.promoBonusPanel, "UI_PROMO_BONUSES"),
+            Promo(c, o.promoCreatorPanel, "UI_PROMO_CREATOR"),
+            Promo(c, o.promoCreatedPanel, "UI_PROMO_CREATED"),
+            Promo(c, o.RadarPanel, "UI_PROMO_RADAR"),
+        ];
+    }
+
+    /// <summary>True when no page of the content area is up.</summary>
+    public static bool NothingUp(Game.Shell.SceneObjects o)
+        => !o.GachaPanel.Visible && !o.ProfilePanel.Visible && !o.exchangePanel.Visible && !o.ClickerPanel.Visible
+           && !o.SettingsPanel.Visible && !o.UpgradesPanel.Visible && !o.GiftsPanel.Visible && !o.battlePassPanel.Visible;
+
+    private static PlaceholderScreen Promo(ScreenContext c, Panel page, string key)
+    {
+        var o = c.Objects;
+        PageTab Tab(string k, string word, Panel p) => new(k, c.CommandButton(word), () => p.Active);
+        return new PlaceholderScreen(c, PlaceholderKind.Page, page, key, Icon.Promocodes)
+        {
+            ShownWhen = () => page.Visible,
+            Tabs =
+            [
+                Tab("UI_PROMO_TAB_CODES", "OpenPromocodesPanel", o.promocodesPanel),
+                Tab("UI_PROMO_TAB_BONUSES", "OpenPromoBonuses", o.promoBonusPanel),
+                Tab("UI_PROMO_TAB_CREATE", "OpenPromoCreator", o.promoCreatorPanel),
+                Tab("UI_PROMO_TAB_MINE", "OpenPromoCreated", o.promoCreatedPanel),
+            ],
+            Close = c.GoButton(Destination.Cases),
+        };
+    }
+
+    /// <summary>Screens over the whole window: the case opening, the item view and the wheel's pages.</summary>
+    public static List<Screen> FullScreens(ScreenContext c)
+    {
+        var o = c.Objects;
+        return
+        [
+            new PlaceholderScreen(c, PlaceholderKind.Full, o.WheelPanel, "UI_WHEEL_TITLE", Icon.Wheel)
+            {
+                // The wheel's pages stand on their own while the content area is switched off.
+                ShownWhen = () => o.WheelPanel.Active,
+                Actions = [new WindowButton(() => c.Texts["UI_WHEEL_REWARDS"], c.CommandButton("OpenRewardsFortune"), ButtonKind.Primary)],
+                Close = c.CommandButton("CloseWheelOfFortune"),
+            },
+            new PlaceholderScreen(c, PlaceholderKind.Full, o.RewardsPanel, "UI_REWARDS_TITLE", Icon.Wheel)
+            {
+                ShownWhen = () => o.RewardsPanel.Active,
+                Close = c.CommandButton("OpenWheelOfFortune"),
+            },
+            new PlaceholderScreen(c, PlaceholderKind.Full, o.CaseOpenPanel, "UI_CASEOPEN_TITLE", Icon.Cases)
+            {
+                Close = c.CommandButton("CloseCaseOpenPanel"),
+            },
+            new PlaceholderScreen(c, PlaceholderKind.Full, o.ItemView, "UI_ITEMVIEW_TITLE", Icon.Inventory)
+            {
+                Close = c.ButtonFor("closeItemView", () => c.Hub.CloseItemView()),
+            },
+        ];
+    }
+
+    /// <summary>Small windows that commands open over the screen.</summary>
+    public static List<Screen> Modals(ScreenContext c)
+    {
+        var o = c.Objects;
+        return
+        [
+            new PlaceholderScreen(c, PlaceholderKind.Modal, o.currencyPanel, "UI_CURRENCY_TITLE", Icon.Gifts)
+            {
+                Close = c.CommandButton("CloseADSCurrencyPanel"),
+            },
+            new PlaceholderScreen(c, PlaceholderKind.Modal, o.InventoryContextMenu, "UI_CONTEXT_TITLE", Icon.Inventory)
+            {
+                Close = c.CommandButton("CloseInventoryContextMenu"),
+            },
+            new PlaceholderScreen(c, PlaceholderKind.Modal, c.Scene.CaseManager.BuyCasePanel, "UI_BUYCASE_TITLE", Icon.Cases)
+            {
+                Close = c.CommandButton("CloseBuyCase"),
+            },
+        ];
+    }
+}

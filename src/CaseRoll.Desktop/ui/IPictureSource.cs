@@ -1,0 +1,16 @@
+using CaseRoll.Game.UI;
+using Raylib_cs;
+
+namespace CaseRoll.Desktop.UI;
+
+/// <summary>What a picture source has for a sprite: its texture, or that it is still being made.</summary>
+public readonly record struct PictureLookup(Texture2D? Texture, bool Pending);
+
+/// <summary>Turns sprites into textures. The art module is one; the placeholder is the other.</summary>
+public interface IPictureSource : IDisposable
+{
+    PictureLookup Get(Sprite sprite);
+
+    /// <summary>Once a frame before drawing: finished pictures go to the GPU.</summary>
+    void Update();
+}

@@ -1,0 +1,130 @@
+using CaseRoll.Game.UI;
+using Raylib_cs;
+
+namespace CaseRoll.Desktop.UI;
+
+/// <summary>How a picture takes its place.</summary>
+public enum PictureFit
+{
+    /// <summary>The whole sprite, as large as fits, centred, keeping its proportions.</summary>
+    Contain,
+
+    /// <summary>The picture's own Size, centred on the place's centre moved by its Anchor.</summary>
+    OwnSize,
+
+    /// <summary>Exactly the place.</summary>
+    Stretch,
+}
+
+public sealed partial class Ui
+{
+    /// <summary>Draws a game picture: its sprite, size, anchor, tint, gradient and fill; a disabled one is skipped.</summary>
+    public Rect Picture(Picture pic, Rect place, PictureFit fit = PictureFit.Contain, float radius = Theme.Radius.Small)
+    {
+        var dst = PlaceOf(pic, place, fit);
+        if (!pic.Visible || !pic.Enabled || pic.Sprite is null)
+            return dst;
+        Painter.PushAlpha(pic.Alpha);
+        var tint = Colors.FromUi(pic.Color);
+        float fill = pic.Filled ? pic.FillAmount : 1f;
+        if (pic.Gradient is { } g && pic.GradientEnabled)
+            DrawSprite(pic.Sprite, dst, tint, fill, Colors.FromUi(g.From).Multiply(tint), Colors.FromUi(g.To).Multiply(tint), g.Horizontal, radius);
+        else
+            DrawSprite(pic.Sprite, dst, tint, fill, radius: radius);
+        Painter.PopAlpha();
+        return dst;
+    }
+
+    public static Rect PlaceOf(Picture pic, Rect place, PictureFit fit)
+    {
+        switch (fit)
+        {
+            case PictureFit.OwnSize:
+                var c = place.Center;
+                return new Rect(c.X + pic.Anchor.X - pic.Size.X / 2, c.Y - pic.Anchor.Y - pic.Size.Y / 2, pic.Size.X, pic.Size.Y);
+            case PictureFit.Stretch:
+                return place;
+            default:
+                var native = pic.Sprite?.NativeSize ?? pic.Size;
+                return Contain(place, native.X, native.Y);
+        }
+    }
+
+    /// <summary>The largest rectangle of the given proportions that fits the place, centred.</summary>
+    public static Rect Contain(Rect place, float w, float h)
+    {
+        if (w <= 0 || h <= 0)
+            return place;
+        float s = Math.Min(place.W / w, place.H / h);
+        return place.Centered(w * s, h * s);
+    }
+
+    /// <summary>A sprite by key: its texture when the art has one, else a tinted tile named after the key.</summary>
+    public void DrawSprite(Sprite sprite, Rect dst, Color tint, float fill = 1f, Color? gradFrom = null, Color? gradTo = null,
+        bool horizontal = false, float radius = Theme.Radius.Small)
+    {
+        var found = Pictures.Get(sprite);
+        if (found.Texture is { } tex && tex.Id != 0)
+        {
+            if (gradFrom is { } a && gradTo is { } b)
+                Painter.TextureGradient(tex, dst, a, b, horizontal, fill);
+            else
+                Painter.Texture(tex, dst, tint, fill);
+            return;
+        }
+        if (found.Pending)
+        {
+            // Being made: a soft empty tile, so nothing flashes a name before the picture lands.
+            float r = Math.Min(radius, Math.Min(dst.W, dst.H) / 4);
+            float pulse = 0.5f + 0.5f * MathF.Sin((float)Time * 5);
+            Painter.Fill(dst, r, Theme.Palette.PanelRaised.WithAlpha(0.5f + 0.3f * pulse));
+            return;
+        }
+        DrawPlaceholder(sprite.Key, dst, tint, fill, radius);
+    }
+
+    private void DrawPlaceholder(string key, Rect dst, Color tint, float fill, float radius)
+    {
+        var baseColor = Colors.FromKey(key).Multiply(tint);
+        var shown = new Rect(dst.X, dst.Y, dst.W * Math.Clamp(fill, 0, 1), dst.H);
+        float r = Math.Min(radius, Math.Min(dst.W, dst.H) / 4);
+        Painter.Fill(shown, r, baseColor.Lighten(0.18f), baseColor.Darken(0.25f));
+        Painter.Border(shown, r, 1, Theme.Palette.PanelHighlight.WithAlpha(2f));
+        if (dst.H < 18 || dst.W < 18)
+            return;
+        int slash = key.LastIndexOf('/');
+        string name = slash >= 0 ? key[(slash + 1)..] : key;
+        float size = Math.Clamp(Math.Min(dst.H * 0.28f, dst.W / Math.Max(3, name.Length) * 1.6f), 8, 22);
+        DrawText(name, dst.Inset(3), new TextStyle(size, Theme.Palette.Text.WithAlpha(0.85f), Bold: true, Align: HAlign.Center), rich: false);
+    }
+
+    /// <summary>A fill bar: a sunken track and the picture's fill amount in a gradient (or its sprite when it has one).</summary>
+    public void Bar(Picture bar, Rect r, Color top, Color bottom)
+    {
+        if (!bar.Visible)
+            return;
+        float radius = r.H / 2;
+        Painter.Fill(r, radius, Theme.Palette.Track);
+        Painter.Border(r, radius, 1, Theme.Palette.TrackBorder);
+        float fill = Math.Clamp(bar.Filled ? bar.FillAmount : 1f, 0, 1);
+        if (fill <= 0)
+            return;
+        var inner = r.Inset(2);
+        var filled = new Rect(inner.X, inner.Y, Math.Max(inner.H, inner.W * fill), inner.H);
+        if (bar.Sprite is not null && bar.Enabled)
+        {
+            DrawSprite(bar.Sprite, inner, Colors.FromUi(bar.Color), fill);
+            return;
+        }
+        var tint = Colors.FromUi(bar.Color);
+        Color a = top.Multiply(tint), b = bottom.Multiply(tint);
+        if (bar.Gradient is { } g && bar.GradientEnabled)
+        {
+            a = Colors.FromUi(g.From);
+            b = Colors.FromUi(g.To);
+        }
+        Painter.Glow(filled, inner.H / 2, 4, a.WithAlpha(0.25f));
+        Painter.Fill(filled, inner.H / 2, a, b);
+        Painter.Fill(filled.TopPart(filled.H * 0.45f).Inset(inner.H * 0.3f, 1), inner.H * 0.2f, new Color(255, 255, 255, 50));
+    }
+}

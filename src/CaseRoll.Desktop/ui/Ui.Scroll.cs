@@ -1,0 +1,167 @@
+using System.Numerics;
+using CaseRoll.Game.UI;
+using Raylib_cs;
+
+namespace CaseRoll.Desktop.UI;
+
+public sealed partial class Ui
+{
+    public const float WheelStep = 90;
+
+    /// <summary>Where a scrolled area is heading; the offset eases toward it.</summary>
+    private sealed class ScrollState
+    {
+        public float Target;
+        public float Shown;
+        public float Max;
+        public float DragStartOffset;
+        public Func<float, bool>? Wheel;
+        public Action<Vector2>? Press;
+        public Action<Vector2, Rect>? Drag;
+        public float TrackSpan = 1;
+        public Action<Vector2>? ThumbPress;
+        public Action<Vector2, Rect>? ThumbDrag;
+    }
+
+    private readonly Dictionary<object, ScrollState> _scrolls = new(ReferenceEqualityComparer.Instance);
+
+    private ScrollState ScrollOf(object owner)
+    {
+        if (_scrolls.TryGetValue(owner, out var s))
+            return s;
+        s = new ScrollState();
+        var state = s;
+        s.Wheel = amount =>
+        {
+            if (state.Max <= 0)
+                return false;
+            state.Target = Math.Clamp(state.Target - amount * WheelStep, 0, state.Max);
+            return true;
+        };
+        s.Press = _ => state.DragStartOffset = state.Target;
+        s.Drag = (pos, _) =>
+        {
+            state.Target = Math.Clamp(state.DragStartOffset - (pos.Y - Router.PressOrigin.Y), 0, state.Max);
+            state.Shown = state.Target;
+        };
+        _scrolls[owner] = s;
+        return s;
+    }
+
+    /// <summary>Moves a scroll offset toward its target; returns the offset to draw with.</summary>
+    private float Ease(ScrollState s, float external, float max)
+    {
+        s.Max = max;
+        // The game moved the offset itself (ScrollToStart and the like): follow it.
+        if (Math.Abs(external - s.Shown) > 0.5f)
+            s.Target = s.Shown = external;
+        s.Target = Math.Clamp(s.Target, 0, max);
+        float k = 1 - MathF.Exp(-DeltaTime * 16);
+        s.Shown += (s.Target - s.Shown) * k;
+        if (Math.Abs(s.Target - s.Shown) < 0.25f)
+            s.Shown = s.Target;
+        s.Shown = Math.Clamp(s.Shown, 0, max);
+        return s.Shown;
+    }
+
+    /// <summary>
+    /// A scrolled area: the content is drawn by <paramref name="content"/> at the given top-left,
+    /// clipped to the viewport; the wheel, a drag on the background and the scroll bar move it.
+    /// </summary>
+    public void ScrollView(ScrollView view, Rect viewport, float contentHeight, Action<Vector2> content)
+    {
+        if (!view.Visible)
+            return;
+        var s = ScrollOf(view);
+        float max = Math.Max(0, contentHeight - viewport.H);
+        view.Offset = Ease(s, view.Offset, max);
+        Region(new HitRegion { Rect = viewport, Id = view, Wheel = s.Wheel, Press = s.Press, Drag = s.Drag });
+        Painter.PushClip(viewport);
+        content(new Vector2(viewport.X, viewport.Y - view.Offset));
+        Painter.PopClip();
+        ScrollBar(view, viewport, contentHeight, view.Offset, s);
+    }
+
+    private void ScrollBar(object owner, Rect viewport, float contentHeight, float offset, ScrollState s)
+    {
+        if (contentHeight <= viewport.H + 0.5f)
+            return;
+        var track = new Rect(viewport.Right - 8, viewport.Y + 4, 5, viewport.H - 8);
+        float thumbH = Math.Max(28, track.H * viewport.H / contentHeight);
+        float t = s.Max > 0 ? offset / s.Max : 0;
+        var thumb = new Rect(track.X, track.Y + (track.H - thumbH) * t, track.W, thumbH);
+        object thumbId = s;
+        bool hot = Router.IsHovered(thumbId) || Router.IsHeld(thumbId);
+        Painter.Fill(track, 2.5f, Theme.Palette.Track.WithAlpha(0.6f));
+        Painter.Fill(thumb, 2.5f, hot ? Theme.Palette.ScrollThumbHot : Theme.Palette.ScrollThumb);
+        s.TrackSpan = Math.Max(1, track.H - thumbH);
+        s.ThumbPress ??= _ => s.DragStartOffset = s.Target;
+        s.ThumbDrag ??= (pos, _) =>
+        {
+            float next = Math.Clamp(s.DragStartOffset + (pos.Y - Router.PressOrigin.Y) / s.TrackSpan * s.Max, 0, s.Max);
+            s.Target = s.Shown = next;
+        };
+        Region(new HitRegion { Rect = thumb.Grow(4), Id = thumbId, Cursor = MouseCursor.PointingHand, Press = s.ThumbPress, Drag = s.ThumbDrag });
+    }
+
+    /// <summary>Places a layout group's active children in a row, a column or a grid; returns the height used.</summary>
+    public float LayoutGroup(LayoutGroup group, Vector2 origin, float width, Action<UiObject, Rect> child)
+    {
+        if (!group.Visible)
+            return 0;
+        var cell = group.CellSize;
+        float sp = group.Spacing;
+        int columns = group.Direction switch
+        {
+            LayoutDirection.Grid => group.Columns > 0 ? group.Columns : Math.Max(1, (int)((width + sp) / (cell.X + sp))),
+            LayoutDirection.Horizontal => int.MaxValue,
+            _ => 1,
+        };
+        float rowW = group.Direction == LayoutDirection.Grid ? Math.Min(width, columns * cell.X + (columns - 1) * sp) : width;
+        float left = origin.X + (group.Direction == LayoutDirection.Grid ? (width - rowW) / 2 : 0);
+        int n = 0;
+        float bottom = origin.Y;
+        foreach (var c in group.Children)
+        {
+            if (!c.Active)
+                continue;
+            int col = n % columns, row = n / columns;
+            float w = group.Direction == LayoutDirection.Vertical ? width : cell.X;
+            var r = new Rect(left + col * (cell.X + sp), origin.Y + row * (cell.Y + sp), w, cell.Y);
+            child(c, r);
+            bottom = Math.Max(bottom, r.Bottom);
+            n++;
+        }
+        return bottom - origin.Y;
+    }
+
+    /// <summary>
+    /// A recyclable list: the viewport, rows and columns go to the list, which keeps cells only for
+    /// the rows on screen; only those cells are drawn.
+    /// </summary>
+    public void RecyclableList<TCell>(RecyclableList<TCell> list, Rect viewport, float rowHeight, int columns, float gap,
+        Action<TCell, int, Rect> cell) where TCell : UiObject
+    {
+        if (!list.Visible)
+            return;
+        list.Columns = Math.Max(1, columns);
+        list.RowHeight = rowHeight;
+        list.ViewportHeight = viewport.H;
+        var s = ScrollOf(list);
+        list.ScrollOffset = Ease(s, list.ScrollOffset, list.MaxScroll);
+        list.Refresh();
+        Region(new HitRegion { Rect = viewport, Id = list, Wheel = s.Wheel, Press = s.Press, Drag = s.Drag });
+        Painter.PushClip(viewport);
+        float cellW = (viewport.W - 12 - gap * (list.Columns - 1)) / list.Columns;
+        foreach (var (index, c) in list.VisibleCells)
+        {
+            var (row, col) = list.PositionOf(index);
+            var r = new Rect(viewport.X + col * (cellW + gap), viewport.Y + row * rowHeight - list.ScrollOffset, cellW, rowHeight - gap);
+            if (r.Bottom < viewport.Y || r.Y > viewport.Bottom)
+                continue;
+            cell(c, index, r);
+        }
+        Painter.PopClip();
+        ScrollBar(list, viewport, list.ContentHeight, list.ScrollOffset, s);
+    }
+}
