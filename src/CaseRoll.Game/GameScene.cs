@@ -49,6 +49,12 @@ public sealed class GameScene
     public DebugInfo DebugInfo { get; }
     public iOSProperty IOSProperty { get; }
 
+    /// <summary>The web build's catalogue-word switch; run only when the build setting "WebBuild" is on.</summary>
+    public WEBGLSupport WEBGLSupport { get; }
+
+    /// <summary>Whether this build is the web build.</summary>
+    public bool IsWebBuild => Platform.Settings.GetBool(BuildSettings.Keys.WebBuild);
+
     /// <summary>The first failure of a frame step or sequence, for the error reporter.</summary>
     public Exception? FirstUnhandledException { get; private set; }
 
@@ -92,6 +98,7 @@ public sealed class GameScene
         DebugInfo = new DebugInfo(platform, PlayerDataList);
         IOSProperty = new iOSProperty(platform);
         SkinsManager = new SkinsManager(platform, Scene, PlayerDataList, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB);
+        WEBGLSupport = new WEBGLSupport(platform, SkinsManager, LanguagesController);
         Wire();
     }
 
@@ -158,8 +165,18 @@ public sealed class GameScene
         Started = true;
         PanelsManager.Start();
         SkinsManager.Start();
+        if (IsWebBuild)
+            WEBGLSupport.ChangeLanguage();
         DebugInfo.Start();
         IOSProperty.Start();
+    }
+
+    /// <summary>A language button: switches the language, and in the web build the catalogue words with it.</summary>
+    public void ChangeLanguage(UI.UiObject button)
+    {
+        SkinsManager.ChangeLanguage(button);
+        if (IsWebBuild)
+            WEBGLSupport.ChangeLanguage();
     }
 
     /// <summary>Runs one frame.</summary>
