@@ -212,6 +212,9 @@ public sealed class GameScene
     /// <summary>The game is quitting: the last save.</summary>
     public void OnApplicationQuit() => PlayerDataList.SaveData();
 
+    /// <summary>Hands a failure caught outside the frame loop (an input handler, a host callback) to the error path.</summary>
+    public void ReportException(Exception e) => OnUnhandledException(e);
+
     private void OnUnhandledException(Exception e)
     {
         Platform.Log.LogError("Unhandled: " + e);

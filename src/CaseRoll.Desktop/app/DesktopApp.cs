@@ -85,9 +85,8 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
     /// <summary>Where an exception of an input handler or a navigation step goes: the scene's error path.</summary>
     private void ReportError(Exception e)
     {
-        var handler = _scene?.Platform.Loop.UnhandledException;
-        if (handler is not null)
-            handler(e);
+        if (_scene is not null)
+            _scene.ReportException(e);
         else
             _platform?.Log.LogError("Unhandled: " + e);
     }

@@ -73,6 +73,13 @@ public sealed class ProfileManager
         AvatarsContent.RebuildLayout();
     }
 
+    /// <summary>Leaves the avatar grid without choosing.</summary>
+    public void CloseAvatars()
+    {
+        profilePanel.Active = true;
+        avatarsPanel.Active = false;
+    }
+
     /// <summary>Chooses the avatar whose index is the choice's name.</summary>
     public void ChangeAvatar(UiObject g)
     {

@@ -93,7 +93,7 @@ public sealed class SceneObjects
         foreach (var page in new UiObject[]
                  {
                      ProfilePanel, SettingsPanel, UpgradesPanel, GiftsPanel, battlePassPanel, ClickerPanel,
-                     exchangePanel, PROMOCODESMANAGER, currencyPanel, RewardsPanel, WheelPanel, GamePanel,
+                     exchangePanel, PROMOCODESMANAGER, currencyPanel, GamePanel,
                      mapsSelectPanel, minigameWeaponSelectPanel,
                  })
             ContentPanel.Add(page);
@@ -102,6 +102,9 @@ public sealed class SceneObjects
         foreach (var page in new[] { promocodesPanel, promoBonusPanel, promoCreatorPanel, promoCreatedPanel, RadarPanel })
             PROMOCODESMANAGER.Add(page);
 
+        // The wheel's pages stand beside the content area: opening the wheel switches the content off.
+        Root.Add(WheelPanel);
+        Root.Add(RewardsPanel);
         Root.Add(UpperPanel);
         Root.Add(UpperPanelMarket);
         Root.Add(TabBar);
