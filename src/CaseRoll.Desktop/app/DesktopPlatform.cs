@@ -8,12 +8,15 @@ public sealed class DesktopPlatform : IDisposable
     private readonly FileConsoleLog _log;
     private readonly SystemHttpClient _http;
 
-    private DesktopPlatform(GamePlatform platform, FileConsoleLog log, SystemHttpClient http, int seed)
+    private readonly InProcessBackend? _backend;
+
+    private DesktopPlatform(GamePlatform platform, FileConsoleLog log, SystemHttpClient http, int seed, InProcessBackend? backend)
     {
         Platform = platform;
         _log = log;
         _http = http;
         Seed = seed;
+        _backend = backend;
     }
 
     public GamePlatform Platform { get; }
@@ -49,11 +52,13 @@ public sealed class DesktopPlatform : IDisposable
             Analytics = new JsonLinesAnalytics(folder, clock),
         };
         log.Log($"CaseRoll {platform.Device.AppVersion} starting; data folder {folder.Root}; random seed {seed}");
-        return new DesktopPlatform(platform, log, http, seed);
+        var backend = InProcessBackend.StartIfNeeded(settings, folder, content, log);
+        return new DesktopPlatform(platform, log, http, seed, backend);
     }
 
     public void Dispose()
     {
+        _backend?.Dispose();
         _http.Dispose();
         _log.Dispose();
     }
