@@ -133,6 +133,7 @@ public sealed class GameScene
         hub.wheelFortuneController = WheelFortuneController;
         hub.minigameManager = MinigameManager;
         hub.promocodesManager = PromocodesManager;
+        hub.BuildMarket(LanguagesController);
 
         var s = SkinsManager;
         s.caseManager = CaseManager;
@@ -157,6 +158,7 @@ public sealed class GameScene
             return;
         Started = true;
         PanelsManager.Start();
+        PanelsManager.StartMarket();
         SkinsManager.Start();
         DebugInfo.Start();
         IOSProperty.Start();
