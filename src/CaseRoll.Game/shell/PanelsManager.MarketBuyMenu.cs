@@ -91,6 +91,9 @@ public sealed partial class PanelsManager
             InventoryCell i => i.weaponInfo,
             _ => null,
         };
+        // A market cell is tapped in the market list, whatever was offered from the inventory before.
+        if (cell is MarketCell)
+            nowOpeningFromInventory = false;
         int index = 0;
         if (info is null
             || (!nowOpeningFromInventory && !int.TryParse(cell.Name, NumberStyles.None, CultureInfo.InvariantCulture, out index))
@@ -99,6 +102,8 @@ public sealed partial class PanelsManager
         var listing = totalMarketItems[index];
 
         skinsManager.weaponIDToApply = -1;
+        // A request left open belongs to the item it was opened for, at that item's price.
+        RequestPanel.Active = false;
         sellButton.Active = false;
         sellValue.Active = false;
         buyMenuPatternMark.Active = false;

@@ -154,6 +154,10 @@ public class MarketBuyingTests
         Assert.Equal([10, 10, 3], Inventory(game).Select(e => e.fragmentsCount));
         Assert.Equal((listing.caseID, listing.fragmentID), (Inventory(game)[2].idCase, Inventory(game)[2].fragmentID));
         Assert.True(hub.RequestPanel.Active);
+
+        hub.backButton.Click();
+        OpenBuyMenu(game, game.SkinsManager.marketFragments[1]);
+        Assert.False(hub.RequestPanel.Active);
     }
 
     [Fact]

@@ -138,4 +138,25 @@ public class MarketSellingTests
         Assert.False(game.Objects.buycontextmenu.IsGroupShown);
         Assert.Equal(0, game.Player.countMarketClicks);
     }
+
+    [Fact]
+    public void A_market_cell_tapped_after_an_offer_was_left_for_the_filters_opens_its_own_listing()
+    {
+        using var game = TestGames.New();
+        var hub = game.PanelsManager;
+        var owned = game.SkinsManager.marketCharms[0];
+        Inventory(game).Add(Owned(owned));
+        OfferFromInventory(game, 0);
+        game.Command("OpenFilterMarket");
+        Assert.True(hub.nowOpeningFromInventory);
+        ((FilterChip)hub.filterKindChips.GetChild(1)).Click();
+        hub.ApplyFilters();
+        game.Frames(2);
+
+        hub._recyclableScrollRect.VisibleCells.Single(v => v.Index == 3).Cell.Click();
+
+        Assert.Equal(game.SkinsManager.marketCharms[3].itemSkinName, hub.weaponInfoContext.nameSkinItem);
+        Assert.Equal($"Charm \"{game.SkinsManager.marketCharms[3].itemSkinName}\"", hub.buyMenuName.Text);
+        Assert.Equal((3, -1, false), (hub.nowWeaponMarketID, hub.idFromInventory, hub.nowOpeningFromInventory));
+    }
 }
