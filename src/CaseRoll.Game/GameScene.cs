@@ -140,6 +140,7 @@ public sealed class GameScene
         hub.wheelFortuneController = WheelFortuneController;
         hub.minigameManager = MinigameManager;
         hub.promocodesManager = PromocodesManager;
+        hub.BuildMarket(LanguagesController);
 
         var s = SkinsManager;
         s.caseManager = CaseManager;

@@ -2,11 +2,6 @@ namespace CaseRoll.Game;
 
 public sealed partial class SkinsManager
 {
-    /// <summary>Builds the market's listings once per start.</summary>
-    public void FillMarketWeapons()
-    {
-    }
-
     /// <summary>Builds the pool of crafting results.</summary>
     public void BuildCraftingPool()
     {

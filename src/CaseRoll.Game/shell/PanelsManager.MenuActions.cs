@@ -63,10 +63,4 @@ public sealed partial class PanelsManager
                 break;
         }
     }
-
-    /// <summary>Offers an owned item on the market, from its inventory menu.</summary>
-    public void OpenMarketContextMenuWeapon(InventoryCell cell)
-    {
-        ResetActivedAdditionalPanel();
-    }
 }

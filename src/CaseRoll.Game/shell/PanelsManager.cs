@@ -91,6 +91,7 @@ public sealed partial class PanelsManager
     public void Start()
     {
         StartAdvertising();
+        StartMarket();
     }
 
     /// <summary>Fills the phrase, notice and heading tables from the loaded language.</summary>
