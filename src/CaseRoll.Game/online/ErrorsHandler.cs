@@ -63,6 +63,9 @@ public sealed class ErrorsHandler
         _watching = true;
     }
 
+    /// <summary>The timed sequences of this controller (one per report).</summary>
+    public SequenceRunner Runner => _runner;
+
     /// <summary>Whether the next unhandled exception will be reported.</summary>
     public bool Watching => _watching;
 

@@ -61,6 +61,13 @@ public sealed partial class PromocodesManager
             Notice(14);
             return;
         }
+        // A code redeemed on the device is unknown to the backend, which would grant it a second time.
+        if (Record.activatedPromo.Contains(code))
+        {
+            Notice(15);
+            _platform.Log.Log("Already Activated");
+            return;
+        }
         // The backend counts a redemption as soon as it accepts it; a code this device would then
         // refuse for its dates or version is refused before it is used up.
         if (promocodes.TryGetValue(code, out var known) && LocalRefusal(known) is { } refusal)
