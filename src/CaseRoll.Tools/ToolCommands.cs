@@ -34,5 +34,6 @@ internal static partial class CommandRegistry
     {
         ToolCommands.Register(Authoring.MovementFromLegacyCommand.Name,
             "derive the names in the case list from the items' catalogue positions", Authoring.MovementFromLegacyCommand.Run);
+        Operator.OperatorCommands.RegisterAll();
     }
 }

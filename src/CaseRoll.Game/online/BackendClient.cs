@@ -67,8 +67,8 @@ public sealed class BackendClient
     }
 
     /// <summary>GET of a path (and id).</summary>
-    public Task<HttpResult> Get(string path, string? id = null)
-        => Url(path, id) is { } url ? Send(HttpRequest.Get(url) with { Timeout = RequestTimeout }) : NoAddress(id);
+    public Task<HttpResult> Get(string path, string? id = null, IReadOnlyDictionary<string, string>? headers = null)
+        => Url(path, id) is { } url ? Send(HttpRequest.Get(url) with { Timeout = RequestTimeout, Headers = headers }) : NoAddress(id);
 
     /// <summary>POST of a record as JSON, member names as the record's fields.</summary>
     public Task<HttpResult> PostJson<T>(string path, T body, JsonTypeInfo<T> type)
