@@ -44,6 +44,10 @@ public sealed class GameScene
     public MinigameManager MinigameManager { get; }
     public BanRefresher BanRefresher { get; }
     public PromocodesManager PromocodesManager { get; }
+    public ErrorsHandler ErrorsHandler { get; }
+
+    /// <summary>The game backend every online client talks to (the build setting BackendUrl, or <see cref="UseBackend"/>).</summary>
+    public BackendClient Backend { get; }
     public AdsRewards AdsRewards { get; }
     public InternetConnectionCheck InternetConnectionCheck { get; }
     public DebugInfo DebugInfo { get; }
@@ -70,6 +74,7 @@ public sealed class GameScene
 
         // The record owner comes first: everything else reaches the record through it.
         PlayerDataList = new PlayerDataList(platform);
+        Backend = new BackendClient(platform.Http, platform.Settings.Get(BuildSettings.Keys.BackendUrl));
 
         WeaponsDB = new WeaponsDB(content.Weapons);
         StickersDB = new StickersDB(content.Stickers);
@@ -80,6 +85,7 @@ public sealed class GameScene
         SoundsManager = new SoundsManager(platform.Sound);
         LanguagesManager = new LanguagesManager1(platform);
         LanguagesController = new LanguagesController(LanguagesManager);
+        ErrorsHandler = new ErrorsHandler(platform, Scene, Backend, PlayerDataList, LanguagesController) { Route = OnUnhandledException };
         ValuesManager = new ValuesManager(PlayerDataList, LanguagesManager, platform.Loop);
         ExchangeController = new ExchangeController(PlayerDataList, ValuesManager, content.Profile.exchangeRate);
         LevelManager = new LevelManager(PlayerDataList, content.Profile, LanguagesManager);
@@ -91,8 +97,8 @@ public sealed class GameScene
         ClickerController = new ClickerController();
         WheelFortuneController = new WheelFortuneController();
         MinigameManager = new MinigameManager();
-        BanRefresher = new BanRefresher();
-        PromocodesManager = new PromocodesManager();
+        BanRefresher = new BanRefresher(platform, Scene, Backend, LanguagesController, PlayerDataList);
+        PromocodesManager = new PromocodesManager(platform, Scene, Backend, PlayerDataList, WeaponsDB, LanguagesController);
         AdsRewards = new AdsRewards();
         InternetConnectionCheck = new InternetConnectionCheck(platform);
         DebugInfo = new DebugInfo(platform, PlayerDataList);
@@ -141,6 +147,15 @@ public sealed class GameScene
         hub.minigameManager = MinigameManager;
         hub.promocodesManager = PromocodesManager;
         hub.BuildMarket(LanguagesController);
+        ErrorsHandler._panelsManager = hub;
+
+        var p = PromocodesManager;
+        p.panelsManager = hub;
+        p.valuesManager = ValuesManager;
+        p.inventoryManager = InventoryManager;
+        p.caseManager = CaseManager;
+        p.banRefresher = BanRefresher;
+        p.internetConnectionCheck = InternetConnectionCheck;
 
         var s = SkinsManager;
         s.caseManager = CaseManager;
@@ -168,6 +183,7 @@ public sealed class GameScene
         SkinsManager.Start();
         if (IsWebBuild)
             WEBGLSupport.ChangeLanguage();
+        PromocodesManager.Start();
         DebugInfo.Start();
         IOSProperty.Start();
     }
@@ -178,6 +194,31 @@ public sealed class GameScene
         SkinsManager.ChangeLanguage(button);
         if (IsWebBuild)
             WEBGLSupport.ChangeLanguage();
+    }
+
+    /// <summary>
+    /// Points every online client at a backend, for example an in-process one started after the
+    /// scene when the build has no BackendUrl. False (and no backend) for anything but an absolute
+    /// http or https address.
+    /// </summary>
+    public bool UseBackend(string baseAddress) => Backend.TrySetBaseAddress(baseAddress);
+
+    /// <summary>Also reports exceptions of other threads and unobserved tasks (the desktop turns this on).</summary>
+    public void WatchProcessExceptions() => ErrorsHandler.WatchProcess();
+
+    public void StopWatchingProcessExceptions() => ErrorsHandler.StopWatchingProcess();
+
+    /// <summary>Runs host work outside the frame loop (input handlers): a failure goes to the error reporter.</summary>
+    public void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            OnUnhandledException(e);
+        }
     }
 
     /// <summary>Runs one frame.</summary>
@@ -220,5 +261,15 @@ public sealed class GameScene
     {
         Platform.Log.LogError("Unhandled: " + e);
         FirstUnhandledException ??= e;
+        try
+        {
+            // Null only for a failure while the scene itself is being built.
+            ErrorsHandler?.HandleException(e);
+        }
+        catch (Exception reporting)
+        {
+            // The reporter failing must not take the frame loop with it.
+            Platform.Log.LogError("The error report failed: " + reporting.Message);
+        }
     }
 }

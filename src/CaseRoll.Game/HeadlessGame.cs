@@ -125,5 +125,9 @@ public sealed class HeadlessGame : IDisposable
         Frame();
     }
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        Scene.StopWatchingProcessExceptions();
+        _folder.Dispose();
+    }
 }

@@ -70,6 +70,7 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
         var pictures = CreatePictures(_scene.Content);
         _owned.Push(pictures);
 
+        _scene.WatchProcessExceptions();
         _scene.Start();
         if (Bench)
             Raylib.SetTargetFPS(0);

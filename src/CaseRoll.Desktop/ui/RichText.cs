@@ -9,7 +9,7 @@ public readonly record struct TextSpan(string Text, float? Size, Color? Color, b
 
 /// <summary>
 /// Reads the tags the game's texts carry: &lt;size=N&gt;, &lt;color=#RRGGBB[AA]&gt;, &lt;b&gt; (each
-/// with its closing tag) and &lt;sprite name="…"&gt;. A tag it does not know stays as text.
+/// with its closing tag), &lt;sprite name="…"&gt; and &lt;noparse&gt;…&lt;/noparse&gt;. A tag it does not know stays as text.
 /// </summary>
 public static class RichText
 {
@@ -50,6 +50,15 @@ public static class RichText
             string tag = text[(i + 1)..close].Trim();
             string lower = tag.ToLowerInvariant();
             bool known = true;
+            if (lower == "noparse")
+            {
+                // Text the game quotes from players: shown as it is, tags and all.
+                int end = text.IndexOf("</noparse>", close + 1, StringComparison.OrdinalIgnoreCase);
+                int stop = end < 0 ? text.Length : end;
+                run.Append(text, close + 1, stop - close - 1);
+                i = end < 0 ? text.Length : end + "</noparse>".Length;
+                continue;
+            }
             if (lower == "b")
             {
                 Flush();

@@ -10,12 +10,13 @@ public sealed partial class PanelsManager
         _platform.Ads.Initialize(_platform.Settings.Get(Platform.BuildSettings.Keys.AdsAppKey));
     }
 
-    /// <summary>Asks for an interstitial advertisement; shown only when advertising is on and one is loaded.</summary>
-    public void ShowInterstitial(bool hasPriority, bool startTimer)
+    /// <summary>Asks for an interstitial advertisement; shown (true) only when advertising is on and one is loaded.</summary>
+    public bool ShowInterstitial(bool hasPriority, bool startTimer)
     {
         InterstitialRequests++;
         if (OFFADS || !_platform.Ads.IsInterstitialReady)
-            return;
+            return false;
         _platform.Ads.ShowInterstitial(() => _platform.MainThread.Enqueue(() => { }));
+        return true;
     }
 }

@@ -15,15 +15,23 @@ public sealed class TextLayoutTests
     [Fact]
     public void Tags_become_styled_spans_and_unknown_tags_stay_text()
     {
-        var spans = RichText.Parse("You received <color=#FFC23DFF><b>AWP</b></color> <size=30>big</size> <sprite name=\"gold\"> <i>x</i>");
+        var spans = RichText.Parse("You received <color=#FFC23DFF><b>AWM</b></color> <size=30>big</size> <sprite name=\"gold\"> <i>x</i>");
 
         Assert.Equal("You received ", spans[0].Text);
         Assert.Equal(new Raylib_cs.Color(0xFF, 0xC2, 0x3D, 0xFF), spans[1].Color);
         Assert.True(spans[1].Bold);
-        Assert.Equal("AWP", spans[1].Text);
+        Assert.Equal("AWM", spans[1].Text);
         Assert.Contains(spans, s => s.Text == "big" && s.Size == 30);
         Assert.Contains(spans, s => s.Sprite == "gold");
         Assert.Equal(" <i>x</i>", spans[^1].Text);
+    }
+
+    [Fact]
+    public void Text_inside_noparse_keeps_its_tags_as_text()
+    {
+        var spans = RichText.Parse("Code <noparse><color=red>FREE</color></noparse> ok");
+        Assert.Equal("Code <color=red>FREE</color> ok", string.Concat(spans.Select(s => s.Text)));
+        Assert.All(spans, s => Assert.Null(s.Color));
     }
 
     [Theory]

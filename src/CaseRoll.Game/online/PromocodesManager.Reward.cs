@@ -1,0 +1,66 @@
+using System.Globalization;
+using CaseRoll.Game.Data;
+
+namespace CaseRoll.Game.Online;
+
+public sealed partial class PromocodesManager
+{
+    /// <summary>Grants a promocode's reward. Sticker and charm codes grant nothing.</summary>
+    public void AddReward(AllPromo.Promocode k)
+    {
+        var record = Record;
+        switch (k.typeReward)
+        {
+            case AllPromo.typeReward.weapon:
+            {
+                var weapon = weaponsDB.WeaponAt(k.weaponID);
+                var skin = weaponsDB.SkinAt(k.weaponID, k.skinID);
+                if (weapon is null || skin is null)
+                {
+                    _platform.Log.LogWarning($"A promocode names no skin of the catalogue ({k.weaponID}, {k.skinID})");
+                    return;
+                }
+                record.inventoryDatabase_.Add(new InventoryDatabase
+                {
+                    type_ = InventoryDatabase.type.weapon,
+                    nameWeaponItem = weapon.name,
+                    nameItem = skin.nameSkin,
+                    collectionID = skin.collection,
+                    rarity = skin.rarity_,
+                    statTrack = false,
+                    patternID = skin.patternSkin is not null ? _platform.Random.Range(1, 1000) : 0,
+                });
+                break;
+            }
+            case AllPromo.typeReward.currency:
+            {
+                var balances = playerDataList.BalanceManager;
+                balances.EditSilver(k.coin);
+                balances.EditGold(k.gold);
+                ActivatedPromoPanel.Active = true;
+                ActivatedPromoText.Text = Text("YOUACTIVATEDPROMO") + " <b>" + RichTextEscape.Escape(k.promo) + "</b>\n\n"
+                    + Text("GOAL") + ": " + k.gold.ToString(CultureInfo.InvariantCulture) + GoldSprite;
+                break;
+            }
+            case AllPromo.typeReward.case_:
+            case AllPromo.typeReward.box:
+            {
+                if (caseManager.CaseAt(k.caseID) is null)
+                {
+                    _platform.Log.LogWarning($"A promocode names no case of the catalogue ({k.caseID})");
+                    return;
+                }
+                record.inventoryDatabase_.Add(new InventoryDatabase
+                {
+                    type_ = k.typeReward == AllPromo.typeReward.case_ ? InventoryDatabase.type.case_ : InventoryDatabase.type.box_,
+                    idCase = k.caseID,
+                });
+                break;
+            }
+            case AllPromo.typeReward.offAds:
+                _platform.Prefs.SetBool(Data.SavesManager.OffAdsKey, true);
+                panelsManager.OFFADS = true;
+                break;
+        }
+    }
+}

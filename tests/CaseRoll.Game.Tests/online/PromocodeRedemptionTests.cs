@@ -1,0 +1,173 @@
+using System.Globalization;
+using CaseRoll.Game.Online;
+using CaseRoll.Game.Tests.Online.Support;
+
+namespace CaseRoll.Game.Tests.Online;
+
+public class PromocodeRedemptionTests(LocalBackend backend) : IClassFixture<LocalBackend>
+{
+    private const string WindowStart = "03/01/2026 12:00:00";
+    private const string WindowEnd = "06/30/2026 12:00:00";
+
+    private HeadlessGame GameWithDocument(string appVersion = "1.3.0", params AllPromo.Promocode[] extra)
+    {
+        backend.Upload([Codes.Gold("WINDOW", gold: 10, start: WindowStart, end: WindowEnd), Codes.Gold("V129", gold: 20, version: "1.2.9"), .. extra]);
+        var game = OnlineGames.Start(backend);
+        game.Device.AppVersion = appVersion;
+        game.Command("OpenPromocodesPanel");
+        game.SettleOnline();
+        return game;
+    }
+
+    [Theory]
+    [InlineData("  V129  ", "1.3.0", null, 17, null)]
+    [InlineData("V129", "1.2.10", null, 17, null)]
+    [InlineData("V129", "1.3", null, 17, null)]
+    [InlineData("V129", "1.2.8", null, 18, null)]
+    [InlineData("WINDOW", "1.3.0", "2026-06-30T12:00:00.5", 17, null)]
+    [InlineData("WINDOW", "1.3.0", "2026-06-30T12:00:01", 16, null)]
+    [InlineData("WINDOW", "1.3.0", "2026-03-01T11:59:59", 16, null)]
+    [InlineData("", "1.3.0", null, 14, "isNullOrWhiteSpace")]
+    [InlineData("   ", "1.3.0", null, 14, "isNullOrWhiteSpace")]
+    [InlineData("v129", "1.3.0", null, 14, "Doesnt Contains")]
+    public void Redeeming_on_the_device_checks_text_dates_and_version_in_order(string typed, string appVersion, string? utcNow, int notice, string? logLine)
+    {
+        using var game = GameWithDocument(appVersion);
+        if (utcNow is not null)
+            game.Clock.Set(DateTime.Parse(utcNow, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal));
+        double gold = game.Player.gold;
+        var promo = game.Scene.PromocodesManager;
+
+        promo.inputField.Text = typed;
+        promo.applyButton.Click();
+
+        Assert.Equal(notice, game.LastNotice());
+        Assert.Equal("", promo.inputField.Text);
+        if (logLine is not null)
+            Assert.Equal(logLine, game.Log.Messages.Last());
+        if (notice == 17)
+        {
+            Assert.Equal([typed.Trim()], game.Player.activatedPromo);
+            Assert.True(game.Player.gold > gold);
+        }
+        else
+        {
+            Assert.Empty(game.Player.activatedPromo);
+            Assert.Equal(gold, game.Player.gold);
+        }
+    }
+
+    [Fact]
+    public void A_code_redeems_once_per_player_on_either_path()
+    {
+        using var game = GameWithDocument("1.3.0", Codes.Gold("ONLINE", gold: 15));
+        var promo = game.Scene.PromocodesManager;
+        int interstitials = game.PanelsManager.InterstitialRequests;
+
+        foreach (var (redeem, notice) in new (Action, int)[] { (promo.ApplyPromo, 17), (promo.ApplyPromo, 15), (promo.CheckPromocode, 15) })
+        {
+            promo.inputField.Text = "V129";
+            redeem();
+            game.SettleOnline();
+            Assert.Equal(notice, game.LastNotice());
+        }
+        Assert.Equal(0, game.Sent("/api/checkpromo"));
+        Assert.Equal("Already Activated", game.Log.Messages.Last());
+
+        promo.inputField.Text = " ONLINE ";
+        promo.CheckPromocode();
+        game.SettleOnline();
+        Assert.Equal(17, game.LastNotice());
+        Assert.Equal(" ONLINE ", promo.inputField.Text);
+        Assert.Contains("Промокод активирован", game.Log.Messages);
+        Assert.Equal(interstitials + 1, game.PanelsManager.InterstitialRequests);
+        promo.CheckPromocode();
+        game.SettleOnline();
+        Assert.Equal(15, game.LastNotice());
+        Assert.Equal(["V129", "ONLINE"], game.Player.activatedPromo);
+    }
+
+    [Theory]
+    [InlineData("MISSING", true, 14, "Промокод не существует")]
+    [InlineData("V129", false, 14, "Ошибка при получении промокода")]
+    [InlineData("   ", true, 14, null)]
+    public void A_refused_server_redemption_grants_nothing(string typed, bool reachable, int notice, string? logLine)
+    {
+        using var game = reachable ? GameWithDocument() : OnlineGames.Start(null, backendUrl: $"http://127.0.0.1:{LocalHttpServer.FreePort()}/");
+        var promo = game.Scene.PromocodesManager;
+        double gold = game.Player.gold;
+
+        promo.inputField.Text = typed;
+        promo.CheckPromocode();
+        game.SettleOnline();
+
+        Assert.Equal(notice, game.LastNotice());
+        if (logLine is not null)
+            Assert.Equal(logLine, game.Log.Messages.Last());
+        if (!reachable)
+            Assert.StartsWith("Error: ", game.Log.Messages.SkipLast(1).Last());
+        Assert.Equal(gold, game.Player.gold);
+        Assert.Empty(game.Player.activatedPromo);
+    }
+
+    [Fact]
+    public void A_code_this_version_cannot_take_is_refused_before_the_backend_uses_it_up()
+    {
+        using var game = GameWithDocument("1.3.0", Codes.Gold("NEXTVERSION", gold: 30, version: "2.0.0"));
+        var promo = game.Scene.PromocodesManager;
+
+        promo.inputField.Text = "NEXTVERSION";
+        promo.CheckPromocode();
+        game.SettleOnline();
+        Assert.Equal(18, game.LastNotice());
+        Assert.Equal(0, game.Sent("/api/checkpromo"));
+
+        game.Device.AppVersion = "2.0.0";
+        promo.CheckPromocode();
+        game.SettleOnline();
+        Assert.Equal(17, game.LastNotice());
+        Assert.Equal(["NEXTVERSION"], game.Player.activatedPromo);
+    }
+
+    [Fact]
+    public void A_code_with_activations_is_counted_by_the_backend_even_when_redeemed_on_the_device()
+    {
+        backend.Upload(Codes.Gold("ONLYONE", gold: 40, activations: 1));
+        using var first = OnlineGames.Start(backend);
+        using var second = OnlineGames.Start(backend);
+
+        foreach (var game in new[] { first, second })
+        {
+            var promo = game.Scene.PromocodesManager;
+            promo.inputField.Text = "ONLYONE";
+            promo.ApplyPromo();
+            game.SettleOnline();
+        }
+
+        Assert.Equal(17, first.LastNotice());
+        Assert.Equal(["ONLYONE"], first.Player.activatedPromo);
+        Assert.Equal(34, second.LastNotice());
+        Assert.Empty(second.Player.activatedPromo);
+    }
+
+    [Fact]
+    public void A_currency_code_credits_both_balances_and_shows_its_name_as_plain_text()
+    {
+        using var game = GameWithDocument("1.3.0", Codes.Gold("<size=90>BIG", gold: 500, coin: 1500));
+        var promo = game.Scene.PromocodesManager;
+        double gold = game.Player.gold, silver = game.Player.coins;
+
+        promo.inputField.Text = "<size=90>BIG";
+        promo.CheckPromocode();
+        game.SettleOnline();
+
+        Assert.Equal(gold + 500, game.Player.gold);
+        Assert.Equal(silver + 1500, game.Player.coins);
+        Assert.True(promo.ActivatedPromoPanel.Active);
+        Assert.Same(promo.ActivatedPromoText, promo.ActivatedPromoPanel.Find("Promo/Description/Text"));
+        Assert.Equal("You activated the promocode <b><noparse><</noparse>size=90>BIG</b>\n\nReward: 500<sprite name=\"gold\">", promo.ActivatedPromoText.Text);
+        Assert.Equal(ValuesManagerText(game.Player.gold), game.ValuesManager.gold.Text);
+    }
+
+    private static string ValuesManagerText(double gold) => CaseRoll.Game.Economy.ValuesManager.Format(gold);
+}
