@@ -86,7 +86,7 @@ public sealed partial class PlayerDataList
         foreach (var record in playerData)
         {
             record.uDateTime?.OnBeforeSerialize();
-            writer.WriteRawValue(QuoteJson(JsonSerializer.SerializeToUtf8Bytes(record, SaveJson.Default.PlayerDataObscured)), skipInputValidation: true);
+            writer.WriteRawValue(QuoteJson(JsonSerializer.SerializeToUtf8Bytes(record, SaveJsonWriter.Default.PlayerDataObscured)), skipInputValidation: true);
         }
         writer.WriteEndArray();
         writer.WriteEndObject();

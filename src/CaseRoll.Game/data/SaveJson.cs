@@ -17,3 +17,11 @@ internal sealed partial class SaveJson : JsonSerializerContext
     /// <summary>The same contract, written with indentation (the outer document of the save).</summary>
     public static SaveJson Indented => _indented ??= new SaveJson(new System.Text.Json.JsonSerializerOptions(Default.Options) { WriteIndented = true });
 }
+
+/// <summary>
+/// The writing side of the save's JSON: generated serialization code only (no reader options),
+/// which the serializer runs on its fast path. Same contract as <see cref="SaveJson"/>.
+/// </summary>
+[JsonSourceGenerationOptions(IncludeFields = true, GenerationMode = JsonSourceGenerationMode.Serialization)]
+[JsonSerializable(typeof(PlayerDataObscured))]
+internal sealed partial class SaveJsonWriter : JsonSerializerContext;
