@@ -13,7 +13,13 @@ public sealed record AppOptions
 
     public string? DataDir { get; init; }
     public IReadOnlyList<string> Commands { get; init; } = [];
+
+    /// <summary>The --command, --press and --type steps, in the order given; run one after another after start-up.</summary>
+    public IReadOnlyList<ScriptStep> Script { get; init; } = [];
     public int? QuitAfterFrames { get; init; }
+
+    /// <summary>Frames to run after the last script step before quitting (as --quit-after-frames quits).</summary>
+    public int? QuitAfterScript { get; init; }
 
     /// <summary>Full path of the screenshot written just before quitting.</summary>
     public string? Screenshot { get; init; }
@@ -31,7 +37,12 @@ public sealed record AppOptions
         Usage: caseroll [options] [--Key=Value ...]
           --data-dir DIR          keep the save, settings and log in DIR (default $XDG_DATA_HOME/CaseRoll)
           --command WORD          run a navigation command word after start-up; repeatable, one per frame, in order
+          --press PATH            click what the screen shows for the object at PATH, a path of names in the screen
+                                  state that may start anywhere ("offers/0", "marketList/3", "sellButton"); waits
+                                  until it is drawn and not covered; runs in order with --command and --type
+          --type PATH=TEXT        type TEXT into the text field at PATH, as the player's typing would ("ItemsCount=3")
           --quit-after-frames N   quit (with the usual quit save) after N frames
+          --quit-after-script N   quit N frames after the last --command, --press or --type step has run
           --screenshot FILE       write a PNG of the last frame to FILE just before quitting
           --bench-frames N        run N frames without the frame limiter, print one JSON line of frame times, quit
           --size WxH              window size (default 1280x720)
@@ -44,12 +55,13 @@ public sealed record AppOptions
     public sealed record ParseResult(AppOptions? Options, string? Error, bool ShowHelp = false);
 
     private static readonly HashSet<string> ValueFlags =
-        ["--data-dir", "--command", "--quit-after-frames", "--screenshot", "--bench-frames", "--size", "--seed"];
+        ["--data-dir", "--command", "--press", "--type", "--quit-after-frames", "--quit-after-script", "--screenshot", "--bench-frames", "--size", "--seed"];
 
     public static ParseResult Parse(IReadOnlyList<string> args, string? workingDirectory = null)
     {
         var options = new AppOptions();
         var commands = new List<string>();
+        var script = new List<ScriptStep>();
         var settings = new List<KeyValuePair<string, string>>();
         string cwd = workingDirectory ?? Environment.CurrentDirectory;
 
@@ -96,11 +108,28 @@ public sealed record AppOptions
                     if (!PanelsManager.CommandWords.Contains(value))
                         return Fail($"unknown command word '{value}'; known words: {string.Join(", ", PanelsManager.CommandWords)}");
                     commands.Add(value);
+                    script.Add(new ScriptStep(ScriptStepKind.Command, value));
+                    break;
+                case "--press":
+                    if (!IsPath(value))
+                        return Fail($"--press needs a path of object names such as 'offers/0', not '{value}'");
+                    script.Add(new ScriptStep(ScriptStepKind.Press, value));
+                    break;
+                case "--type":
+                    int cut = value.IndexOf('=');
+                    if (cut <= 0 || !IsPath(value[..cut]))
+                        return Fail($"--type needs PATH=TEXT such as 'ItemsCount=3', not '{value}'");
+                    script.Add(new ScriptStep(ScriptStepKind.Type, value[..cut], value[(cut + 1)..]));
                     break;
                 case "--quit-after-frames":
                     if (!TryPositive(value, out int quit))
                         return Fail($"--quit-after-frames needs a whole number of frames above 0, not '{value}'");
                     options = options with { QuitAfterFrames = quit };
+                    break;
+                case "--quit-after-script":
+                    if (!TryPositive(value, out int settle))
+                        return Fail($"--quit-after-script needs a whole number of frames above 0, not '{value}'");
+                    options = options with { QuitAfterScript = settle };
                     break;
                 case "--screenshot":
                     if (value.Trim().Length == 0 || value.EndsWith('/'))
@@ -126,10 +155,13 @@ public sealed record AppOptions
                     break;
             }
         }
-        return new ParseResult(options with { Commands = commands, BuildSettings = settings }, null);
+        return new ParseResult(options with { Commands = commands, Script = script, BuildSettings = settings }, null);
     }
 
     private static ParseResult Fail(string message) => new(null, message);
+
+    private static bool IsPath(string path)
+        => path.Length > 0 && path.Split('/').All(part => part.Length > 0 && part.Trim().Length == part.Length);
 
     private static bool TryPositive(string text, out int value)
         => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;

@@ -21,6 +21,7 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
     private GameScene? _scene;
     private Ui? _ui;
     private ScreenHost? _screens;
+    private ScriptRunner? _script;
     private LifecycleWatch _lifecycle;
     private bool _audio;
     private bool _windowOpen;
@@ -78,8 +79,7 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
         _ui = new Ui(fonts, pictures, ReportError);
         var context = new ScreenContext(_scene, _ui, ReportError);
         _screens = new ScreenHost(context);
-        foreach (string word in options.Commands)
-            context.Commands.Enqueue(word);
+        _script = new ScriptRunner(options.Script, context, _platform.Log);
         _lifecycle = LifecycleWatch.Read();
     }
 
@@ -98,9 +98,11 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
         var ui = _ui!;
         var screens = _screens!;
         var commands = screens.Context.Commands;
+        var script = _script!;
         var times = Bench ? new FrameTimes(options.BenchFrames!.Value) : null;
         int warmup = 0;
         long frame = 0;
+        int afterScript = 0;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
 
@@ -114,19 +116,22 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
             if (WatchLifecycle(scene))
                 break;
 
+            script.Step();
             commands.RunNext();
             ui.Advance(dt);
             ui.HandleInput(ReadPointer(ui.Viewport), ReadKeys());
             scene.Tick(dt);
             screens.Update(dt);
 
-            bool lastFrame = !Bench && options.QuitAfterFrames is { } q && frame >= q;
+            if (script.Done && commands.IsEmpty)
+                afterScript++;
+            bool lastFrame = !Bench && ((options.QuitAfterFrames is { } q && frame >= q) || (options.QuitAfterScript is { } n && afterScript >= n));
             DrawFrame(ui, screens, lastFrame ? options.Screenshot : null);
 
             if (times is not null)
             {
                 // Frames that still run start-up commands are not measured.
-                if (!commands.IsEmpty || warmup < 2)
+                if (!commands.IsEmpty || !script.Done || warmup < 2)
                     warmup++;
                 else
                     times.Add((clock.Elapsed.TotalSeconds - start) * 1000);

@@ -17,14 +17,18 @@ public sealed class NoticeOverlay(ScreenContext ctx) : Screen(ctx)
     {
         var o = Ctx.Objects;
         var (ta, ts) = _text.Sample(o.notification.AnimationStamp, Ui.Time);
-        if (ta > 0 && o.notification.Visible)
-            DrawTextNotice(o.notification, ta, ts);
         var (ia, islide) = _item.Sample(o.notificationObject.AnimationStamp, Ui.Time);
-        if (ia > 0 && o.notificationObject.Visible)
+        bool item = ia > 0 && o.notificationObject.Visible;
+        // With an item notice up in the corner, the text notice stands below it rather than under it.
+        if (ta > 0 && o.notification.Visible)
+            DrawTextNotice(o.notification, ta, ts, item ? ItemNoticeHeight + Theme.Space.M : 0);
+        if (item)
             DrawItemNotice(o.notificationObject, ia, islide);
     }
 
-    private void DrawTextNotice(Panel panel, float alpha, float slide)
+    private const float ItemNoticeHeight = 120;
+
+    private void DrawTextNotice(Panel panel, float alpha, float slide, float below)
     {
         var label = Ctx.Hub.NotificationLabel;
         if (!label.Visible || label.Text.Length == 0)
@@ -32,7 +36,7 @@ public sealed class NoticeOverlay(ScreenContext ctx) : Screen(ctx)
         var style = Styles.BodyBold with { Wrap = true, MaxLines = 3, Align = HAlign.Center };
         float w = Math.Clamp(Ui.Measure(label.Text, style, 560).X + 72, 280, 640);
         float h = Math.Max(54, Ui.Measure(label.Text, style, w - 72).Y + 28);
-        var r = new Rect((Theme.VirtualWidth - w) / 2 + Theme.Layout.RailWidth / 2, Theme.Layout.TopBarHeight + 14 - (1 - slide) * 30, w, h);
+        var r = new Rect((Theme.VirtualWidth - w) / 2 + Theme.Layout.RailWidth / 2, Theme.Layout.TopBarHeight + 14 + below - (1 - slide) * 30, w, h);
         Ui.Painter.PushAlpha(alpha * panel.Alpha);
         Ui.Painter.Shadow(r, 16, 20, P.Shadow, 8);
         Ui.Painter.Fill(r, 16, P.PanelRaised.Lighten(0.05f), P.PanelRaised);
@@ -45,7 +49,7 @@ public sealed class NoticeOverlay(ScreenContext ctx) : Screen(ctx)
     private void DrawItemNotice(Panel panel, float alpha, float slide)
     {
         var hub = Ctx.Hub;
-        var r = new Rect(Theme.VirtualWidth - 380 - Theme.Space.XL + (1 - slide) * 60, Theme.Layout.TopBarHeight + 14, 380, 120);
+        var r = new Rect(Theme.VirtualWidth - 380 - Theme.Space.XL + (1 - slide) * 60, Theme.Layout.TopBarHeight + 14, 380, ItemNoticeHeight);
         Ui.Painter.PushAlpha(alpha * panel.Alpha);
         Ui.Painter.Shadow(r, 16, 22, P.Shadow, 8);
         Ui.Painter.Fill(r, 16, P.PanelRaised.Lighten(0.05f), P.PanelRaised);

@@ -35,16 +35,6 @@ public static class Placeholders
                     Act("UI_NAV_CRAFTING", c.GoButton(Destination.Crafting), ButtonKind.Primary),
                 ],
             },
-            new PlaceholderScreen(c, PlaceholderKind.Page, o.marketPanel, "UI_MARKET_TITLE", Icon.Market)
-            {
-                ShownWhen = () => o.marketPanel.Visible && o.market.Visible && !o.craftPanel.Visible,
-                Actions = [Act("UI_MARKET_FILTERS", c.CommandButton("OpenFilterMarket"))],
-            },
-            new PlaceholderScreen(c, PlaceholderKind.Page, o.filter, "UI_MARKET_FILTER_TITLE", Icon.Market)
-            {
-                ShownWhen = () => o.marketPanel.Visible && o.filter.Visible && !o.craftPanel.Visible,
-                Close = c.GoButton(Destination.Market),
-            },
             new PlaceholderScreen(c, PlaceholderKind.Page, o.craftPanel, "UI_CRAFT_TITLE", Icon.Crafting)
             {
                 Close = c.CommandButton("CloseCraftingPanel"),

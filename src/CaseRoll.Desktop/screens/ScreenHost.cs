@@ -23,6 +23,7 @@ public sealed class ScreenHost
         var texts = ctx.Texts;
 
         _pages.AddRange(Placeholders.Pages(ctx));
+        _pages.AddRange([new MarketListScreen(ctx), new MarketFilterScreen(ctx), new MarketBuyScreen(ctx)]);
         _pages.Add(new ProfileScreen(ctx));
         _pages.Add(new ExchangeScreen(ctx));
 
@@ -31,6 +32,7 @@ public sealed class ScreenHost
 
         _over.AddRange(Placeholders.FullScreens(ctx));
         _over.AddRange(Placeholders.Modals(ctx));
+        _over.Add(new MarketRequestWindow(ctx));
         foreach (var (panel, key, icon) in new (Panel, string, Icon)[]
                  {
                      (o.wipePanel, "UI_WIPE_TITLE", Icon.Settings), (o.UpdateNotificationPanel, "UI_UPDATE_TITLE", Icon.Gifts),

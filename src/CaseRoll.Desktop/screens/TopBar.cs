@@ -36,10 +36,7 @@ public sealed class TopBar(ScreenContext ctx) : Screen(ctx)
         else if (objects.UpperPanelMarket.Active)
         {
             Ui.PushGroup(objects.UpperPanelMarket);
-            var back = Ctx.GoButton(Destination.Market);
-            var r = new Rect(Theme.Layout.RailWidth + Theme.Space.XL, 16, 40, 40);
-            Ui.IconButton(back, r, "←");
-            Ui.Label(T["UI_MARKET_FILTER_TITLE"], new Rect(r.Right + Theme.Space.M, 0, 500, bar.H), Styles.Title with { Size = 24 });
+            MarketTopBar.Draw(Ctx, bar);
             Ui.PopGroup();
         }
     }

@@ -128,6 +128,27 @@ public sealed class InputRouter(Action<Exception> onError)
         }
     }
 
+    /// <summary>
+    /// The centre of the region last drawn for <paramref name="id"/>, when nothing drawn later covers
+    /// it there: where a player would click it. Null when it was not drawn or is covered.
+    /// </summary>
+    public Vector2? ReachablePoint(object id)
+    {
+        int i = IndexOf(id);
+        if (i < 0)
+            return null;
+        var c = _last[i].Rect.Center;
+        int top = TopmostAt(c);
+        return top >= 0 && ReferenceEquals(_last[top].Id, id) ? c : null;
+    }
+
+    /// <summary>A press and release at one point, as a click of the player's would arrive (scripted input).</summary>
+    public void ClickAt(Vector2 p)
+    {
+        Dispatch(new PointerState(p, Pressed: true, Down: true, Released: false, Wheel: 0));
+        Dispatch(new PointerState(p, Pressed: false, Down: false, Released: true, Wheel: 0));
+    }
+
     /// <summary>Where the press that is still held began.</summary>
     public Vector2 PressOrigin => _pressAt;
 

@@ -34,10 +34,17 @@ public sealed partial class Ui
 
     /// <summary>Draws a button with its hover, press and disabled states; a press on it runs its click.</summary>
     public Button Button(Button b, Rect r, string? text, ButtonKind kind = ButtonKind.Secondary, Sprite? icon = null, float? size = null)
+        => DrawButton(b, r, text, kind, icon, size, null);
+
+    /// <summary>A button whose press runs <paramref name="onClick"/> in place of its own click: a press the screen binds to more than one operation.</summary>
+    public Button ActionButton(Button b, Rect r, string? text, ButtonKind kind, Action onClick, Sprite? icon = null, float? size = null)
+        => DrawButton(b, r, text, kind, icon, size, onClick);
+
+    private Button DrawButton(Button b, Rect r, string? text, ButtonKind kind, Sprite? icon, float? size, Action? onClick)
     {
         if (!b.Visible)
             return b;
-        bool enabled = b.Interactable && b.OnClick is not null && InputEnabled && b.Receives;
+        bool enabled = b.Interactable && (b.OnClick is not null || onClick is not null) && InputEnabled && b.Receives;
         bool hot = enabled && Router.IsHovered(b);
         bool down = enabled && Router.IsPressed(b);
         var face = down ? r.Offset(0, 1) : r;
@@ -87,7 +94,7 @@ public sealed partial class Ui
         Painter.PopAlpha();
 
         if (b.Receives)
-            Region(new HitRegion { Rect = r, Id = b, Cursor = enabled ? MouseCursor.PointingHand : MouseCursor.Default, Click = enabled ? ClickerOf(b) : null });
+            Region(new HitRegion { Rect = r, Id = b, Cursor = enabled ? MouseCursor.PointingHand : MouseCursor.Default, Click = enabled ? onClick ?? ClickerOf(b) : null });
         return b;
     }
 

@@ -25,6 +25,24 @@ public sealed class AppOptionsTests
     }
 
     [Fact]
+    public void Script_steps_keep_the_order_they_were_given_in()
+    {
+        var o = AppOptions.Parse(
+            ["--command", "OpenMarket", "--press", "weapons/Desert Eagle", "--type", "ItemsCount=3", "--type=searchInput=a=b",
+             "--command", "OpenFilterMarket", "--quit-after-script", "40"]).Options!;
+
+        Assert.Equal(
+            [
+                new ScriptStep(ScriptStepKind.Command, "OpenMarket"), new ScriptStep(ScriptStepKind.Press, "weapons/Desert Eagle"),
+                new ScriptStep(ScriptStepKind.Type, "ItemsCount", "3"), new ScriptStep(ScriptStepKind.Type, "searchInput", "a=b"),
+                new ScriptStep(ScriptStepKind.Command, "OpenFilterMarket"),
+            ],
+            o.Script);
+        Assert.Equal(["OpenMarket", "OpenFilterMarket"], o.Commands);
+        Assert.Equal(40, o.QuitAfterScript);
+    }
+
+    [Fact]
     public void No_flags_give_the_default_window()
     {
         var o = AppOptions.Parse([]).Options!;
@@ -46,6 +64,11 @@ public sealed class AppOptionsTests
     [InlineData("--frobnicate", null, "unknown option '--frobnicate'")]
     [InlineData("stray", null, "unexpected argument 'stray'")]
     [InlineData("--data-dir", null, "--data-dir needs a value")]
+    [InlineData("--press", "offers//0", "--press needs a path")]
+    [InlineData("--press", " sellButton", "--press needs a path")]
+    [InlineData("--type", "=3", "--type needs PATH=TEXT")]
+    [InlineData("--type", "ItemsCount", "--type needs PATH=TEXT")]
+    [InlineData("--quit-after-script", "0", "--quit-after-script needs")]
     public void A_bad_flag_is_refused_with_a_message(string flag, string? value, string message)
     {
         string[] args = value is null ? [flag] : [flag, value];

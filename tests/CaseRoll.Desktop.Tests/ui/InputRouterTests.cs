@@ -102,4 +102,16 @@ public sealed class InputRouterTests
         Assert.Equal(new Vector2(640, 360), v.ToVirtual(new Vector2(960, 600)));
         Assert.Equal(new Vector2(0, 0), v.ToVirtual(new Vector2(0, 60)));
     }
+
+    [Fact]
+    public void A_scripted_click_reaches_only_what_is_drawn_uncovered()
+    {
+        Frame(Clickable("under", new Rect(0, 0, 100, 100)), Clickable("over", new Rect(20, 20, 60, 60)), Clickable("beside", new Rect(200, 0, 40, 40)));
+
+        Assert.Null(_router.ReachablePoint("under"));
+        Assert.Null(_router.ReachablePoint("missing"));
+        Assert.Equal(new Vector2(220, 20), _router.ReachablePoint("beside"));
+        _router.ClickAt(_router.ReachablePoint("over")!.Value);
+        Assert.Equal(["over"], _events);
+    }
 }

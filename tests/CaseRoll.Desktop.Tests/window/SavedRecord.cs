@@ -1,0 +1,25 @@
+using System.Text.Json;
+using CaseRoll.Game.Data;
+using CaseRoll.Game.Platform;
+
+namespace CaseRoll.Desktop.Tests.Window;
+
+/// <summary>The player record of a save file, read the way the game reads it.</summary>
+internal sealed class SavedRecord(JsonElement record)
+{
+    public double Gold => record.GetProperty("gold").GetDouble();
+
+    public List<JsonElement> Entries(string weapon)
+        => record.GetProperty("inventoryDatabase_").EnumerateArray().Where(e => e.GetProperty("nameWeaponItem").GetString() == weapon).ToList();
+
+    public static SavedRecord Read(string dataDir)
+    {
+        var settings = BuildSettings.Load(DiskContentFolder.Locate(), [], new Dictionary<string, string>());
+        AESUtility.Configure(settings.Get(BuildSettings.Keys.SaveCipherKey), settings.Get(BuildSettings.Keys.SaveCipherIv));
+        string plain = AESUtility.Decrypt(File.ReadAllText(Path.Combine(dataDir, PlayerDataList.SaveFileName)));
+        using var list = JsonDocument.Parse(plain);
+        string text = list.RootElement.GetProperty("objects")[0].GetString()!;
+        using var doc = JsonDocument.Parse(text);
+        return new SavedRecord(doc.RootElement.Clone());
+    }
+}
