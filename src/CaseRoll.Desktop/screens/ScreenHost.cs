@@ -18,10 +18,12 @@ public sealed class ScreenHost
     public ScreenHost(ScreenContext ctx)
     {
         Context = ctx;
+        Calls = new SceneCalls(ctx.Scene, () => ctx.Ui.Pictures.Waiting == 0);
         var o = ctx.Objects;
         var skins = ctx.Scene.SkinsManager;
         var texts = ctx.Texts;
 
+        _pages.Add(new ShopScreen(ctx));
         _pages.AddRange(Placeholders.Pages(ctx));
         _pages.Add(new ProfileScreen(ctx));
         _pages.Add(new ExchangeScreen(ctx));
@@ -30,7 +32,11 @@ public sealed class ScreenHost
         _frame.Add(new TopBar(ctx));
 
         _over.AddRange(Placeholders.FullScreens(ctx));
+        var caseScreen = new CaseOpenScreen(ctx);
+        _over.Add(caseScreen);
+        _over.Add(new ItemViewScreen(ctx, caseScreen));
         _over.AddRange(Placeholders.Modals(ctx));
+        _over.Add(new BuyCaseWindow(ctx));
         foreach (var (panel, key, icon) in new (Panel, string, Icon)[]
                  {
                      (o.wipePanel, "UI_WIPE_TITLE", Icon.Settings), (o.UpdateNotificationPanel, "UI_UPDATE_TITLE", Icon.Gifts),
@@ -58,6 +64,9 @@ public sealed class ScreenHost
     }
 
     public ScreenContext Context { get; }
+
+    /// <summary>The scene operations of the --call flag, run after the command words.</summary>
+    public SceneCalls Calls { get; }
 
     private IEnumerable<Screen> All => _pages.Concat(_frame).Concat(_over);
 
