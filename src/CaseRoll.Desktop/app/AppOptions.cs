@@ -13,6 +13,9 @@ public sealed record AppOptions
 
     public string? DataDir { get; init; }
     public IReadOnlyList<string> Commands { get; init; } = [];
+
+    /// <summary>Scene operations to run after the command words, in order (see <see cref="Screens.SceneCalls"/>).</summary>
+    public IReadOnlyList<string> Calls { get; init; } = [];
     public int? QuitAfterFrames { get; init; }
 
     /// <summary>Full path of the screenshot written just before quitting.</summary>
@@ -31,9 +34,17 @@ public sealed record AppOptions
         Usage: caseroll [options] [--Key=Value ...]
           --data-dir DIR          keep the save, settings and log in DIR (default $XDG_DATA_HOME/CaseRoll)
           --command WORD          run a navigation command word after start-up; repeatable, one per frame, in order
-          --quit-after-frames N   quit (with the usual quit save) after N frames
+          --call NAME             after the command words, run a scene operation as the player's press would;
+                                  repeatable, in order, each waiting until the game is ready for it:
+                                  buy:N (case N's buy control), menu:N (case N's card menu button),
+                                  quantity:N (type N into the purchase panel),
+                                  purchase (the panel's buy button), open:N (case N's open control),
+                                  fast (fast opening on), spin (the open button, once the strip is filled and drawn),
+                                  wait-stop (until the strip rests), close-view (the item view's close button)
+          --quit-after-frames N   quit (with the usual quit save) after N frames; with --call, N frames after the last call
           --screenshot FILE       write a PNG of the last frame to FILE just before quitting
-          --bench-frames N        run N frames without the frame limiter, print one JSON line of frame times, quit
+          --bench-frames N        run N frames without the frame limiter, print one JSON line of frame times, quit;
+                                  frames are measured once the command words and calls have run
           --size WxH              window size (default 1280x720)
           --seed N                seed of the game's random source (default: from the clock)
           --Key=Value             a build setting, over content/settings.json and the environment
@@ -44,12 +55,13 @@ public sealed record AppOptions
     public sealed record ParseResult(AppOptions? Options, string? Error, bool ShowHelp = false);
 
     private static readonly HashSet<string> ValueFlags =
-        ["--data-dir", "--command", "--quit-after-frames", "--screenshot", "--bench-frames", "--size", "--seed"];
+        ["--data-dir", "--command", "--call", "--quit-after-frames", "--screenshot", "--bench-frames", "--size", "--seed"];
 
     public static ParseResult Parse(IReadOnlyList<string> args, string? workingDirectory = null)
     {
         var options = new AppOptions();
         var commands = new List<string>();
+        var calls = new List<string>();
         var settings = new List<KeyValuePair<string, string>>();
         string cwd = workingDirectory ?? Environment.CurrentDirectory;
 
@@ -97,6 +109,11 @@ public sealed record AppOptions
                         return Fail($"unknown command word '{value}'; known words: {string.Join(", ", PanelsManager.CommandWords)}");
                     commands.Add(value);
                     break;
+                case "--call":
+                    if (!Screens.SceneCalls.IsKnown(value))
+                        return Fail($"unknown call '{value}'; known calls: {string.Join(", ", Screens.SceneCalls.Forms)}");
+                    calls.Add(value);
+                    break;
                 case "--quit-after-frames":
                     if (!TryPositive(value, out int quit))
                         return Fail($"--quit-after-frames needs a whole number of frames above 0, not '{value}'");
@@ -126,7 +143,7 @@ public sealed record AppOptions
                     break;
             }
         }
-        return new ParseResult(options with { Commands = commands, BuildSettings = settings }, null);
+        return new ParseResult(options with { Commands = commands, Calls = calls, BuildSettings = settings }, null);
     }
 
     private static ParseResult Fail(string message) => new(null, message);

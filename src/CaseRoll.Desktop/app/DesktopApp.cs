@@ -79,6 +79,7 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
         _screens = new ScreenHost(context);
         foreach (string word in options.Commands)
             context.Commands.Enqueue(word);
+        _screens.Calls.Enqueue(options.Calls);
         _lifecycle = LifecycleWatch.Read();
     }
 
@@ -97,6 +98,8 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
         var ui = _ui!;
         var screens = _screens!;
         var commands = screens.Context.Commands;
+        var calls = screens.Calls;
+        long framesAfterCalls = 0;
         var times = Bench ? new FrameTimes(options.BenchFrames!.Value) : null;
         int warmup = 0;
         long frame = 0;
@@ -113,19 +116,24 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
             if (WatchLifecycle(scene))
                 break;
 
-            commands.RunNext();
+            // Calls follow the command words; the frames to quit after count from the last call.
+            if (!commands.RunNext())
+                calls.RunNext(dt);
+            bool scripted = commands.IsEmpty && calls.Done;
+            if (scripted)
+                framesAfterCalls++;
             ui.Advance(dt);
             ui.HandleInput(ReadPointer(ui.Viewport), ReadKeys());
             scene.Tick(dt);
             screens.Update(dt);
 
-            bool lastFrame = !Bench && options.QuitAfterFrames is { } q && frame >= q;
+            bool lastFrame = !Bench && options.QuitAfterFrames is { } q && (options.Calls.Count == 0 ? frame : framesAfterCalls) >= q;
             DrawFrame(ui, screens, lastFrame ? options.Screenshot : null);
 
             if (times is not null)
             {
                 // Frames that still run start-up commands are not measured.
-                if (!commands.IsEmpty || warmup < 2)
+                if (!scripted || warmup < 2)
                     warmup++;
                 else
                     times.Add((clock.Elapsed.TotalSeconds - start) * 1000);
