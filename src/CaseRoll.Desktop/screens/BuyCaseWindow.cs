@@ -55,7 +55,12 @@ public sealed class BuyCaseWindow(ScreenContext ctx) : Screen(ctx)
         var stripe = new Rect(well.X + 16, well.Bottom - 8, well.W - 32, 4);
         Ui.Painter.Glow(stripe, 2, 6, CaseLook.Lead(line, accent).WithAlpha(0.35f));
         Ui.Painter.Fill(stripe, 2, CaseLook.Lead(line, accent), CaseLook.Tail(line, accent), horizontal: true);
-        Ui.Label(c.nameCase, new Rect(left.X, well.Bottom + 14, left.W, 56), Styles.Title with { Size = 22, Wrap = true, MaxLines = 2, VAlign = VAlign.Top });
+        var name = Ui.Label(c.nameCase, new Rect(left.X, well.Bottom + 14, left.W, 56), Styles.Title with { Size = 22, Wrap = true, MaxLines = 2, VAlign = VAlign.Top });
+        int each = c.CaseAt(c.nowItem)?.cost ?? 0;
+        float eachY = well.Bottom + 14 + (name?.Height ?? 28) + 4;
+        if (c.currencyImage.Sprite is { } coin)
+            Ui.DrawSprite(coin, new Rect(left.X, eachY + 2, 18, 18), Color.White, radius: 9);
+        Ui.DrawText(T.Format("UI_BUY_EACH", each.ToString(CultureInfo.InvariantCulture)), new Rect(left.X + 24, eachY, left.W - 24, 22), Styles.Small, rich: false);
 
         var right = body.CutLeft(300 + Theme.Space.XL);
         DrawQuantity(right.TopPart(176), accent);
@@ -102,9 +107,6 @@ public sealed class BuyCaseWindow(ScreenContext ctx) : Screen(ctx)
         Ui.Well(r, Theme.Radius.Panel);
         var inner = r.Inset(Theme.Space.L, Theme.Space.M);
         Ui.DrawText(T["UI_BUY_TOTAL"].Text.ToUpperInvariant(), inner.TopPart(18), new TextStyle(Theme.Size.Caption, P.TextDim, Bold: true));
-        var each = CaseAt(c.nowItem)?.cost ?? 0;
-        Ui.DrawText(T.Format("UI_BUY_EACH", each.ToString(CultureInfo.InvariantCulture)), inner.TopPart(18),
-            Styles.Caption with { Align = HAlign.Right }, rich: false);
 
         var amount = new Rect(inner.X, inner.Y + 24, inner.W, inner.H - 24);
         var style = new TextStyle(Theme.Size.Heading - 4, accent, Bold: true);
@@ -117,12 +119,10 @@ public sealed class BuyCaseWindow(ScreenContext ctx) : Screen(ctx)
             string text = (Silver ? T["UI_BUY_NOT_ENOUGH_SILVER"] : T["UI_BUY_NOT_ENOUGH_GOLD"]).Text;
             var chipStyle = new TextStyle(Theme.Size.Small, P.Danger, Bold: true, Align: HAlign.Center);
             float w = Ui.Measure(text, chipStyle, rich: false).X + 28;
-            var chip = new Rect(amount.Right - w, amount.Center.Y - 15, w, 30);
-            Ui.Painter.Fill(chip, 15, P.Danger.WithAlpha(0.14f));
-            Ui.Painter.Border(chip, 15, 1, P.Danger.WithAlpha(0.6f));
+            var chip = new Rect(inner.Right - w + 4, inner.Y - 4, w, 26);
+            Ui.Painter.Fill(chip, 13, P.Danger.WithAlpha(0.14f));
+            Ui.Painter.Border(chip, 13, 1, P.Danger.WithAlpha(0.6f));
             Ui.DrawText(text, chip, chipStyle, rich: false);
         }
     }
-
-    private CaseManager.CasesDatabase? CaseAt(int id) => Cases.CaseAt(id);
 }

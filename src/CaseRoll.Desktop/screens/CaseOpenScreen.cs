@@ -14,10 +14,12 @@ namespace CaseRoll.Desktop.Screens;
 /// once; the screen stays up a moment longer (the landing) so the player sees the rested cell
 /// under the pointer light up in its rarity, then gives way to the item view.
 /// </summary>
-public sealed partial class CaseOpenScreen(ScreenContext ctx) : Screen(ctx)
+public sealed partial class CaseOpenScreen(ScreenContext ctx) : Screen(ctx), IWindowCover
 {
     /// <summary>How long the rested strip stays up after a spin, in seconds.</summary>
     public const double LandingTime = 1.6;
+
+    private const double FadeIn = 0.2;
 
     /// <summary>The last part of the landing, over which the item view comes up on top.</summary>
     public const double HandOver = 0.3;
@@ -33,6 +35,19 @@ public sealed partial class CaseOpenScreen(ScreenContext ctx) : Screen(ctx)
     private int _landedCell = -1;
 
     private CaseManager Cases => Ctx.Scene.CaseManager;
+
+    private bool _opaque;
+
+    /// <summary>Up and faded in, not in the landing's fade-out.</summary>
+    public bool CoversWindow
+    {
+        get
+        {
+            if (!Ctx.Objects.CaseOpenPanel.Visible)
+                _opaque = false;
+            return _opaque;
+        }
+    }
 
     /// <summary>True while the rested strip is still shown after a spin.</summary>
     public bool Landing => Ui.Time - _landedAt < LandingTime;
@@ -98,6 +113,7 @@ public sealed partial class CaseOpenScreen(ScreenContext ctx) : Screen(ctx)
         DrawControls();
         DrawContents();
         Ui.Painter.PopAlpha();
+        _opaque = !landing && ShownFor > FadeIn;
         if (landing)
         {
             // The rested strip takes every press; one skips ahead to the item.

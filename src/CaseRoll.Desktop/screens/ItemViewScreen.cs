@@ -12,13 +12,26 @@ namespace CaseRoll.Desktop.Screens;
 /// its name and rarity, collection, pattern number and StatTrak counter, and the way back. An item
 /// fresh from a case arrives with a burst in its rarity's colour.
 /// </summary>
-public sealed class ItemViewScreen(ScreenContext ctx, CaseOpenScreen caseScreen) : Screen(ctx)
+public sealed class ItemViewScreen(ScreenContext ctx, CaseOpenScreen caseScreen) : Screen(ctx), IWindowCover
 {
     private static readonly Rect Stage = new(120, 70, Theme.VirtualWidth - 240, 420);
 
     public override bool IsShown => Ctx.Objects.ItemView.Visible && !caseScreen.HoldsItemView;
 
     protected override UiObject? Group => Ctx.Objects.ItemView;
+
+    private bool _opaque;
+
+    /// <summary>Up and faded in.</summary>
+    public bool CoversWindow
+    {
+        get
+        {
+            if (!IsShown)
+                _opaque = false;
+            return _opaque;
+        }
+    }
 
     private readonly CaseLook.Keys _keys = new();
     private double _upSince;
@@ -57,6 +70,7 @@ public sealed class ItemViewScreen(ScreenContext ctx, CaseOpenScreen caseScreen)
         Ui.IconButton(close, new Rect(full.Right - 24 - 44, 20, 44, 44), "×");
         if (fresh)
             NewItemBadge(rarity, age);
+        _opaque = age > 0.2f && Ctx.Objects.ItemView.IsGroupShown;
     }
 
     private void DrawStage(Picture picture, Color rarity, bool fresh, float age)

@@ -82,8 +82,18 @@ public sealed class ScreenHost
     public void Draw()
     {
         var ui = Context.Ui;
-        Backdrop(ui);
         var o = Context.Objects;
+        // Under a screen that covers the whole window nothing else would show.
+        bool covered = _over.Any(s => s is IWindowCover { CoversWindow: true });
+        if (!covered)
+            DrawUnder(ui, o);
+        foreach (var screen in _over)
+            screen.DrawIfShown();
+    }
+
+    private void DrawUnder(Ui ui, Game.Shell.SceneObjects o)
+    {
+        Backdrop(ui);
         if (o.ContentPanel.ActiveInHierarchy)
         {
             ui.PushGroup(o.ContentPanel);
@@ -94,8 +104,6 @@ public sealed class ScreenHost
             ui.PopGroup();
         }
         foreach (var screen in _frame)
-            screen.DrawIfShown();
-        foreach (var screen in _over)
             screen.DrawIfShown();
     }
 

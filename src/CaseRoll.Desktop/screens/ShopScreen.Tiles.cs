@@ -59,10 +59,15 @@ public sealed partial class ShopScreen
 
         // The case on a soft light of its currency.
         var well = new Rect(r.X + 10, r.Y + 10, r.W - 20, 156);
-        Ui.Painter.Fill(well, Theme.Radius.Button, P.PanelSunken.Lighten(0.02f), P.PanelSunken);
-        Ui.Painter.PushClip(well);
-        CaseLook.Halo(Ui, well.Center + new System.Numerics.Vector2(0, 8), well.W * (0.46f + 0.06f * h), accent.WithAlpha(0.16f + 0.14f * h));
-        Ui.Painter.PopClip();
+        // The well is lit faintly in the currency's colour; the round light only while hovered
+        // (a picture-sized light on every tile costs the software renderer a frame's worth of pixels).
+        Ui.Painter.Fill(well, Theme.Radius.Button, Colors.Lerp(P.PanelSunken, accent, 0.05f), P.PanelSunken);
+        if (h > 0.02f)
+        {
+            Ui.Painter.PushClip(well);
+            CaseLook.Halo(Ui, well.Center + new System.Numerics.Vector2(0, 8), well.W * (0.46f + 0.06f * h), accent.WithAlpha(0.22f * h));
+            Ui.Painter.PopClip();
+        }
         float grow = 1 + 0.05f * h;
         var pic = well.Inset(12, 10);
         pic = pic.Centered(pic.W * grow, pic.H * grow).Offset(0, -2 * h);
