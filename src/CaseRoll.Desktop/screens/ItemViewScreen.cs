@@ -79,7 +79,7 @@ public sealed class ItemViewScreen(ScreenContext ctx, CaseOpenScreen caseScreen)
         float pop = fresh ? Pop(age) : 1;
         float breathe = 0.5f + 0.5f * MathF.Sin(age * 1.6f);
         if (fresh)
-            CaseLook.Rays(Ui, c, 620, 18, age * 0.18f, rarity.WithAlpha(0.22f * Math.Min(1, age * 3)));
+            CaseLook.Rays(Ui, c, 620, 18, age * 0.18f, rarity.WithAlpha(0.17f * Math.Min(1, age * 3)));
         CaseLook.Halo(Ui, c, 360 + 20 * breathe, rarity.WithAlpha(0.26f));
         CaseLook.Halo(Ui, c, 180, rarity.Lighten(0.3f).WithAlpha(0.14f));
         // A floor under the item.

@@ -30,7 +30,7 @@ public sealed class CaseOpeningWindowTests : IDisposable
     {
         File.Delete(shot);
         // The probe points at a closed loopback port: offline at once, nothing leaves the machine.
-        var run = DesktopRun.Run(RunTimeout, "--data-dir", folder.Root, "--seed", "7", "--ProbeUrl=http://127.0.0.1:9/",
+        var run = DesktopRun.Run(RunTimeout, "--data-dir", folder.Root, "--seed", "14", "--ProbeUrl=http://127.0.0.1:9/",
             "--command", "ShopOpen", "--call", "buy:0", "--call", "purchase", "--call", "open:0", "--call", "fast",
             "--call", "spin", "--call", "wait-stop", "--quit-after-frames", framesAfterRest.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--screenshot", shot);
