@@ -41,10 +41,18 @@ public sealed record AppOptions
                                   state that may start anywhere ("offers/0", "marketList/3", "sellButton"); waits
                                   until it is drawn and not covered; runs in order with --command and --type
           --type PATH=TEXT        type TEXT into the text field at PATH, as the player's typing would ("ItemsCount=3")
+          --call NAME             run a scene operation as the player's press would, in order with the other steps,
+                                  waiting until the game is ready for it:
+                                  buy:N (case N's buy control), menu:N (case N's card menu button),
+                                  quantity:N (type N into the purchase panel),
+                                  purchase (the panel's buy button), open:N (case N's open control),
+                                  fast (fast opening on), spin (the open button, once the strip is filled and drawn),
+                                  wait-stop (until the strip rests), close-view (the item view's close button)
           --quit-after-frames N   quit (with the usual quit save) after N frames
-          --quit-after-script N   quit N frames after the last --command, --press or --type step has run
+          --quit-after-script N   quit N frames after the last step (--command, --press, --type, --call) has run
           --screenshot FILE       write a PNG of the last frame to FILE just before quitting
-          --bench-frames N        run N frames without the frame limiter, print one JSON line of frame times, quit
+          --bench-frames N        run N frames without the frame limiter, print one JSON line of frame times, quit;
+                                  frames are measured once the script's steps have run
           --size WxH              window size (default 1280x720)
           --seed N                seed of the game's random source (default: from the clock)
           --Key=Value             a build setting, over content/settings.json and the environment
@@ -55,7 +63,7 @@ public sealed record AppOptions
     public sealed record ParseResult(AppOptions? Options, string? Error, bool ShowHelp = false);
 
     private static readonly HashSet<string> ValueFlags =
-        ["--data-dir", "--command", "--press", "--type", "--quit-after-frames", "--quit-after-script", "--screenshot", "--bench-frames", "--size", "--seed"];
+        ["--data-dir", "--command", "--press", "--type", "--call", "--quit-after-frames", "--quit-after-script", "--screenshot", "--bench-frames", "--size", "--seed"];
 
     public static ParseResult Parse(IReadOnlyList<string> args, string? workingDirectory = null)
     {
@@ -120,6 +128,11 @@ public sealed record AppOptions
                     if (cut <= 0 || !IsPath(value[..cut]))
                         return Fail($"--type needs PATH=TEXT such as 'ItemsCount=3', not '{value}'");
                     script.Add(new ScriptStep(ScriptStepKind.Type, value[..cut], value[(cut + 1)..]));
+                    break;
+                case "--call":
+                    if (!Screens.SceneCalls.IsKnown(value))
+                        return Fail($"unknown call '{value}'; known calls: {string.Join(", ", Screens.SceneCalls.Forms)}");
+                    script.Add(new ScriptStep(ScriptStepKind.Call, value));
                     break;
                 case "--quit-after-frames":
                     if (!TryPositive(value, out int quit))

@@ -11,10 +11,10 @@ namespace CaseRoll.Desktop.App;
 /// A press or typing waits a few frames after the step before it (for the screen to settle) and
 /// then until its target is on screen, at most <see cref="Patience"/> frames.
 /// </summary>
-public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, ScreenContext ctx, IGameLog log)
+public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, ScreenContext ctx, SceneCalls calls, IGameLog log)
 {
-    /// <summary>Frames a step waits for its target before it is given up.</summary>
-    public const int Patience = 240;
+    /// <summary>Frames a step waits for its target before it is given up (a spin runs for several seconds).</summary>
+    public const int Patience = 1800;
 
     /// <summary>Frames between a step and a press or typing after it.</summary>
     public const int SettleFrames = 3;
@@ -49,16 +49,42 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, ScreenContext 
             Advance();
             return;
         }
-        if (step.Kind == ScriptStepKind.Press ? TryPress(step.Target) : TryType(step.Target, step.Text))
+        if (TryRun(step))
         {
-            log.Log(step.Kind == ScriptStepKind.Press ? $"Script: pressed '{step.Target}'" : $"Script: typed into '{step.Target}'");
+            log.Log(step.Kind switch
+            {
+                ScriptStepKind.Press => $"Script: pressed '{step.Target}'",
+                ScriptStepKind.Type => $"Script: typed into '{step.Target}'",
+                _ => $"Script: call '{step.Target}' ran",
+            });
             Advance();
             return;
         }
         if (++_waited >= Patience)
         {
-            log.LogError($"Script: '{step.Target}' was not on screen to {(step.Kind == ScriptStepKind.Press ? "press" : "type into")} within {Patience} frames");
+            log.LogError(step.Kind == ScriptStepKind.Call
+                ? $"Script: '{step.Target}' could not run within {Patience} frames: the game never became ready for it"
+                : $"Script: '{step.Target}' was not on screen to {(step.Kind == ScriptStepKind.Press ? "press" : "type into")} within {Patience} frames");
             Advance();
+        }
+    }
+
+    private bool TryRun(ScriptStep step)
+    {
+        try
+        {
+            return step.Kind switch
+            {
+                ScriptStepKind.Press => TryPress(step.Target),
+                ScriptStepKind.Type => TryType(step.Target, step.Text),
+                _ => calls.TryRun(step.Target),
+            };
+        }
+        catch (Exception e)
+        {
+            // A step that throws is a bug of the game: reported, and the script goes on.
+            ctx.Scene.ReportException(e);
+            return true;
         }
     }
 

@@ -11,6 +11,9 @@ public enum ScriptStepKind
 
     /// <summary>Types a text into a text field found by its path of names.</summary>
     Type,
+
+    /// <summary>Runs a named scene operation once the game is ready for it.</summary>
+    Call,
 }
 
 /// <summary>One step of the start-up script, in the order the flags gave them.</summary>

@@ -15,16 +15,6 @@ public static class Placeholders
 
         return
         [
-            new PlaceholderScreen(c, PlaceholderKind.Page, o.ShopPanel, "UI_SHOP_TITLE", Icon.Cases)
-            {
-                ShownWhen = () => o.ShopPanel.Visible && !o.craftPanel.Visible && !o.marketPanel.Visible,
-                Tabs =
-                [
-                    Tab("UI_SHOP_REGULAR", "ShopOpen", () => o.shopScrollView.Active),
-                    Tab("UI_SHOP_CUSTOM", "CustomShopOpen", () => o.customShopScrollView.Active),
-                ],
-                Info = () => c.Texts.Format("UI_SHOP_COUNT", c.Scene.CaseManager.casesDatabase_.Length.ToString(System.Globalization.CultureInfo.InvariantCulture)),
-            },
             new PlaceholderScreen(c, PlaceholderKind.Page, o.InventoryPanel, "UI_INVENTORY_TITLE", Icon.Inventory)
             {
                 ShownWhen = () => o.InventoryPanel.Visible && !o.craftPanel.Visible && !o.marketPanel.Visible && !o.ShopPanel.Visible,
@@ -94,7 +84,7 @@ public static class Placeholders
         };
     }
 
-    /// <summary>Screens over the whole window: the case opening, the item view and the wheel's pages.</summary>
+    /// <summary>Screens over the whole window: the wheel's pages.</summary>
     public static List<Screen> FullScreens(ScreenContext c)
     {
         var o = c.Objects;
@@ -112,14 +102,6 @@ public static class Placeholders
                 ShownWhen = () => o.RewardsPanel.Active,
                 Close = c.CommandButton("OpenWheelOfFortune"),
             },
-            new PlaceholderScreen(c, PlaceholderKind.Full, o.CaseOpenPanel, "UI_CASEOPEN_TITLE", Icon.Cases)
-            {
-                Close = c.CommandButton("CloseCaseOpenPanel"),
-            },
-            new PlaceholderScreen(c, PlaceholderKind.Full, o.ItemView, "UI_ITEMVIEW_TITLE", Icon.Inventory)
-            {
-                Close = c.ButtonFor("closeItemView", () => c.Hub.CloseItemView()),
-            },
         ];
     }
 
@@ -136,10 +118,6 @@ public static class Placeholders
             new PlaceholderScreen(c, PlaceholderKind.Modal, o.InventoryContextMenu, "UI_CONTEXT_TITLE", Icon.Inventory)
             {
                 Close = c.CommandButton("CloseInventoryContextMenu"),
-            },
-            new PlaceholderScreen(c, PlaceholderKind.Modal, c.Scene.CaseManager.BuyCasePanel, "UI_BUYCASE_TITLE", Icon.Cases)
-            {
-                Close = c.CommandButton("CloseBuyCase"),
             },
         ];
     }

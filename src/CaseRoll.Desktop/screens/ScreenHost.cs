@@ -18,10 +18,12 @@ public sealed class ScreenHost
     public ScreenHost(ScreenContext ctx)
     {
         Context = ctx;
+        Calls = new SceneCalls(ctx.Scene, () => ctx.Ui.Pictures.Waiting == 0);
         var o = ctx.Objects;
         var skins = ctx.Scene.SkinsManager;
         var texts = ctx.Texts;
 
+        _pages.Add(new ShopScreen(ctx));
         _pages.AddRange(Placeholders.Pages(ctx));
         _pages.AddRange([new MarketListScreen(ctx), new MarketFilterScreen(ctx), new MarketBuyScreen(ctx)]);
         _pages.Add(new ProfileScreen(ctx));
@@ -31,8 +33,12 @@ public sealed class ScreenHost
         _frame.Add(new TopBar(ctx));
 
         _over.AddRange(Placeholders.FullScreens(ctx));
+        var caseScreen = new CaseOpenScreen(ctx);
+        _over.Add(caseScreen);
+        _over.Add(new ItemViewScreen(ctx, caseScreen));
         _over.AddRange(Placeholders.Modals(ctx));
         _over.Add(new MarketRequestWindow(ctx));
+        _over.Add(new BuyCaseWindow(ctx));
         foreach (var (panel, key, icon) in new (Panel, string, Icon)[]
                  {
                      (o.wipePanel, "UI_WIPE_TITLE", Icon.Settings), (o.UpdateNotificationPanel, "UI_UPDATE_TITLE", Icon.Gifts),
@@ -61,6 +67,9 @@ public sealed class ScreenHost
 
     public ScreenContext Context { get; }
 
+    /// <summary>The scene operations of the --call flag, run after the command words.</summary>
+    public SceneCalls Calls { get; }
+
     private IEnumerable<Screen> All => _pages.Concat(_frame).Concat(_over);
 
     public void Update(float dt)
@@ -75,8 +84,18 @@ public sealed class ScreenHost
     public void Draw()
     {
         var ui = Context.Ui;
-        Backdrop(ui);
         var o = Context.Objects;
+        // Under a screen that covers the whole window nothing else would show.
+        bool covered = _over.Any(s => s is IWindowCover { CoversWindow: true });
+        if (!covered)
+            DrawUnder(ui, o);
+        foreach (var screen in _over)
+            screen.DrawIfShown();
+    }
+
+    private void DrawUnder(Ui ui, Game.Shell.SceneObjects o)
+    {
+        Backdrop(ui);
         if (o.ContentPanel.ActiveInHierarchy)
         {
             ui.PushGroup(o.ContentPanel);
@@ -87,8 +106,6 @@ public sealed class ScreenHost
             ui.PopGroup();
         }
         foreach (var screen in _frame)
-            screen.DrawIfShown();
-        foreach (var screen in _over)
             screen.DrawIfShown();
     }
 

@@ -13,4 +13,7 @@ public interface IPictureSource : IDisposable
 
     /// <summary>Once a frame before drawing: finished pictures go to the GPU.</summary>
     void Update();
+
+    /// <summary>Pictures asked for and not drawable yet; 0 once the screen is complete.</summary>
+    int Waiting => 0;
 }

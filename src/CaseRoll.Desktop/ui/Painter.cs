@@ -278,13 +278,15 @@ public sealed partial class Painter
     public void Ring(Vector2 c, float inner, float outer, float start, float end, Color color)
         => Raylib.DrawRing(c, inner, outer, start, end, Math.Clamp((int)(outer * Viewport.Scale), 12, 64), A(color));
 
-    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Triangle(a, b, c, color, color, color);
+
+    /// <summary>A triangle with a colour per corner (a ray fading toward its tips).</summary>
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color ca, Color cb, Color cc)
     {
-        var k = A(color);
         BeginShapes();
-        Vertex(a, k);
-        Vertex(b, k);
-        Vertex(c, k);
+        Vertex(a, A(ca));
+        Vertex(b, A(cb));
+        Vertex(c, A(cc));
         EndShapes();
     }
 }

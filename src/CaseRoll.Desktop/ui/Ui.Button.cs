@@ -45,12 +45,29 @@ public sealed partial class Ui
         if (!b.Visible)
             return b;
         bool enabled = b.Interactable && (b.OnClick is not null || onClick is not null) && InputEnabled && b.Receives;
+        return DrawButton(b, r, text, Face(kind, enabled), kind == ButtonKind.Ghost, enabled, icon, size, onClick);
+    }
+
+    /// <summary>A button whose face is one of the game's colour gradients (a case's buy or open colours).</summary>
+    public Button GradientButton(Button b, Rect r, string? text, ColorGradient gradient, Sprite? icon = null, float? size = null)
+    {
+        if (!b.Visible)
+            return b;
+        bool enabled = b.Interactable && b.OnClick is not null && InputEnabled && b.Receives;
+        var top = Colors.FromUi(gradient.From);
+        var face = enabled ? (top, Colors.FromUi(gradient.To), P.TextOnAccent, top.Lighten(0.3f).WithAlpha(0.6f)) : Face(ButtonKind.Secondary, false);
+        return DrawButton(b, r, text, face, ghost: false, enabled, icon, size, null);
+    }
+
+    private Button DrawButton(Button b, Rect r, string? text, (Color Top, Color Bottom, Color Text, Color Border) look, bool ghost, bool enabled,
+        Sprite? icon, float? size, Action? onClick)
+    {
         bool hot = enabled && Router.IsHovered(b);
         bool down = enabled && Router.IsPressed(b);
         var face = down ? r.Offset(0, 1) : r;
         float radius = Math.Min(Theme.Radius.Button, r.H / 2);
 
-        var (top, bottom, textColor, border) = Face(kind, enabled);
+        var (top, bottom, textColor, border) = look;
         if (hot && !down)
         {
             top = top.Lighten(0.10f);
@@ -63,11 +80,11 @@ public sealed partial class Ui
         }
 
         Painter.PushAlpha(b.Alpha);
-        if (kind != ButtonKind.Ghost && enabled)
+        if (!ghost && enabled)
             Painter.Shadow(face, radius, 8, Theme.Palette.Shadow.WithAlpha(0.55f), down ? 1 : 3);
-        if (kind != ButtonKind.Ghost || hot)
-            Painter.Fill(face, radius, kind == ButtonKind.Ghost ? Theme.Palette.NavHoverFill : top, kind == ButtonKind.Ghost ? null : bottom);
-        if (kind != ButtonKind.Ghost)
+        if (!ghost || hot)
+            Painter.Fill(face, radius, ghost ? Theme.Palette.NavHoverFill : top, ghost ? null : bottom);
+        if (!ghost)
         {
             Painter.Fill(face.Inset(2, 2).TopPart(face.H * 0.42f), Math.Max(0, radius - 2), new Color(255, 255, 255, enabled ? 26 : 8), new Color(255, 255, 255, 0));
             Painter.Border(face, radius, 1, border);

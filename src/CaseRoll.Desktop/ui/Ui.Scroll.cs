@@ -75,7 +75,9 @@ public sealed partial class Ui
         var s = ScrollOf(view);
         float max = Math.Max(0, contentHeight - viewport.H);
         view.Offset = Ease(s, view.Offset, max);
-        Region(new HitRegion { Rect = viewport, Id = view, Wheel = s.Wheel, Press = s.Press, Drag = s.Drag });
+        // A view the game has locked (a menu open over it) still takes the pointer, but does not move.
+        bool free = view.ScrollEnabled;
+        Region(new HitRegion { Rect = viewport, Id = view, Wheel = free ? s.Wheel : null, Press = free ? s.Press : null, Drag = free ? s.Drag : null });
         Painter.PushClip(viewport);
         content(new Vector2(viewport.X, viewport.Y - view.Offset));
         Painter.PopClip();
