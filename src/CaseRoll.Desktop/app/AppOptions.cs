@@ -41,13 +41,8 @@ public sealed record AppOptions
                                   state that may start anywhere ("offers/0", "marketList/3", "sellButton"); waits
                                   until it is drawn and not covered; runs in order with --command and --type
           --type PATH=TEXT        type TEXT into the text field at PATH, as the player's typing would ("ItemsCount=3")
-          --call NAME             run a scene operation as the player's press would, in order with the other steps,
-                                  waiting until the game is ready for it:
-                                  buy:N (case N's buy control), menu:N (case N's card menu button),
-                                  quantity:N (type N into the purchase panel),
-                                  purchase (the panel's buy button), open:N (case N's open control),
-                                  fast (fast opening on), spin (the open button, once the strip is filled and drawn),
-                                  wait-stop (until the strip rests), close-view (the item view's close button)
+          --call NAME             wait for what no press shows: wait-stop (until the case strip has come to rest),
+                                  wait-pictures (until every picture asked for is made, for a complete screenshot)
           --quit-after-frames N   quit (with the usual quit save) after N frames
           --quit-after-script N   quit N frames after the last step (--command, --press, --type, --call) has run
           --screenshot FILE       write a PNG of the last frame to FILE just before quitting
@@ -130,8 +125,8 @@ public sealed record AppOptions
                     script.Add(new ScriptStep(ScriptStepKind.Type, value[..cut], value[(cut + 1)..]));
                     break;
                 case "--call":
-                    if (!Screens.SceneCalls.IsKnown(value))
-                        return Fail($"unknown call '{value}'; known calls: {string.Join(", ", Screens.SceneCalls.Forms)}");
+                    if (!ScriptRunner.Calls.Contains(value))
+                        return Fail($"unknown call '{value}'; known calls: {string.Join(", ", ScriptRunner.Calls)}");
                     script.Add(new ScriptStep(ScriptStepKind.Call, value));
                     break;
                 case "--quit-after-frames":

@@ -79,7 +79,7 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
         _ui = new Ui(fonts, pictures, ReportError);
         var context = new ScreenContext(_scene, _ui, ReportError);
         _screens = new ScreenHost(context);
-        _script = new ScriptRunner(options.Script, context, _screens.Calls, _platform.Log);
+        _script = new ScriptRunner(options.Script, context, _platform.Log);
         _lifecycle = LifecycleWatch.Read();
     }
 
@@ -116,7 +116,7 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
             if (WatchLifecycle(scene))
                 break;
 
-            script.Step();
+            script.Step(dt);
             commands.RunNext();
             ui.Advance(dt);
             ui.HandleInput(ReadPointer(ui.Viewport), ReadKeys());

@@ -18,7 +18,6 @@ public sealed class ScreenHost
     public ScreenHost(ScreenContext ctx)
     {
         Context = ctx;
-        Calls = new SceneCalls(ctx.Scene, () => ctx.Ui.Pictures.Waiting == 0);
         var o = ctx.Objects;
         var skins = ctx.Scene.SkinsManager;
         var texts = ctx.Texts;
@@ -66,9 +65,6 @@ public sealed class ScreenHost
     }
 
     public ScreenContext Context { get; }
-
-    /// <summary>The scene operations of the --call flag, run after the command words.</summary>
-    public SceneCalls Calls { get; }
 
     private IEnumerable<Screen> All => _pages.Concat(_frame).Concat(_over);
 

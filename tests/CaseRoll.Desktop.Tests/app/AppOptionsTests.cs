@@ -9,7 +9,7 @@ public sealed class AppOptionsTests
     {
         var result = AppOptions.Parse(
             ["--data-dir", "saves", "--command", "OpenProfilePanel", "--command", "OpenExchangePanel", "--quit-after-frames", "30",
-             "--call", "buy:3", "--call=purchase", "--call", "open:3", "--call", "spin", "--call", "wait-stop",
+             "--press", "0/buy", "--call=wait-pictures", "--press", "button", "--call", "wait-stop",
              "--screenshot", "shots/a.png", "--size", "1600x900", "--seed", "-7", "--BackendUrl=https://127.0.0.1:5001", "--bench-frames=120"],
             workingDirectory: "/tmp/work");
 
@@ -17,7 +17,7 @@ public sealed class AppOptionsTests
         var o = result.Options!;
         Assert.Equal("/tmp/work/saves", o.DataDir);
         Assert.Equal(["OpenProfilePanel", "OpenExchangePanel"], o.Commands);
-        Assert.Equal(["buy:3", "purchase", "open:3", "spin", "wait-stop"], o.Script.Where(s => s.Kind == ScriptStepKind.Call).Select(s => s.Target));
+        Assert.Equal(["wait-pictures", "wait-stop"], o.Script.Where(s => s.Kind == ScriptStepKind.Call).Select(s => s.Target));
         Assert.Equal(30, o.QuitAfterFrames);
         Assert.Equal("/tmp/work/shots/a.png", o.Screenshot);
         Assert.Equal((1600, 900, true), (o.Width, o.Height, o.SizeGiven));
@@ -57,10 +57,8 @@ public sealed class AppOptionsTests
 
     [Theory]
     [InlineData("--command", "OpenNowhere", "unknown command word 'OpenNowhere'")]
-    [InlineData("--call", "sell:0", "unknown call 'sell:0'")]
-    [InlineData("--call", "buy", "unknown call 'buy'")]
-    [InlineData("--call", "open:-1", "unknown call 'open:-1'")]
-    [InlineData("--call", "spin:2", "unknown call 'spin:2'")]
+    [InlineData("--call", "spin", "unknown call 'spin'")]
+    [InlineData("--call", "wait-stop:2", "unknown call 'wait-stop:2'")]
     [InlineData("--quit-after-frames", "0", "--quit-after-frames needs")]
     [InlineData("--quit-after-frames", "ten", "--quit-after-frames needs")]
     [InlineData("--bench-frames", "-5", "--bench-frames needs")]

@@ -4,7 +4,7 @@ using CaseRoll.Game.Platform;
 
 namespace CaseRoll.Desktop.Tests.Window;
 
-/// <summary>A case bought, opened and spun to rest in the real window, through the --call flag.</summary>
+/// <summary>A case bought, opened and spun to rest in the real window, pressed as the player would.</summary>
 public sealed class CaseOpeningWindowTests : IDisposable
 {
     private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(120);
@@ -31,13 +31,14 @@ public sealed class CaseOpeningWindowTests : IDisposable
         File.Delete(shot);
         // The probe points at a closed loopback port: offline at once, nothing leaves the machine.
         var run = DesktopRun.Run(RunTimeout, "--data-dir", folder.Root, "--seed", "14", "--ProbeUrl=http://127.0.0.1:9/",
-            "--command", "ShopOpen", "--call", "buy:0", "--call", "purchase", "--call", "open:0", "--call", "fast",
-            "--call", "spin", "--call", "wait-stop", "--quit-after-script", framesAfterRest.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--command", "ShopOpen", "--press", "0/buy", "--press", "buyItemButton", "--press", "0/open", "--press", "fastOpenToggle",
+            "--call", "wait-pictures", "--press", "button", "--call", "wait-stop", "--quit-after-script", framesAfterRest.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--screenshot", shot);
         string log = File.ReadAllText(Path.Combine(folder.Root, FileConsoleLog.FileName));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.DoesNotContain("Script: '", log);
-        Assert.DoesNotContain("did not take the press", log);
+        foreach (string pressed in new[] { "0/buy", "buyItemButton", "0/open", "fastOpenToggle", "button" })
+            Assert.Contains($"Script: pressed '{pressed}'", log);
         Assert.Contains("Script: call 'wait-stop' ran", log);
         Assert.True(File.Exists(shot), "No screenshot was written\n" + run.Output + run.Errors);
 
