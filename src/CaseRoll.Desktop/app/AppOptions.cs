@@ -3,6 +3,13 @@ using CaseRoll.Game.Shell;
 
 namespace CaseRoll.Desktop.App;
 
+/// <summary>One start-up step of the automation flags, in the order given: a command word or a press.</summary>
+public sealed record AutomationStep(string? Word, string? Press)
+{
+    public static AutomationStep Command(string word) => new(word, null);
+    public static AutomationStep PressOf(string path) => new(null, path);
+}
+
 /// <summary>The automation flags of the desktop program. Anything of the form --Key=Value is a build setting.</summary>
 public sealed record AppOptions
 {
@@ -13,6 +20,14 @@ public sealed record AppOptions
 
     public string? DataDir { get; init; }
     public IReadOnlyList<string> Commands { get; init; } = [];
+
+    /// <summary>The command words and presses, in the order given; run one per frame after start-up.</summary>
+    public IReadOnlyList<AutomationStep> Steps { get; init; } = [];
+
+    /// <summary>Entries drawn from the catalogue added to the inventory at start (tests and benchmarks).</summary>
+    public int? FillInventory { get; init; }
+
+    public const int MaxFillInventory = 100_000;
     public int? QuitAfterFrames { get; init; }
 
     /// <summary>Full path of the screenshot written just before quitting.</summary>
@@ -31,6 +46,11 @@ public sealed record AppOptions
         Usage: caseroll [options] [--Key=Value ...]
           --data-dir DIR          keep the save, settings and log in DIR (default $XDG_DATA_HOME/CaseRoll)
           --command WORD          run a navigation command word after start-up; repeatable, one per frame, in order
+          --press PATH            press a button of the window after start-up, in order with --command: PATH is
+                                  a name or names joined by '/' (first match anywhere, then children), e.g.
+                                  sortRarity, inventoryList/0, languages/1, close:wipePanel
+          --fill-inventory N      add N entries drawn from the catalogue to the inventory at start, for tests and
+                                  benchmarks only (they are saved at quit like any change: use a spare --data-dir)
           --quit-after-frames N   quit (with the usual quit save) after N frames
           --screenshot FILE       write a PNG of the last frame to FILE just before quitting
           --bench-frames N        run N frames without the frame limiter, print one JSON line of frame times, quit
@@ -44,12 +64,13 @@ public sealed record AppOptions
     public sealed record ParseResult(AppOptions? Options, string? Error, bool ShowHelp = false);
 
     private static readonly HashSet<string> ValueFlags =
-        ["--data-dir", "--command", "--quit-after-frames", "--screenshot", "--bench-frames", "--size", "--seed"];
+        ["--data-dir", "--command", "--press", "--fill-inventory", "--quit-after-frames", "--screenshot", "--bench-frames", "--size", "--seed"];
 
     public static ParseResult Parse(IReadOnlyList<string> args, string? workingDirectory = null)
     {
         var options = new AppOptions();
         var commands = new List<string>();
+        var steps = new List<AutomationStep>();
         var settings = new List<KeyValuePair<string, string>>();
         string cwd = workingDirectory ?? Environment.CurrentDirectory;
 
@@ -96,6 +117,17 @@ public sealed record AppOptions
                     if (!PanelsManager.CommandWords.Contains(value))
                         return Fail($"unknown command word '{value}'; known words: {string.Join(", ", PanelsManager.CommandWords)}");
                     commands.Add(value);
+                    steps.Add(AutomationStep.Command(value));
+                    break;
+                case "--press":
+                    if (value.Trim().Length == 0 || value.Split('/').Any(p => p.Length == 0))
+                        return Fail($"--press needs a button name or a path of names joined by '/', not '{value}'");
+                    steps.Add(AutomationStep.PressOf(value));
+                    break;
+                case "--fill-inventory":
+                    if (!TryPositive(value, out int fill) || fill > MaxFillInventory)
+                        return Fail($"--fill-inventory needs a whole number of entries from 1 to {MaxFillInventory}, not '{value}'");
+                    options = options with { FillInventory = fill };
                     break;
                 case "--quit-after-frames":
                     if (!TryPositive(value, out int quit))
@@ -126,7 +158,7 @@ public sealed record AppOptions
                     break;
             }
         }
-        return new ParseResult(options with { Commands = commands, BuildSettings = settings }, null);
+        return new ParseResult(options with { Commands = commands, Steps = steps, BuildSettings = settings }, null);
     }
 
     private static ParseResult Fail(string message) => new(null, message);

@@ -71,14 +71,23 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
         _owned.Push(pictures);
 
         _scene.Start();
+        if (options.FillInventory is { } fill && _scene.PlayerDataList.HasRecord)
+            InventoryFill.Add(_scene, fill);
         if (Bench)
             Raylib.SetTargetFPS(0);
 
         _ui = new Ui(fonts, pictures, ReportError);
         var context = new ScreenContext(_scene, _ui, ReportError);
         _screens = new ScreenHost(context);
-        foreach (string word in options.Commands)
-            context.Commands.Enqueue(word);
+        // Options built in code may give only the words.
+        var steps = options.Steps.Count > 0 ? options.Steps : [.. options.Commands.Select(AutomationStep.Command)];
+        foreach (var step in steps)
+        {
+            if (step.Press is { } path)
+                context.Commands.Enqueue(() => context.Press(path));
+            else
+                context.Commands.Enqueue(step.Word!);
+        }
         _lifecycle = LifecycleWatch.Read();
     }
 

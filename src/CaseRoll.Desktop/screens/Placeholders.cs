@@ -25,16 +25,6 @@ public static class Placeholders
                 ],
                 Info = () => c.Texts.Format("UI_SHOP_COUNT", c.Scene.CaseManager.casesDatabase_.Length.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             },
-            new PlaceholderScreen(c, PlaceholderKind.Page, o.InventoryPanel, "UI_INVENTORY_TITLE", Icon.Inventory)
-            {
-                ShownWhen = () => o.InventoryPanel.Visible && !o.craftPanel.Visible && !o.marketPanel.Visible && !o.ShopPanel.Visible,
-                Info = () => c.Texts.Format("UI_INVENTORY_COUNT", c.Scene.InventoryManager.GetItemCount().ToString(System.Globalization.CultureInfo.InvariantCulture)),
-                Actions =
-                [
-                    Act("UI_INVENTORY_OPTIONS", c.CommandButton("OpenInventoryContextMenu")),
-                    Act("UI_NAV_CRAFTING", c.GoButton(Destination.Crafting), ButtonKind.Primary),
-                ],
-            },
             new PlaceholderScreen(c, PlaceholderKind.Page, o.marketPanel, "UI_MARKET_TITLE", Icon.Market)
             {
                 ShownWhen = () => o.marketPanel.Visible && o.market.Visible && !o.craftPanel.Visible,
@@ -142,10 +132,6 @@ public static class Placeholders
             new PlaceholderScreen(c, PlaceholderKind.Modal, o.currencyPanel, "UI_CURRENCY_TITLE", Icon.Gifts)
             {
                 Close = c.CommandButton("CloseADSCurrencyPanel"),
-            },
-            new PlaceholderScreen(c, PlaceholderKind.Modal, o.InventoryContextMenu, "UI_CONTEXT_TITLE", Icon.Inventory)
-            {
-                Close = c.CommandButton("CloseInventoryContextMenu"),
             },
             new PlaceholderScreen(c, PlaceholderKind.Modal, c.Scene.CaseManager.BuyCasePanel, "UI_BUYCASE_TITLE", Icon.Cases)
             {

@@ -44,6 +44,42 @@ public sealed class ScreenContext
         return b;
     }
 
+    /// <summary>
+    /// The --press flag: presses the window's own button of that name, or the button at a path of
+    /// names through the screen state (the first object anywhere with the first name, active ones
+    /// first, then its children by the following names). False, with a warning in the log, when
+    /// there is no such button or it cannot be pressed now.
+    /// </summary>
+    public bool Press(string path)
+    {
+        var target = _buttons.TryGetValue(path, out var own) ? own : Resolve(path) as Button;
+        bool pressed = target is not null && target.Click();
+        if (pressed)
+            Scene.Platform.Log.Log($"Pressed '{path}'");
+        else
+            Scene.Platform.Log.LogWarning(target is null ? $"Press '{path}': no such button" : $"Press '{path}': the button cannot be pressed now");
+        return pressed;
+    }
+
+    /// <summary>The object at a path of names, searched through the screen state and the inventory list.</summary>
+    public UiObject? Resolve(string path) => Resolve([Objects.Root, Objects.inventoryScrollView.Content], path);
+
+    /// <summary>The object at a path of names under the roots: the first part anywhere (active first), the rest as children.</summary>
+    public static UiObject? Resolve(IReadOnlyList<UiObject> roots, string path)
+    {
+        string[] names = path.Split('/');
+        var first = roots.SelectMany(r => r.Descendants().Prepend(r)).Where(o => o.Name == names[0])
+            .OrderByDescending(o => o.ActiveInHierarchy).FirstOrDefault();
+        var current = first;
+        foreach (string name in names.Skip(1))
+        {
+            current = current?.Children.Where(c => c.Name == name).OrderByDescending(c => c.Active).FirstOrDefault();
+            if (current is null)
+                return null;
+        }
+        return current;
+    }
+
     /// <summary>A button that runs one command word.</summary>
     public Button CommandButton(string word) => ButtonFor("cmd:" + word, () => Navigator.Run(word));
 

@@ -34,8 +34,26 @@ public sealed class AppOptionsTests
         Assert.Null(o.BenchFrames);
     }
 
+    [Fact]
+    public void Presses_keep_their_place_among_the_command_words()
+    {
+        var o = AppOptions.Parse(
+            ["--fill-inventory", "10000", "--command", "InventoryOpen", "--press", "inventoryList/0", "--command=OpenSettingsPanel", "--press=languages/1"]).Options!;
+
+        Assert.Equal(10000, o.FillInventory);
+        Assert.Equal(["InventoryOpen", "OpenSettingsPanel"], o.Commands);
+        Assert.Equal(
+            [AutomationStep.Command("InventoryOpen"), AutomationStep.PressOf("inventoryList/0"), AutomationStep.Command("OpenSettingsPanel"), AutomationStep.PressOf("languages/1")],
+            o.Steps);
+    }
+
     [Theory]
     [InlineData("--command", "OpenNowhere", "unknown command word 'OpenNowhere'")]
+    [InlineData("--press", "inventoryList//0", "--press needs a button name")]
+    [InlineData("--press", " ", "--press needs a button name")]
+    [InlineData("--fill-inventory", "0", "--fill-inventory needs")]
+    [InlineData("--fill-inventory", "100001", "--fill-inventory needs")]
+    [InlineData("--fill-inventory", "99999999999", "--fill-inventory needs")]
     [InlineData("--quit-after-frames", "0", "--quit-after-frames needs")]
     [InlineData("--quit-after-frames", "ten", "--quit-after-frames needs")]
     [InlineData("--bench-frames", "-5", "--bench-frames needs")]
