@@ -26,6 +26,7 @@ public sealed partial class InventoryScreen
         bool down = hot && Ui.Router.IsPressed(cell);
         var face = down ? r.Offset(0, 1) : hot ? r.Offset(0, -2) : r;
         _cellRects[cell] = face;
+        _cellPlaces[cell] = r;
         float k = L.Scale(face);
         float radius = Math.Max(6, 12 * k);
         var accent = Accent(cell);

@@ -43,6 +43,14 @@ public sealed partial class InventoryScreen
         bool toRight = L.OpensRight(menu);
         var r = L.MenuRect(cellRect, menu.LocalPosition, MenuWidth, h, toRight, ScreenContext.ContentArea.Inset(Theme.Space.S));
         _closeMenu ??= () => Ctx.Hub.ResetActivedAdditionalPanel();
+        if (_gridViewport is { } grid && _cellPlaces.TryGetValue(cell, out var place))
+        {
+            // The other cells step back; the menu's own cell stays lit.
+            Ui.Painter.PushClip(grid);
+            Ui.Painter.Fill(grid.Grow(2), 0, P.Scrim.WithAlpha(0.6f));
+            DrawCell(cell, -1, place);
+            Ui.Painter.PopClip();
+        }
         Ui.Region(new HitRegion { Rect = ScreenContext.ContentArea, Id = menu, Click = _closeMenu });
 
         var accent = Accent(cell);

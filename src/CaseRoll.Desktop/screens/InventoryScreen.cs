@@ -18,6 +18,8 @@ public sealed partial class InventoryScreen : Screen
 {
     private readonly InventoryManager _inventory;
     private readonly Dictionary<InventoryCell, Rect> _cellRects = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<InventoryCell, Rect> _cellPlaces = new(ReferenceEqualityComparer.Instance);
+    private Rect? _gridViewport;
     private Rect _optionsAnchor;
 
     public InventoryScreen(ScreenContext ctx) : base(ctx)
@@ -44,6 +46,8 @@ public sealed partial class InventoryScreen : Screen
     protected override void Draw()
     {
         _cellRects.Clear();
+        _cellPlaces.Clear();
+        _gridViewport = null;
         var area = ScreenContext.ContentArea.Inset(Theme.Space.XL, Theme.Space.XL);
         Ui.Block(ScreenContext.ContentArea, Ctx.Objects.InventoryPanel);
         DrawHeader(area.TopPart(52));
@@ -145,6 +149,7 @@ public sealed partial class InventoryScreen : Screen
         var list = _inventory._recyclableScrollRect;
         float cellW = Ui.CellWidth(viewport.W, L.Columns, L.Gap);
         Ui.RecyclableList(list, viewport, L.RowHeight(cellW), L.Columns, L.Gap, DrawCell, Ctx.Objects.inventoryScrollView.ScrollEnabled);
+        _gridViewport = viewport;
 
         // Rows that run under the edges fade into the well.
         var well = P.PanelSunken;

@@ -103,19 +103,15 @@ public sealed class ScreensWindowTests : IDisposable
     [Fact]
     public void A_cells_menu_opens_beside_it_toward_the_middle()
     {
-        var closed = Shot("grid-closed", PlainFrames, PlaceholderArt, [.. Fill, "--command", "InventoryOpen"]);
         var left = Shot("grid-menu-column-1", PlainFrames, PlaceholderArt, [.. Fill, "--command", "InventoryOpen", "--press", "inventoryList/1"]);
         var right = Shot("grid-menu-column-4", PlainFrames, PlaceholderArt, [.. Fill, "--command", "InventoryOpen", "--press", "inventoryList/4"]);
 
-        // Columns 2 and 3 of the top two rows, in window pixels.
-        var column2 = (X: 650, Y: 185, W: 180, H: 280);
-        var column3 = (X: 850, Y: 185, W: 180, H: 280);
-        double Changed(Screenshots.Stats s, (int X, int Y, int W, int H) r) => Screenshots.Difference(closed, s, r.X, r.Y, r.W, r.H);
-
-        Assert.True(Changed(left, column2) > 0.4, $"the menu of column 1 is not over column 2: {Changed(left, column2):P0} changed");
-        Assert.True(Changed(left, column3) < 0.1, $"the menu of column 1 reaches column 3: {Changed(left, column3):P0} changed");
-        Assert.True(Changed(right, column3) > 0.4, $"the menu of column 4 is not over column 3: {Changed(right, column3):P0} changed");
-        Assert.True(Changed(right, column2) < 0.1, $"the menu of column 4 reaches column 2: {Changed(right, column2):P0} changed");
+        // Columns 0, 2 and 3 of the top two rows, in window pixels. With either menu open the other
+        // cells are dimmed alike, so a column looks the same in both shots unless a menu covers it.
+        double Differs(int x) => Screenshots.Difference(left, right, x, 185, 180, 280);
+        Assert.True(Differs(255) < 0.05, $"a menu covers column 0: {Differs(255):P0} differs");
+        Assert.True(Differs(650) > 0.4, $"the menu of column 1 is not over column 2: {Differs(650):P0} differs");
+        Assert.True(Differs(850) > 0.4, $"the menu of column 4 is not over column 3: {Differs(850):P0} differs");
     }
 
     [Fact]
