@@ -48,7 +48,8 @@ public sealed record AppOptions
           --command WORD          run a navigation command word after start-up; repeatable, one per frame, in order
           --press PATH            press a button of the window after start-up, in order with --command: PATH is
                                   a name or names joined by '/' (first match anywhere, then children), e.g.
-                                  sortRarity, inventoryList/0, languages/1, close:wipePanel
+                                  sortRarity, inventoryList/0, languages/1, close:wipePanel; a rail tab (tabMarket)
+                                  runs several words of its own, so give it last
           --fill-inventory N      add N entries drawn from the catalogue to the inventory at start, for tests and
                                   benchmarks only (they are saved at quit like any change: use a spare --data-dir)
           --quit-after-frames N   quit (with the usual quit save) after N frames

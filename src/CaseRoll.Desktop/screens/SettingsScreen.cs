@@ -40,7 +40,7 @@ public sealed partial class SettingsScreen : Screen
         _bank = scene.Platform.Sound as SoundBank;
         var prefs = scene.Platform.Prefs;
         _sound.SetIsOnWithoutNotify(prefs.GetBool(SoundOnKey, true));
-        _volume.SetValueWithoutNotify(Math.Clamp(prefs.GetInt(SoundVolumeKey, 80), 0, 100));
+        _volume.SetValueWithoutNotify(Math.Clamp(prefs.GetInt(SoundVolumeKey, 100), 0, 100));
         ApplySound();
         _sound.OnValueChanged = on =>
         {
