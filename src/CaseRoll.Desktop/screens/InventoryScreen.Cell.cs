@@ -17,6 +17,7 @@ public sealed partial class InventoryScreen
     private static readonly Color Equipped = Theme.Hex(0x3DDC84);
 
     private readonly Dictionary<InventoryCell, Action> _cellClicks = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, string> _patternTexts = new(StringComparer.Ordinal);
 
     /// <summary>One cell: the rarity-lit card, the picture, the band with the name, and every mark the cell shows.</summary>
     private void DrawCell(InventoryCell cell, int index, Rect r)
@@ -137,7 +138,8 @@ public sealed partial class InventoryScreen
         }
         if (cell.PatternBadge.Active && cell.PatternLabel.Text.Length > 0)
         {
-            string text = "#" + cell.PatternLabel.Text;
+            if (!_patternTexts.TryGetValue(cell.PatternLabel.Text, out var text))
+                _patternTexts[cell.PatternLabel.Text] = text = "#" + cell.PatternLabel.Text;
             float w = Ui.Measure(text, badge).X + 12;
             var pill = new Rect(right - w, top, w, 18);
             Ui.Painter.Fill(pill, 9, new Color(0, 0, 0, 130));

@@ -21,6 +21,14 @@ public sealed partial class InventoryScreen : Screen
     private readonly Dictionary<InventoryCell, Rect> _cellPlaces = new(ReferenceEqualityComparer.Instance);
     private Rect? _gridViewport;
     private Rect _optionsAnchor;
+    private readonly Button _options;
+    private readonly Button _toCrafting;
+    private readonly Button _toCases;
+
+    // The count's text is made again only when the count or the language changes: nothing is allocated per frame.
+    private int _countShown = -1;
+    private string _countFormat = "";
+    private string _countText = "";
 
     public InventoryScreen(ScreenContext ctx) : base(ctx)
     {
@@ -30,6 +38,10 @@ public sealed partial class InventoryScreen : Screen
         o.InventoryPanel.Add(_inventory.sortRarityButton);
         o.InventoryPanel.Add(_inventory.sortTypeButton);
         o.InventoryContextMenu.Add(_inventory.sellAllButton);
+        _options = ctx.ButtonFor("inventoryOptions", () => ctx.Navigator.Run(
+            ctx.Objects.InventoryContextMenu.Active ? "CloseInventoryContextMenu" : "OpenInventoryContextMenu"));
+        _toCrafting = ctx.GoButton(Destination.Crafting);
+        _toCases = ctx.GoButton(Destination.Cases);
     }
 
     public override bool IsShown
@@ -79,7 +91,7 @@ public sealed partial class InventoryScreen : Screen
         var title = T["UI_INVENTORY_TITLE"];
         Ui.Label(title, new Rect(badge.Right + 16, r.Y, 360, 52), titleStyle);
 
-        string count = T.Format("UI_INVENTORY_COUNT", _inventory.GetItemCount().ToString("N0", CultureInfo.InvariantCulture).Replace(',', '\u202F'));
+        string count = CountText();
         float chipW = Ui.Measure(count, Styles.Small).X + 28;
         var chip = new Rect(badge.Right + 16 + Math.Min(360, Ui.MeasureWidth(title, titleStyle)) + 16, r.Y + 13, chipW, 28);
         Ui.Painter.Fill(chip, 14, P.PanelSunken);
@@ -88,18 +100,29 @@ public sealed partial class InventoryScreen : Screen
 
         // From the right: the options menu, crafting, then the two sorts.
         float x = r.Right;
-        var options = Ctx.ButtonFor("inventoryOptions", () => Ctx.Navigator.Run(
-            Ctx.Objects.InventoryContextMenu.Active ? "CloseInventoryContextMenu" : "OpenInventoryContextMenu"));
         _optionsAnchor = new Rect(x - 44, r.Y + 4, 44, 44);
-        OptionsButton(options, _optionsAnchor);
+        OptionsButton(_options, _optionsAnchor);
         x = _optionsAnchor.X - Theme.Space.M;
 
         var craft = new Rect(x - 150, r.Y + 4, 150, 44);
-        Ui.Button(Ctx.GoButton(Destination.Crafting), craft, T["UI_NAV_CRAFTING"], ButtonKind.Primary);
+        Ui.Button(_toCrafting, craft, T["UI_NAV_CRAFTING"], ButtonKind.Primary);
         x = craft.X - Theme.Space.L;
 
         var sortType = SortChip(_inventory.sortTypeButton, T["UI_INVENTORY_SORT_TYPE"].Text, x, r);
         SortChip(_inventory.sortRarityButton, T["UI_INVENTORY_SORT_RARITY"].Text, sortType.X - Theme.Space.S, r);
+    }
+
+    private string CountText()
+    {
+        int n = _inventory.GetItemCount();
+        string format = T["UI_INVENTORY_COUNT"].Text;
+        if (n != _countShown || !ReferenceEquals(format, _countFormat))
+        {
+            _countShown = n;
+            _countFormat = format;
+            _countText = format.Replace("{0}", n.ToString("N0", CultureInfo.InvariantCulture).Replace(',', '\u202F'), StringComparison.Ordinal);
+        }
+        return _countText;
     }
 
     /// <summary>A sort control: its caption and its arrow, shown once it has sorted and turned as the sort left it.</summary>
@@ -173,7 +196,7 @@ public sealed partial class InventoryScreen : Screen
         Ui.Label(T["UI_INVENTORY_EMPTY_HINT"], new Rect(card.X + 12, disc.Bottom + 60, card.W - 24, 48),
             Styles.Body with { Align = HAlign.Center, Color = P.TextDim, Wrap = true, MaxLines = 2 });
         var go = new Rect(c.X - 120, disc.Bottom + 124, 240, 46);
-        Ui.Button(Ctx.GoButton(Destination.Cases), go, T["UI_INVENTORY_TO_SHOP"], ButtonKind.Primary);
+        Ui.Button(_toCases, go, T["UI_INVENTORY_TO_SHOP"], ButtonKind.Primary);
     }
 
     /// <summary>The prompt of a weapon choice for a sticker or a charm, if one is running.</summary>
