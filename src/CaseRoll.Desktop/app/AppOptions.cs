@@ -16,6 +16,12 @@ public sealed record AppOptions
 
     /// <summary>The --command, --press and --type steps, in the order given; run one after another after start-up.</summary>
     public IReadOnlyList<ScriptStep> Script { get; init; } = [];
+
+    /// <summary>Entries drawn from the catalogue added to the inventory at start (tests and benchmarks).</summary>
+    public int? FillInventory { get; init; }
+
+    public const int MaxFillInventory = 100_000;
+
     public int? QuitAfterFrames { get; init; }
 
     /// <summary>Frames to run after the last script step before quitting (as --quit-after-frames quits).</summary>
@@ -43,6 +49,8 @@ public sealed record AppOptions
           --type PATH=TEXT        type TEXT into the text field at PATH, as the player's typing would ("ItemsCount=3")
           --call NAME             wait for what no press shows: wait-stop (until the case strip has come to rest),
                                   wait-pictures (until every picture asked for is made, for a complete screenshot)
+          --fill-inventory N      add N entries drawn from the catalogue to the inventory at start, for tests and
+                                  benchmarks only (they are saved at quit like any change: use a spare --data-dir)
           --quit-after-frames N   quit (with the usual quit save) after N frames
           --quit-after-script N   quit N frames after the last step (--command, --press, --type, --call) has run
           --screenshot FILE       write a PNG of the last frame to FILE just before quitting
@@ -58,7 +66,7 @@ public sealed record AppOptions
     public sealed record ParseResult(AppOptions? Options, string? Error, bool ShowHelp = false);
 
     private static readonly HashSet<string> ValueFlags =
-        ["--data-dir", "--command", "--press", "--type", "--call", "--quit-after-frames", "--quit-after-script", "--screenshot", "--bench-frames", "--size", "--seed"];
+        ["--data-dir", "--command", "--press", "--type", "--call", "--fill-inventory", "--quit-after-frames", "--quit-after-script", "--screenshot", "--bench-frames", "--size", "--seed"];
 
     public static ParseResult Parse(IReadOnlyList<string> args, string? workingDirectory = null)
     {
@@ -128,6 +136,11 @@ public sealed record AppOptions
                     if (!ScriptRunner.Calls.Contains(value))
                         return Fail($"unknown call '{value}'; known calls: {string.Join(", ", ScriptRunner.Calls)}");
                     script.Add(new ScriptStep(ScriptStepKind.Call, value));
+                    break;
+                case "--fill-inventory":
+                    if (!TryPositive(value, out int fill) || fill > MaxFillInventory)
+                        return Fail($"--fill-inventory needs a whole number of entries from 1 to {MaxFillInventory}, not '{value}'");
+                    options = options with { FillInventory = fill };
                     break;
                 case "--quit-after-frames":
                     if (!TryPositive(value, out int quit))

@@ -73,6 +73,8 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
 
         _scene.WatchProcessExceptions();
         _scene.Start();
+        if (options.FillInventory is { } fill && _scene.PlayerDataList.HasRecord)
+            InventoryFill.Add(_scene, fill);
         if (Bench)
             Raylib.SetTargetFPS(0);
 

@@ -15,16 +15,6 @@ public static class Placeholders
 
         return
         [
-            new PlaceholderScreen(c, PlaceholderKind.Page, o.InventoryPanel, "UI_INVENTORY_TITLE", Icon.Inventory)
-            {
-                ShownWhen = () => o.InventoryPanel.Visible && !o.craftPanel.Visible && !o.marketPanel.Visible && !o.ShopPanel.Visible,
-                Info = () => c.Texts.Format("UI_INVENTORY_COUNT", c.Scene.InventoryManager.GetItemCount().ToString(System.Globalization.CultureInfo.InvariantCulture)),
-                Actions =
-                [
-                    Act("UI_INVENTORY_OPTIONS", c.CommandButton("OpenInventoryContextMenu")),
-                    Act("UI_NAV_CRAFTING", c.GoButton(Destination.Crafting), ButtonKind.Primary),
-                ],
-            },
             new PlaceholderScreen(c, PlaceholderKind.Page, o.craftPanel, "UI_CRAFT_TITLE", Icon.Crafting)
             {
                 Close = c.CommandButton("CloseCraftingPanel"),
@@ -114,10 +104,6 @@ public static class Placeholders
             new PlaceholderScreen(c, PlaceholderKind.Modal, o.currencyPanel, "UI_CURRENCY_TITLE", Icon.Gifts)
             {
                 Close = c.CommandButton("CloseADSCurrencyPanel"),
-            },
-            new PlaceholderScreen(c, PlaceholderKind.Modal, o.InventoryContextMenu, "UI_CONTEXT_TITLE", Icon.Inventory)
-            {
-                Close = c.CommandButton("CloseInventoryContextMenu"),
             },
         ];
     }

@@ -28,7 +28,10 @@ public abstract class Screen(ScreenContext ctx)
     {
         bool shown = IsShown;
         if (shown && !_wasShown)
+        {
             _shownAt = Ui.Time;
+            OnShown();
+        }
         _wasShown = shown;
         if (!shown)
             return;
@@ -43,6 +46,11 @@ public abstract class Screen(ScreenContext ctx)
     }
 
     protected abstract void Draw();
+
+    /// <summary>Runs once each time the screen comes up, before its first draw.</summary>
+    protected virtual void OnShown()
+    {
+    }
 
     /// <summary>Seconds since the screen came up.</summary>
     protected double ShownFor => Ui.Time - _shownAt;

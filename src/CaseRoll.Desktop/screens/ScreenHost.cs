@@ -25,6 +25,7 @@ public sealed class ScreenHost
         _pages.Add(new ShopScreen(ctx));
         _pages.AddRange(Placeholders.Pages(ctx));
         _pages.AddRange([new MarketListScreen(ctx), new MarketFilterScreen(ctx), new MarketBuyScreen(ctx)]);
+        _pages.Add(new InventoryScreen(ctx));
         _pages.Add(new ProfileScreen(ctx));
         _pages.Add(new ExchangeScreen(ctx));
 
@@ -40,8 +41,7 @@ public sealed class ScreenHost
         _over.Add(new BuyCaseWindow(ctx));
         foreach (var (panel, key, icon) in new (Panel, string, Icon)[]
                  {
-                     (o.wipePanel, "UI_WIPE_TITLE", Icon.Settings), (o.UpdateNotificationPanel, "UI_UPDATE_TITLE", Icon.Gifts),
-                     (o.sponsorsPanel, "UI_SPONSORS_TITLE", Icon.Gifts), (o.BanPanel, "UI_BAN_TITLE", Icon.Close),
+                     (o.BanPanel, "UI_BAN_TITLE", Icon.Close),
                      (o.ErrorPanel, "UI_ERROR_TITLE", Icon.Close),
                  })
         {
@@ -49,6 +49,7 @@ public sealed class ScreenHost
             _over.Add(new MessageWindow(ctx, target, () => texts[key], () => texts["UI_SOON"],
                 [new WindowButton(() => texts["OK"], ctx.ButtonFor("ok:" + target.Name, () => target.Active = false), ButtonKind.Secondary)], icon));
         }
+        _over.AddRange(InfoPanels.Windows(ctx));
         _over.Add(new MessageWindow(ctx, o.warningRemovingIncorrectItems, () => texts["WARNING_REMOVED_TITLE"], () => texts["WARNING_REMOVED_TEXT"],
             [new WindowButton(() => texts["OK"], ctx.ButtonFor("warningOk", skins.SetOffWarningRemoveIncorrectItems), ButtonKind.Primary)],
             Icon.Inventory, ColorRole.Gold));

@@ -84,7 +84,7 @@ public sealed partial class Ui
         ScrollBar(view, viewport, contentHeight, view.Offset, s);
     }
 
-    private void ScrollBar(object owner, Rect viewport, float contentHeight, float offset, ScrollState s)
+    private void ScrollBar(object owner, Rect viewport, float contentHeight, float offset, ScrollState s, bool interactive = true)
     {
         if (contentHeight <= viewport.H + 0.5f)
             return;
@@ -103,7 +103,8 @@ public sealed partial class Ui
             float next = Math.Clamp(s.DragStartOffset + (pos.Y - Router.PressOrigin.Y) / s.TrackSpan * s.Max, 0, s.Max);
             s.Target = s.Shown = next;
         };
-        Region(new HitRegion { Rect = thumb.Grow(4), Id = thumbId, Cursor = MouseCursor.PointingHand, Press = s.ThumbPress, Drag = s.ThumbDrag });
+        if (interactive)
+            Region(new HitRegion { Rect = thumb.Grow(4), Id = thumbId, Cursor = MouseCursor.PointingHand, Press = s.ThumbPress, Drag = s.ThumbDrag });
     }
 
     /// <summary>Places a layout group's active children in a row, a column or a grid; returns the height used.</summary>
@@ -139,10 +140,13 @@ public sealed partial class Ui
 
     /// <summary>
     /// A recyclable list: the viewport, rows and columns go to the list, which keeps cells only for
-    /// the rows on screen; only those cells are drawn.
+    /// the rows on screen; only those cells are drawn. Cells fill the width left of the scroll
+    /// bar's gutter; a row is <paramref name="rowHeight"/> tall, <paramref name="gap"/> of it
+    /// between rows. While <paramref name="scrollEnabled"/> is false (a menu is open over the list)
+    /// neither the wheel, a drag nor the bar moves it, and the wheel stops at the list.
     /// </summary>
     public void RecyclableList<TCell>(RecyclableList<TCell> list, Rect viewport, float rowHeight, int columns, float gap,
-        Action<TCell, int, Rect> cell) where TCell : UiObject
+        Action<TCell, int, Rect> cell, bool scrollEnabled = true) where TCell : UiObject
     {
         if (!list.Visible)
             return;
@@ -150,11 +154,15 @@ public sealed partial class Ui
         list.RowHeight = rowHeight;
         list.ViewportHeight = viewport.H;
         var s = ScrollOf(list);
+        if (!scrollEnabled)
+            s.Target = list.ScrollOffset;
         list.ScrollOffset = Ease(s, list.ScrollOffset, list.MaxScroll);
         list.Refresh();
-        Region(new HitRegion { Rect = viewport, Id = list, Wheel = s.Wheel, Press = s.Press, Drag = s.Drag });
+        Region(scrollEnabled
+            ? new HitRegion { Rect = viewport, Id = list, Wheel = s.Wheel, Press = s.Press, Drag = s.Drag }
+            : new HitRegion { Rect = viewport, Id = list });
         Painter.PushClip(viewport);
-        float cellW = (viewport.W - 12 - gap * (list.Columns - 1)) / list.Columns;
+        float cellW = CellWidth(viewport.W, list.Columns, gap);
         foreach (var (index, c) in list.VisibleCells)
         {
             var (row, col) = list.PositionOf(index);
@@ -164,6 +172,13 @@ public sealed partial class Ui
             cell(c, index, r);
         }
         Painter.PopClip();
-        ScrollBar(list, viewport, list.ContentHeight, list.ScrollOffset, s);
+        ScrollBar(list, viewport, list.ContentHeight, list.ScrollOffset, s, scrollEnabled);
     }
+
+    /// <summary>The gutter a scrolled list keeps free for its bar on the right.</summary>
+    public const float ScrollGutter = 12;
+
+    /// <summary>The width of one cell of a recyclable list of that width, columns and gap.</summary>
+    public static float CellWidth(float viewportWidth, int columns, float gap)
+        => (viewportWidth - ScrollGutter - gap * (Math.Max(1, columns) - 1)) / Math.Max(1, columns);
 }

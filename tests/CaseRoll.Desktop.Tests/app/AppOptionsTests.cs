@@ -55,10 +55,31 @@ public sealed class AppOptionsTests
         Assert.Null(o.BenchFrames);
     }
 
+    [Fact]
+    public void Presses_keep_their_place_among_the_command_words()
+    {
+        var o = AppOptions.Parse(
+            ["--fill-inventory", "10000", "--command", "InventoryOpen", "--press", "inventoryList/0", "--command=OpenSettingsPanel", "--press=languages/1"]).Options!;
+
+        Assert.Equal(10000, o.FillInventory);
+        Assert.Equal(["InventoryOpen", "OpenSettingsPanel"], o.Commands);
+        Assert.Equal(
+            [
+                new ScriptStep(ScriptStepKind.Command, "InventoryOpen"), new ScriptStep(ScriptStepKind.Press, "inventoryList/0"),
+                new ScriptStep(ScriptStepKind.Command, "OpenSettingsPanel"), new ScriptStep(ScriptStepKind.Press, "languages/1"),
+            ],
+            o.Script);
+    }
+
     [Theory]
     [InlineData("--command", "OpenNowhere", "unknown command word 'OpenNowhere'")]
     [InlineData("--call", "spin", "unknown call 'spin'")]
     [InlineData("--call", "wait-stop:2", "unknown call 'wait-stop:2'")]
+    [InlineData("--press", "inventoryList//0", "--press needs a path")]
+    [InlineData("--press", " ", "--press needs a path")]
+    [InlineData("--fill-inventory", "0", "--fill-inventory needs")]
+    [InlineData("--fill-inventory", "100001", "--fill-inventory needs")]
+    [InlineData("--fill-inventory", "99999999999", "--fill-inventory needs")]
     [InlineData("--quit-after-frames", "0", "--quit-after-frames needs")]
     [InlineData("--quit-after-frames", "ten", "--quit-after-frames needs")]
     [InlineData("--bench-frames", "-5", "--bench-frames needs")]

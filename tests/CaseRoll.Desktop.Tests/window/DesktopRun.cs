@@ -9,10 +9,15 @@ internal static class DesktopRun
 
     private static string Program => Path.Combine(AppContext.BaseDirectory, "CaseRoll.dll");
 
-    public static Result Run(TimeSpan timeout, params string[] args)
+    public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
+
+    /// <summary>A run with variables added to the environment (the placeholder art, for one).</summary>
+    public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         Assert.True(File.Exists(Program), "The desktop program was not built beside the tests: " + Program);
         var info = StartInfo(args);
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
+            info.Environment[key] = value;
         using var process = Process.Start(info) ?? throw new InvalidOperationException("The desktop program did not start");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

@@ -9,6 +9,9 @@ internal sealed class SavedRecord(JsonElement record)
 {
     public double Gold => record.GetProperty("gold").GetDouble();
 
+    /// <summary>A field of the record by its stored name.</summary>
+    public JsonElement GetProperty(string name) => record.GetProperty(name);
+
     public List<JsonElement> Entries(string weapon)
         => record.GetProperty("inventoryDatabase_").EnumerateArray().Where(e => e.GetProperty("nameWeaponItem").GetString() == weapon).ToList();
 

@@ -38,6 +38,22 @@ internal static unsafe class Screenshots
         }
     }
 
+    /// <summary>The share of pixels that differ between two screenshots of one size inside a rectangle of pixels.</summary>
+    public static double Difference(Stats a, Stats b, int x, int y, int w, int h)
+    {
+        int differ = 0;
+        for (int row = y; row < y + h; row++)
+        {
+            for (int col = x; col < x + w; col++)
+            {
+                int i = row * a.Width + col;
+                if (a.Pixels[i] != b.Pixels[i])
+                    differ++;
+            }
+        }
+        return (double)differ / (w * h);
+    }
+
     /// <summary>The share of pixels that differ between two screenshots of one size.</summary>
     public static double Difference(Stats a, Stats b)
     {

@@ -5,6 +5,7 @@ using CaseRoll.Game.Platform;
 namespace CaseRoll.Desktop.Tests.Window;
 
 /// <summary>The real window under Xvfb, driven by the automation flags.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(90);
