@@ -25,6 +25,8 @@ public sealed class ScreenHost
         _pages.AddRange(Placeholders.Pages(ctx));
         _pages.Add(new ProfileScreen(ctx));
         _pages.Add(new ExchangeScreen(ctx));
+        // The promo pages stand over the main screen, which stays up beneath them: they come last.
+        _pages.AddRange(PromoScreens.Pages(ctx));
 
         _frame.Add(new NavRail(ctx));
         _frame.Add(new TopBar(ctx));
@@ -34,8 +36,7 @@ public sealed class ScreenHost
         foreach (var (panel, key, icon) in new (Panel, string, Icon)[]
                  {
                      (o.wipePanel, "UI_WIPE_TITLE", Icon.Settings), (o.UpdateNotificationPanel, "UI_UPDATE_TITLE", Icon.Gifts),
-                     (o.sponsorsPanel, "UI_SPONSORS_TITLE", Icon.Gifts), (o.BanPanel, "UI_BAN_TITLE", Icon.Close),
-                     (o.ErrorPanel, "UI_ERROR_TITLE", Icon.Close),
+                     (o.sponsorsPanel, "UI_SPONSORS_TITLE", Icon.Gifts),
                  })
         {
             var target = panel;
@@ -54,6 +55,7 @@ public sealed class ScreenHost
                 new WindowButton(() => texts["SAVEERROR_NEW"], skins.saveErrorNewRecord, ButtonKind.Primary),
             ],
             Icon.Close, ColorRole.Danger));
+        _over.AddRange(PromoScreens.Windows(ctx));
         _over.Add(new NoticeOverlay(ctx));
     }
 
