@@ -24,6 +24,9 @@ public sealed record AppOptions
     public bool SizeGiven { get; init; }
     public int? Seed { get; init; }
 
+    /// <summary>Scripted input (--type, --press, --trigger), in the order given.</summary>
+    public IReadOnlyList<ScriptStep> Script { get; init; } = [];
+
     /// <summary>The build settings given as --Key=Value, in order.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> BuildSettings { get; init; } = [];
 
@@ -36,6 +39,16 @@ public sealed record AppOptions
           --bench-frames N        run N frames without the frame limiter, print one JSON line of frame times, quit
           --size WxH              window size (default 1280x720)
           --seed N                seed of the game's random source (default: from the clock)
+          --type FIELD=TEXT       type TEXT into a field as the player would; repeatable
+                                  (FIELD: inputField, inputGold, inputActivations, inputNamePromo)
+          --press BUTTON          press a button as the player would; repeatable (BUTTON: ApplyPromo, CheckPromocode,
+                                  ActivatedPromoClose, OpenRadar, SearchPromo, HidePromocode, AddPromocode,
+                                  RequestHistoryOfPromo, RequestAllPromoByUser, SendSaves)
+          --trigger ban|error     for tests: ban this device through the ban service (the ban is kept in the data
+                                  folder and reported to the backend), or raise a failure through the error reporter
+                                  (the error panel opens and a report is sent)
+                                  Scripted steps run in the order given, after the --command words before them,
+                                  each once the game has the answers of its online requests.
           --Key=Value             a build setting, over content/settings.json and the environment
           --help                  this text
         """;
@@ -44,12 +57,13 @@ public sealed record AppOptions
     public sealed record ParseResult(AppOptions? Options, string? Error, bool ShowHelp = false);
 
     private static readonly HashSet<string> ValueFlags =
-        ["--data-dir", "--command", "--quit-after-frames", "--screenshot", "--bench-frames", "--size", "--seed"];
+        ["--data-dir", "--command", "--quit-after-frames", "--screenshot", "--bench-frames", "--size", "--seed", "--type", "--press", "--trigger"];
 
     public static ParseResult Parse(IReadOnlyList<string> args, string? workingDirectory = null)
     {
         var options = new AppOptions();
         var commands = new List<string>();
+        var script = new List<ScriptStep>();
         var settings = new List<KeyValuePair<string, string>>();
         string cwd = workingDirectory ?? Environment.CurrentDirectory;
 
@@ -119,6 +133,25 @@ public sealed record AppOptions
                         return Fail($"--size needs WIDTHxHEIGHT between {MinWidth}x{MinHeight} and {MaxSide}x{MaxSide}, not '{value}'");
                     options = options with { Width = w, Height = h, SizeGiven = true };
                     break;
+                case "--type":
+                    int split = value.IndexOf('=');
+                    string field = split > 0 ? value[..split] : value;
+                    if (!ScriptedInput.Fields.ContainsKey(field))
+                        return Fail($"--type needs FIELD=TEXT with a known field ({string.Join(", ", ScriptedInput.Fields.Keys)}), not '{field}'");
+                    if (split < 0)
+                        return Fail($"--type needs FIELD=TEXT; give the text after '{field}='");
+                    script.Add(new ScriptStep(ScriptStepKind.Type, field, value[(split + 1)..], commands.Count));
+                    break;
+                case "--press":
+                    if (!ScriptedInput.Buttons.ContainsKey(value))
+                        return Fail($"unknown button '{value}'; known buttons: {string.Join(", ", ScriptedInput.Buttons.Keys)}");
+                    script.Add(new ScriptStep(ScriptStepKind.Press, value, "", commands.Count));
+                    break;
+                case "--trigger":
+                    if (!ScriptedInput.Triggers.Contains(value))
+                        return Fail($"--trigger takes {string.Join(" or ", ScriptedInput.Triggers)}, not '{value}'");
+                    script.Add(new ScriptStep(ScriptStepKind.Trigger, value, "", commands.Count));
+                    break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                         return Fail($"--seed needs a whole number, not '{value}'");
@@ -126,7 +159,7 @@ public sealed record AppOptions
                     break;
             }
         }
-        return new ParseResult(options with { Commands = commands, BuildSettings = settings }, null);
+        return new ParseResult(options with { Commands = commands, Script = script, BuildSettings = settings }, null);
     }
 
     private static ParseResult Fail(string message) => new(null, message);

@@ -21,6 +21,7 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
     private GameScene? _scene;
     private Ui? _ui;
     private ScreenHost? _screens;
+    private ScriptedInput? _script;
     private LifecycleWatch _lifecycle;
     private bool _audio;
     private bool _windowOpen;
@@ -78,8 +79,8 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
         _ui = new Ui(fonts, pictures, ReportError);
         var context = new ScreenContext(_scene, _ui, ReportError);
         _screens = new ScreenHost(context);
-        foreach (string word in options.Commands)
-            context.Commands.Enqueue(word);
+        _script = new ScriptedInput(options.Commands, options.Script, _scene, context.Commands, _platform.Log, ReportError);
+        _script.Start();
         _lifecycle = LifecycleWatch.Read();
     }
 
@@ -114,6 +115,7 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
             if (WatchLifecycle(scene))
                 break;
 
+            _script?.Update(start);
             commands.RunNext();
             ui.Advance(dt);
             ui.HandleInput(ReadPointer(ui.Viewport), ReadKeys());

@@ -46,12 +46,32 @@ public sealed class AppOptionsTests
     [InlineData("--frobnicate", null, "unknown option '--frobnicate'")]
     [InlineData("stray", null, "unexpected argument 'stray'")]
     [InlineData("--data-dir", null, "--data-dir needs a value")]
+    [InlineData("--type", "playerNick=Ann", "--type needs FIELD=TEXT with a known field")]
+    [InlineData("--type", "inputField", "give the text after 'inputField='")]
+    [InlineData("--press", "BuyItem", "unknown button 'BuyItem'")]
+    [InlineData("--trigger", "wipe", "--trigger takes ban or error")]
     public void A_bad_flag_is_refused_with_a_message(string flag, string? value, string message)
     {
         string[] args = value is null ? [flag] : [flag, value];
         var result = AppOptions.Parse(args);
         Assert.Null(result.Options);
         Assert.Contains(message, result.Error);
+    }
+
+    [Fact]
+    public void Scripted_steps_keep_their_order_and_the_command_words_before_them()
+    {
+        var o = AppOptions.Parse(
+            ["--type", "inputField=A=B ", "--command", "OpenPromocodesPanel", "--press=ApplyPromo", "--type", "inputGold=", "--trigger", "error",
+             "--command", "OpenPromoCreator"]).Options!;
+
+        Assert.Equal(["OpenPromocodesPanel", "OpenPromoCreator"], o.Commands);
+        Assert.Equal(
+            [
+                new ScriptStep(ScriptStepKind.Type, "inputField", "A=B ", 0), new ScriptStep(ScriptStepKind.Press, "ApplyPromo", "", 1),
+                new ScriptStep(ScriptStepKind.Type, "inputGold", "", 1), new ScriptStep(ScriptStepKind.Trigger, "error", "", 1),
+            ],
+            o.Script);
     }
 
     [Fact]
