@@ -12,10 +12,11 @@ public sealed record AppOptions
     public const int MaxSide = 16384;
 
     public string? DataDir { get; init; }
-    public IReadOnlyList<string> Commands { get; init; } = [];
-
-    /// <summary>The --command, --press and --type steps, in the order given; run one after another after start-up.</summary>
+    /// <summary>The script: the --command, --press, --type, --call and --trigger steps, in the order given.</summary>
     public IReadOnlyList<ScriptStep> Script { get; init; } = [];
+
+    /// <summary>The command words of the script, in order.</summary>
+    public IReadOnlyList<string> Commands => [.. Script.Where(s => s.Kind == ScriptStepKind.Command).Select(s => s.Target)];
 
     /// <summary>Entries drawn from the catalogue added to the inventory at start (tests and benchmarks).</summary>
     public int? FillInventory { get; init; }
@@ -41,21 +42,31 @@ public sealed record AppOptions
 
     public const string Usage = """
         Usage: caseroll [options] [--Key=Value ...]
-          --data-dir DIR          keep the save, settings and log in DIR (default $XDG_DATA_HOME/CaseRoll)
-          --command WORD          run a navigation command word after start-up; repeatable, one per frame, in order
-          --press PATH            click what the screen shows for the object at PATH, a path of names in the screen
-                                  state that may start anywhere ("offers/0", "marketList/3", "sellButton"); waits
-                                  until it is drawn and not covered; runs in order with --command and --type
-          --type PATH=TEXT        type TEXT into the text field at PATH, as the player's typing would ("ItemsCount=3")
+        Script steps run in the order given, after start-up, at most one a frame:
+          --command WORD          run a navigation command word (a word waits only for the words before it)
+          --press PATH            click, through the window's own input path, where the screen drew the object at
+                                  PATH: names joined by '/', the last the object's, each one before it a parent's,
+                                  starting anywhere ("tabInventory", "offers/0", "0/buy", "languages/1",
+                                  "close:UpdateNotificationPanel", "ApplyPromo"); waits until it is drawn and not
+                                  covered (a disabled control then takes the click and does nothing, as for a player)
+          --type PATH=TEXT        type TEXT into the text field at PATH as the player's typing would ("ItemsCount=3",
+                                  "inputField=CODE"); waits until the field is drawn, not covered and editable
           --call NAME             wait for what no press shows: wait-stop (until the case strip has come to rest),
                                   wait-pictures (until every picture asked for is made, for a complete screenshot)
+          --trigger ban|error     for tests: ban this device through the ban service (kept in the data folder and
+                                  reported to the backend), or raise a failure through the error reporter
+        Every step but a command word also waits 3 frames after the step before it and until the game is ready
+        (no online request in flight, no strip being filled or spinning); one that cannot run within 30 s is
+        logged as an error ("Script: 'PATH' did not run ...") and skipped.
+        Other options:
+          --data-dir DIR          keep the save, settings and log in DIR (default $XDG_DATA_HOME/CaseRoll)
           --fill-inventory N      add N entries drawn from the catalogue to the inventory at start, for tests and
                                   benchmarks only (they are saved at quit like any change: use a spare --data-dir)
-          --quit-after-frames N   quit (with the usual quit save) after N frames
-          --quit-after-script N   quit N frames after the last step (--command, --press, --type, --call) has run
+          --quit-after-frames N   quit (with the usual quit save) after N frames since start
+          --quit-after-script N   quit N frames after the last script step has run
           --screenshot FILE       write a PNG of the last frame to FILE just before quitting
-          --bench-frames N        run N frames without the frame limiter, print one JSON line of frame times, quit;
-                                  frames are measured once the script's steps have run
+          --bench-frames N        measure N frames without the frame limiter, from the first frame after the script
+                                  has run (and not before the third), print one JSON line of frame times, quit
           --size WxH              window size (default 1280x720)
           --seed N                seed of the game's random source (default: from the clock)
           --Key=Value             a build setting, over content/settings.json and the environment
@@ -66,12 +77,11 @@ public sealed record AppOptions
     public sealed record ParseResult(AppOptions? Options, string? Error, bool ShowHelp = false);
 
     private static readonly HashSet<string> ValueFlags =
-        ["--data-dir", "--command", "--press", "--type", "--call", "--fill-inventory", "--quit-after-frames", "--quit-after-script", "--screenshot", "--bench-frames", "--size", "--seed"];
+        ["--data-dir", "--command", "--press", "--type", "--call", "--trigger", "--fill-inventory", "--quit-after-frames", "--quit-after-script", "--screenshot", "--bench-frames", "--size", "--seed"];
 
     public static ParseResult Parse(IReadOnlyList<string> args, string? workingDirectory = null)
     {
         var options = new AppOptions();
-        var commands = new List<string>();
         var script = new List<ScriptStep>();
         var settings = new List<KeyValuePair<string, string>>();
         string cwd = workingDirectory ?? Environment.CurrentDirectory;
@@ -118,7 +128,6 @@ public sealed record AppOptions
                 case "--command":
                     if (!PanelsManager.CommandWords.Contains(value))
                         return Fail($"unknown command word '{value}'; known words: {string.Join(", ", PanelsManager.CommandWords)}");
-                    commands.Add(value);
                     script.Add(new ScriptStep(ScriptStepKind.Command, value));
                     break;
                 case "--press":
@@ -136,6 +145,11 @@ public sealed record AppOptions
                     if (!ScriptRunner.Calls.Contains(value))
                         return Fail($"unknown call '{value}'; known calls: {string.Join(", ", ScriptRunner.Calls)}");
                     script.Add(new ScriptStep(ScriptStepKind.Call, value));
+                    break;
+                case "--trigger":
+                    if (!ScriptRunner.Triggers.Contains(value))
+                        return Fail($"--trigger takes {string.Join(" or ", ScriptRunner.Triggers)}, not '{value}'");
+                    script.Add(new ScriptStep(ScriptStepKind.Trigger, value));
                     break;
                 case "--fill-inventory":
                     if (!TryPositive(value, out int fill) || fill > MaxFillInventory)
@@ -176,7 +190,7 @@ public sealed record AppOptions
                     break;
             }
         }
-        return new ParseResult(options with { Commands = commands, Script = script, BuildSettings = settings }, null);
+        return new ParseResult(options with { Script = script, BuildSettings = settings }, null);
     }
 
     private static ParseResult Fail(string message) => new(null, message);

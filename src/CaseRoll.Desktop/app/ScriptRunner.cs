@@ -1,4 +1,6 @@
 using CaseRoll.Desktop.Screens;
+using CaseRoll.Desktop.UI;
+using CaseRoll.Game;
 using CaseRoll.Game.Platform;
 using CaseRoll.Game.UI;
 
@@ -14,7 +16,8 @@ namespace CaseRoll.Desktop.App;
 /// or spinning) and its own target is there. One that cannot run within <see cref="Patience"/>
 /// seconds is logged as an error and skipped, so a script never hangs the window.
 /// </summary>
-public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, ScreenContext ctx, IGameLog log)
+public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scene, CommandQueue commands, InputRouter router,
+    Func<int> picturesWaiting, IGameLog log)
 {
     /// <summary>Seconds a step waits before it is given up (a spin at full length runs about nine).</summary>
     public const double Patience = 30;
@@ -30,6 +33,15 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, ScreenContext 
 
     public static readonly IReadOnlyList<string> Calls = [WaitStop, WaitPictures];
 
+    public const string TriggerBan = "ban";
+    public const string TriggerError = "error";
+
+    public static readonly IReadOnlyList<string> Triggers = [TriggerBan, TriggerError];
+
+    /// <summary>The runner of the window: its command queue, its input router, its pictures.</summary>
+    public static ScriptRunner For(IReadOnlyList<ScriptStep> steps, ScreenContext ctx, IGameLog log)
+        => new(steps, ctx.Scene, ctx.Commands, ctx.Ui.Router, () => ctx.Ui.Pictures.Waiting, log);
+
     private int _next;
     private int _quiet;
     private double _waited;
@@ -40,13 +52,13 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, ScreenContext 
     /// <summary>The frame's step, before the frame's input: the regions drawn last frame are what a press finds.</summary>
     public void Step(double dt)
     {
-        if (Done || !ctx.Commands.IsEmpty)
+        if (Done || !commands.IsEmpty)
             return;
         var step = steps[_next];
         bool previousWasCommand = _next == 0 || steps[_next - 1].Kind == ScriptStepKind.Command;
         if (step.Kind == ScriptStepKind.Command && previousWasCommand)
         {
-            ctx.Commands.Enqueue(step.Target);
+            commands.Enqueue(step.Target);
             Advance();
             return;
         }
@@ -57,7 +69,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, ScreenContext 
         }
         if (step.Kind == ScriptStepKind.Command)
         {
-            ctx.Commands.Enqueue(step.Target);
+            commands.Enqueue(step.Target);
             Advance();
             return;
         }
@@ -70,7 +82,8 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, ScreenContext 
                 ScriptStepKind.Press => $"Script: pressed '{step.Target}'",
                 // The text is not logged: a script may type anything into a field.
                 ScriptStepKind.Type => $"Script: typed into '{step.Target}' ({step.Text.Length} characters)",
-                _ => $"Script: call '{step.Target}' ran",
+                ScriptStepKind.Call => $"Script: call '{step.Target}' ran",
+                _ => $"Script: triggered '{step.Target}'",
             });
             Advance();
             return;
@@ -90,7 +103,6 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, ScreenContext 
     {
         get
         {
-            var scene = ctx.Scene;
             return scene.PromocodesManager.Runner.Running > 0 || scene.InternetConnectionCheck.Pending > 0
                 || scene.CaseManager.FillPending || scene.CaseManager.openCase;
         }
@@ -113,13 +125,14 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, ScreenContext 
             {
                 ScriptStepKind.Press => TryPress(step.Target),
                 ScriptStepKind.Type => TryType(step.Target, step.Text),
-                _ => step.Target != WaitPictures || ctx.Ui.Pictures.Waiting == 0,
+                ScriptStepKind.Call => step.Target != WaitPictures || picturesWaiting() == 0,
+                _ => Trigger(step.Target),
             };
         }
         catch (Exception e)
         {
             // A step that throws is a fault of the game: reported, and the script goes on.
-            ctx.Scene.ReportException(e);
+            scene.ReportException(e);
             return true;
         }
     }
@@ -133,7 +146,6 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, ScreenContext 
 
     private bool TryPress(string path)
     {
-        var router = ctx.Ui.Router;
         foreach (var target in Drawn(path))
         {
             if (router.ReachablePoint(target) is { } point)
@@ -149,7 +161,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, ScreenContext 
     {
         foreach (var target in Drawn(path))
         {
-            if (target is TextInput { Interactable: true, ReadOnly: false, Receives: true } input && ctx.Ui.Router.ReachablePoint(input) is not null)
+            if (target is TextInput { Interactable: true, ReadOnly: false, Receives: true } input && router.ReachablePoint(input) is not null)
             {
                 input.Type(text);
                 return true;
@@ -158,10 +170,20 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, ScreenContext 
         return false;
     }
 
+    /// <summary>The ban window and the error panel, brought up the game's own way (tests).</summary>
+    private bool Trigger(string what)
+    {
+        if (what == TriggerBan)
+            scene.BanRefresher.InjectionDetected(scene.LanguagesManager.Text("BANNOTIFICATION0"));
+        else
+            scene.ReportException(new InvalidOperationException("A test failure raised by --trigger error"));
+        return true;
+    }
+
     /// <summary>The objects drawn last frame whose names end in the path, the topmost first.</summary>
     private IEnumerable<UiObject> Drawn(string path)
     {
-        var regions = ctx.Ui.Router.LastFrameRegions;
+        var regions = router.LastFrameRegions;
         var seen = new HashSet<UiObject>(ReferenceEqualityComparer.Instance);
         var drawn = new List<UiObject>();
         for (int i = regions.Count - 1; i >= 0; i--)

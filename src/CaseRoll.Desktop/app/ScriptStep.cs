@@ -12,8 +12,11 @@ public enum ScriptStepKind
     /// <summary>Types a text into a text field found by its path of names.</summary>
     Type,
 
-    /// <summary>Runs a named scene operation once the game is ready for it.</summary>
+    /// <summary>Waits for something no press shows (the strip at rest, the pictures made).</summary>
     Call,
+
+    /// <summary>Brings up the ban window or the error panel through the game's own path (tests).</summary>
+    Trigger,
 }
 
 /// <summary>One step of the start-up script, in the order the flags gave them.</summary>

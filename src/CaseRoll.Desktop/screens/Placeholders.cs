@@ -43,11 +43,6 @@ public static class Placeholders
                 ShownWhen = () => o.ContentPanel.ActiveInHierarchy && (o.GamePanel.Visible || o.mapsSelectPanel.Visible
                     || o.minigameWeaponSelectPanel.Visible || (NothingUp(o) && c.Commands.LastWord == "OpenGamePanel")),
             },
-            Promo(c, o.promocodesPanel, "UI_PROMO_TITLE"),
-            Promo(c, o.promoBonusPanel, "UI_PROMO_BONUSES"),
-            Promo(c, o.promoCreatorPanel, "UI_PROMO_CREATOR"),
-            Promo(c, o.promoCreatedPanel, "UI_PROMO_CREATED"),
-            Promo(c, o.RadarPanel, "UI_PROMO_RADAR"),
         ];
     }
 
@@ -55,24 +50,6 @@ public static class Placeholders
     public static bool NothingUp(Game.Shell.SceneObjects o)
         => !o.GachaPanel.Visible && !o.ProfilePanel.Visible && !o.exchangePanel.Visible && !o.ClickerPanel.Visible
            && !o.SettingsPanel.Visible && !o.UpgradesPanel.Visible && !o.GiftsPanel.Visible && !o.battlePassPanel.Visible;
-
-    private static PlaceholderScreen Promo(ScreenContext c, Panel page, string key)
-    {
-        var o = c.Objects;
-        PageTab Tab(string k, string word, Panel p) => new(k, c.CommandButton(word), () => p.Active);
-        return new PlaceholderScreen(c, PlaceholderKind.Page, page, key, Icon.Promocodes)
-        {
-            ShownWhen = () => page.Visible,
-            Tabs =
-            [
-                Tab("UI_PROMO_TAB_CODES", "OpenPromocodesPanel", o.promocodesPanel),
-                Tab("UI_PROMO_TAB_BONUSES", "OpenPromoBonuses", o.promoBonusPanel),
-                Tab("UI_PROMO_TAB_CREATE", "OpenPromoCreator", o.promoCreatorPanel),
-                Tab("UI_PROMO_TAB_MINE", "OpenPromoCreated", o.promoCreatedPanel),
-            ],
-            Close = c.GoButton(Destination.Cases),
-        };
-    }
 
     /// <summary>Screens over the whole window: the wheel's pages.</summary>
     public static List<Screen> FullScreens(ScreenContext c)

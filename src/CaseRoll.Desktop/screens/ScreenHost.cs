@@ -14,6 +14,7 @@ public sealed class ScreenHost
     private readonly List<Screen> _pages = [];
     private readonly List<Screen> _frame = [];
     private readonly List<Screen> _over = [];
+    private readonly List<Screen> _promoPages;
 
     public ScreenHost(ScreenContext ctx)
     {
@@ -28,6 +29,8 @@ public sealed class ScreenHost
         _pages.Add(new InventoryScreen(ctx));
         _pages.Add(new ProfileScreen(ctx));
         _pages.Add(new ExchangeScreen(ctx));
+        _promoPages = PromoScreens.Pages(ctx);
+        _pages.AddRange(_promoPages);
 
         _frame.Add(new NavRail(ctx));
         _frame.Add(new TopBar(ctx));
@@ -39,16 +42,6 @@ public sealed class ScreenHost
         _over.AddRange(Placeholders.Modals(ctx));
         _over.Add(new MarketRequestWindow(ctx));
         _over.Add(new BuyCaseWindow(ctx));
-        foreach (var (panel, key, icon) in new (Panel, string, Icon)[]
-                 {
-                     (o.BanPanel, "UI_BAN_TITLE", Icon.Close),
-                     (o.ErrorPanel, "UI_ERROR_TITLE", Icon.Close),
-                 })
-        {
-            var target = panel;
-            _over.Add(new MessageWindow(ctx, target, () => texts[key], () => texts["UI_SOON"],
-                [new WindowButton(() => texts["OK"], ctx.ButtonFor("ok:" + target.Name, () => target.Active = false), ButtonKind.Secondary)], icon));
-        }
         _over.AddRange(InfoPanels.Windows(ctx));
         _over.Add(new MessageWindow(ctx, o.warningRemovingIncorrectItems, () => texts["WARNING_REMOVED_TITLE"], () => texts["WARNING_REMOVED_TEXT"],
             [new WindowButton(() => texts["OK"], ctx.ButtonFor("warningOk", skins.SetOffWarningRemoveIncorrectItems), ButtonKind.Primary)],
@@ -62,12 +55,20 @@ public sealed class ScreenHost
                 new WindowButton(() => texts["SAVEERROR_NEW"], skins.saveErrorNewRecord, ButtonKind.Primary),
             ],
             Icon.Close, ColorRole.Danger));
+        _over.AddRange(PromoScreens.Windows(ctx));
         _over.Add(new NoticeOverlay(ctx));
     }
 
     public ScreenContext Context { get; }
 
-    private IEnumerable<Screen> All => _pages.Concat(_frame).Concat(_over);
+    /// <summary>
+    /// The pages that may show. The game leaves the page it came from up beneath the promo area
+    /// (the shop, with its lists hidden): while a promo page is up, only the promo pages draw,
+    /// update and take the pointer.
+    /// </summary>
+    private IEnumerable<Screen> Pages => _promoPages.Any(p => p.IsShown) ? _promoPages : _pages;
+
+    private IEnumerable<Screen> All => Pages.Concat(_frame).Concat(_over);
 
     public void Update(float dt)
     {
@@ -97,7 +98,7 @@ public sealed class ScreenHost
         {
             ui.PushGroup(o.ContentPanel);
             ui.Painter.PushClip(ScreenContext.ContentArea);
-            foreach (var page in _pages)
+            foreach (var page in Pages)
                 page.DrawIfShown();
             ui.Painter.PopClip();
             ui.PopGroup();

@@ -52,6 +52,12 @@ public sealed unsafe class LoadedFont : IDisposable
     {
         if (_recs.Length == 0)
             return size * 0.5f;
+        // The atlas keeps no width for the no-break spaces (digit groups are split by one): they
+        // take a space's width, the narrow one a little more than half of it.
+        if (codepoint is 0xA0)
+            codepoint = ' ';
+        else if (codepoint is 0x202F)
+            return Advance(' ', size) * 0.6f;
         int i = IndexOf(codepoint);
         float adv = _glyphs[i].AdvanceX != 0 ? _glyphs[i].AdvanceX : _recs[i].Width;
         return adv * size / BaseSize;

@@ -35,6 +35,9 @@ public sealed class PromoAdsLogic(PromocodesManager promocodesManager)
 
     public PromocodesManager promocodesManager = promocodesManager;
 
+    /// <summary>The last state read from the backend, for a screen that draws the points as a bar; null before the first reply.</summary>
+    public ServerResponse? LastState { get; private set; }
+
     /// <summary>Adds one point and shows the new state; a failed request loses the point.</summary>
     public void IncrementCounter() => promocodesManager.Runner.Start(Fetch(incrementUrl));
 
@@ -65,6 +68,7 @@ public sealed class PromoAdsLogic(PromocodesManager promocodesManager)
             yield break;
         }
         state.goalName ??= "";
+        LastState = state;
         promocodesManager.counterText.Text = Describe(state);
     }
 }

@@ -42,7 +42,7 @@ public sealed partial class PromocodesManager
     /// <summary>The reward panel of currency codes; its text is at "Promo/Description/Text".</summary>
     public Panel ActivatedPromoPanel = new("ActivatedPromoPanel") { Active = false };
     public Label ActivatedPromoText = new("Text");
-    public Button ActivatedPromoClose = new("Close");
+    public Button ActivatedPromoClose = new("ActivatedPromoClose");
 
     /// <summary>The promo bonus page's label of the shared goal counter.</summary>
     public Label counterText = new("counterText");

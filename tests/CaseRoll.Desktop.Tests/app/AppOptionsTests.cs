@@ -95,12 +95,30 @@ public sealed class AppOptionsTests
     [InlineData("--type", "=3", "--type needs PATH=TEXT")]
     [InlineData("--type", "ItemsCount", "--type needs PATH=TEXT")]
     [InlineData("--quit-after-script", "0", "--quit-after-script needs")]
+    [InlineData("--trigger", "wipe", "--trigger takes ban or error")]
     public void A_bad_flag_is_refused_with_a_message(string flag, string? value, string message)
     {
         string[] args = value is null ? [flag] : [flag, value];
         var result = AppOptions.Parse(args);
         Assert.Null(result.Options);
         Assert.Contains(message, result.Error);
+    }
+
+    [Fact]
+    public void Typed_text_is_kept_as_given_and_a_step_may_come_before_any_command_word()
+    {
+        var o = AppOptions.Parse(
+            ["--type", "inputField=A=B ", "--command", "OpenPromocodesPanel", "--press=ApplyPromo", "--type", "inputGold=", "--trigger", "error",
+             "--command", "OpenPromoCreator"]).Options!;
+
+        Assert.Equal(["OpenPromocodesPanel", "OpenPromoCreator"], o.Commands);
+        Assert.Equal(
+            [
+                new ScriptStep(ScriptStepKind.Type, "inputField", "A=B "), new ScriptStep(ScriptStepKind.Command, "OpenPromocodesPanel"),
+                new ScriptStep(ScriptStepKind.Press, "ApplyPromo"), new ScriptStep(ScriptStepKind.Type, "inputGold", ""),
+                new ScriptStep(ScriptStepKind.Trigger, "error"), new ScriptStep(ScriptStepKind.Command, "OpenPromoCreator"),
+            ],
+            o.Script);
     }
 
     [Fact]

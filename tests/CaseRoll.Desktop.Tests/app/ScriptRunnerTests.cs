@@ -1,17 +1,73 @@
 using CaseRoll.Desktop.App;
+using CaseRoll.Desktop.Screens;
+using CaseRoll.Desktop.UI;
 using CaseRoll.Game;
+using CaseRoll.Game.Data;
 using CaseRoll.Game.Market;
+using CaseRoll.Game.UI;
 
 namespace CaseRoll.Desktop.Tests.App;
 
+/// <summary>
+/// The script runner on the headless game. A small stand-in screen "draws" objects by recording
+/// their hit regions each frame, as the window's screens do, so presses and typing go through
+/// the real input router.
+/// </summary>
 public sealed class ScriptRunnerTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();
+    private readonly CommandQueue _queue;
+    private readonly InputRouter _router;
+    private readonly List<Exception> _errors = [];
+    private readonly List<(UiObject Object, Func<bool> Shown)> _drawn = [];
+
+    /// <summary>A region drawn over everything else while set: what a window above the targets does.</summary>
+    private bool _covered;
+
+    public ScriptRunnerTests()
+    {
+        _queue = new CommandQueue(_game.Scene, _errors.Add);
+        _router = new InputRouter(_errors.Add);
+    }
 
     public void Dispose() => _game.Dispose();
 
     private List<string> Found(string path)
         => ScriptRunner.Find(_game.Objects.Root, path).Select(o => $"{o.Parent?.Name}/{o.Name}").ToList();
+
+    private void Draw(UiObject o, Func<bool> shown) => _drawn.Add((o, shown));
+
+    private ScriptRunner Script(params ScriptStep[] steps) => new(steps, _game.Scene, _queue, _router, () => 0, _game.Log);
+
+    /// <summary>Frames as the window runs them: the script's step, one queued word, the scene, then the drawing.</summary>
+    private void Play(ScriptRunner script, int frames = 80, Action<int>? eachFrame = null)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            eachFrame?.Invoke(i);
+            script.Step(HeadlessGame.FrameTime);
+            _queue.RunNext();
+            _game.Frame();
+            for (int k = 0; k < _drawn.Count; k++)
+            {
+                var (o, shown) = _drawn[k];
+                if (!shown() || !o.Visible)
+                    continue;
+                _router.Add(new HitRegion
+                {
+                    Rect = new Rect(10 + 40 * k, 10, 30, 30), Id = o,
+                    Click = o is Button b ? () => b.Click() : null,
+                    Press = o is TextInput ? _ => { } : null,
+                    Text = o is TextInput,
+                }, null);
+            }
+            if (_covered)
+                _router.Block(new Rect(0, 0, 1280, 720), this);
+            _router.EndFrame();
+        }
+        Assert.True(script.Done, "The script did not finish");
+        Assert.Empty(_errors);
+    }
 
     [Fact]
     public void A_path_names_the_end_of_a_chain_of_visible_objects()
@@ -31,5 +87,105 @@ public sealed class ScriptRunnerTests : IDisposable
 
         var chip = Assert.IsType<FilterChip>(Assert.Single(ScriptRunner.Find(_game.Objects.Root, "categories/1")));
         Assert.Equal(FilterType.type.Category, chip.FilterType.type_);
+    }
+
+    [Fact]
+    public void The_old_names_of_the_promo_buttons_and_fields_are_their_paths()
+    {
+        var codes = _game.Scene.PromocodesManager;
+        var creator = codes.userPromoCreator;
+        var named = new Dictionary<string, UiObject>
+        {
+            ["ApplyPromo"] = codes.applyButton, ["CheckPromocode"] = codes.checkButton, ["ActivatedPromoClose"] = codes.ActivatedPromoClose,
+            ["OpenRadar"] = codes.promocodesRadar.openRadarButton, ["SearchPromo"] = codes.promocodesRadar.searchButton,
+            ["HidePromocode"] = creator.hideButton, ["AddPromocode"] = creator.createButton, ["RequestHistoryOfPromo"] = creator.historyButton,
+            ["RequestAllPromoByUser"] = creator.serverListButton, ["SendSaves"] = _game.Scene.ErrorsHandler.sendSavesButton,
+            ["inputField"] = codes.inputField, ["inputGold"] = creator.inputGold, ["inputActivations"] = creator.inputActivations,
+            ["inputNamePromo"] = creator.inputNamePromo,
+        };
+        foreach (var (name, o) in named)
+            Assert.Equal(name, o.Name);
+    }
+
+    [Fact]
+    public void A_step_runs_between_the_command_words_given_around_it()
+    {
+        var codes = _game.Scene.PromocodesManager;
+        Draw(codes.inputField, () => _game.Objects.promocodesPanel.Visible);
+        Draw(codes.applyButton, () => _game.Objects.promocodesPanel.Visible);
+
+        // Typed and pressed after the first word, the promocode page is up, so redeeming runs (and
+        // empties the field); run after the second word they would find the page closed.
+        Play(Script(
+            new ScriptStep(ScriptStepKind.Command, "OpenPromocodesPanel"), new ScriptStep(ScriptStepKind.Type, "inputField", "NOSUCHCODE"),
+            new ScriptStep(ScriptStepKind.Press, "ApplyPromo"), new ScriptStep(ScriptStepKind.Command, "OpenPromoCreator")));
+
+        Assert.Equal("", codes.inputField.Text);
+        Assert.Contains("Doesnt Contains", _game.Log.Messages);
+        Assert.True(_game.Objects.promoCreatorPanel.Active);
+        Assert.Contains("Script: pressed 'ApplyPromo'", _game.Log.Messages);
+    }
+
+    [Fact]
+    public void Typed_amounts_reach_the_creator_form_as_the_players_typing_would()
+    {
+        var creator = _game.Scene.PromocodesManager.userPromoCreator;
+        Draw(creator.inputGold, () => _game.Objects.promoCreatorPanel.Visible);
+        Draw(creator.inputActivations, () => _game.Objects.promoCreatorPanel.Visible);
+
+        Play(Script(new ScriptStep(ScriptStepKind.Command, "OpenPromoCreator"),
+            new ScriptStep(ScriptStepKind.Type, "inputGold", "1x00"), new ScriptStep(ScriptStepKind.Type, "inputActivations", "5")));
+
+        Assert.Equal("100", creator.inputGold.Text);
+        Assert.StartsWith(_game.Scene.LanguagesManager.Text("COST") + " 1000 ", creator.costText.Text);
+        // The exchange page's field of the same name was not drawn, so it was not typed into.
+        Assert.Equal("", _game.Scene.ExchangeController.inputGold.Text);
+    }
+
+    [Fact]
+    public void A_press_waits_while_its_target_is_covered_and_clicks_it_once_uncovered()
+    {
+        int clicks = 0;
+        var target = new Button("target", () => clicks++);
+        Draw(target, () => true);
+        _covered = true;
+
+        Play(Script(new ScriptStep(ScriptStepKind.Press, "target")), eachFrame: i =>
+        {
+            if (i == 40)
+            {
+                Assert.Equal(0, clicks);
+                _covered = false;
+            }
+        });
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_step_that_cannot_run_is_given_up_with_an_error_and_the_script_goes_on()
+    {
+        int clicks = 0;
+        Draw(new Button("later", () => clicks++), () => true);
+        int frames = (int)Math.Ceiling(ScriptRunner.Patience / HeadlessGame.FrameTime) + 20;
+
+        Play(Script(new ScriptStep(ScriptStepKind.Press, "nowhere/to/press"), new ScriptStep(ScriptStepKind.Press, "later")), frames);
+
+        Assert.Contains(_game.Log.Lines, l => l.Level == Game.Platform.LogLevel.Error
+            && l.Message.StartsWith("Script: 'nowhere/to/press' did not run within 30 s", StringComparison.Ordinal));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void The_triggers_bring_up_the_error_panel_and_the_ban_window_the_games_own_way()
+    {
+        Play(Script(new ScriptStep(ScriptStepKind.Trigger, ScriptRunner.TriggerError), new ScriptStep(ScriptStepKind.Trigger, ScriptRunner.TriggerBan)));
+
+        // The error goes through the scene's error path, which the test collects nowhere else.
+        var errors = _game.Scene.ErrorsHandler;
+        Assert.True(errors.Error.Active);
+        Assert.StartsWith("ID Error: ", errors.IDError.Text);
+        Assert.True(_game.Objects.BanPanel.Active);
+        Assert.True(_game.Platform.Prefs.GetBool(SavesManager.BanKey, false));
     }
 }
