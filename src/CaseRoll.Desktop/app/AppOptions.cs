@@ -43,7 +43,8 @@ public sealed record AppOptions
     public const string Usage = """
         Usage: caseroll [options] [--Key=Value ...]
         Script steps run in the order given, after start-up, at most one a frame:
-          --command WORD          run a navigation command word (a word waits only for the words before it)
+          --command WORD          run a navigation command word: words in a row run one a frame, a word after
+                                  another kind of step 3 frames after it
           --press PATH            click, through the window's own input path, where the screen drew the object at
                                   PATH: names joined by '/', the last the object's, each one before it a parent's,
                                   starting anywhere ("tabInventory", "offers/0", "0/buy", "languages/1",
@@ -55,9 +56,9 @@ public sealed record AppOptions
                                   wait-pictures (until every picture asked for is made, for a complete screenshot)
           --trigger ban|error     for tests: ban this device through the ban service (kept in the data folder and
                                   reported to the backend), or raise a failure through the error reporter
-        Every step but a command word also waits 3 frames after the step before it and until the game is ready
-        (no online request in flight, no strip being filled or spinning); one that cannot run within 30 s is
-        logged as an error ("Script: 'PATH' did not run ...") and skipped.
+        Every other step waits 3 frames after the step before it, then until the game is ready (no online
+        request in flight, no strip being filled or spinning) and its target is there; one that cannot run
+        within 30 s is logged as an error ("Script: 'PATH' did not run ...") and skipped.
         Other options:
           --data-dir DIR          keep the save, settings and log in DIR (default $XDG_DATA_HOME/CaseRoll)
           --fill-inventory N      add N entries drawn from the catalogue to the inventory at start, for tests and

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using CaseRoll.Game.Data;
 using CaseRoll.Game.Platform;
 
@@ -53,16 +52,11 @@ public sealed class CaseOpeningWindowTests : IDisposable
     /// <summary>The saved record's gold and inventory entries (kind, case id, consumed), read the way the game reads the file.</summary>
     private static (double Gold, List<(InventoryDatabase.type Type, int Case, bool Removed)> Inventory) SavedRecord(TempDataFolder folder)
     {
-        var settings = BuildSettings.Load(DiskContentFolder.Locate(), [], new Dictionary<string, string>());
-        AESUtility.Configure(settings.Get(BuildSettings.Keys.SaveCipherKey), settings.Get(BuildSettings.Keys.SaveCipherIv));
-        string plain = AESUtility.Decrypt(File.ReadAllText(Path.Combine(folder.Root, PlayerDataList.SaveFileName)));
-        using var list = JsonDocument.Parse(plain);
-        using var doc = JsonDocument.Parse(list.RootElement.GetProperty("objects")[0].GetString()!);
-        var root = doc.RootElement;
-        var inventory = root.GetProperty("inventoryDatabase_").EnumerateArray()
+        var record = Window.SavedRecord.Read(folder.Root);
+        var inventory = record.GetProperty("inventoryDatabase_").EnumerateArray()
             .Select(e => ((InventoryDatabase.type)e.GetProperty("type_").GetInt32(), e.GetProperty("idCase").GetInt32(), e.GetProperty("TOREMOVE").GetBoolean()))
             .ToList();
-        return (root.GetProperty("gold").GetDouble(), inventory);
+        return (record.Gold, inventory);
     }
 
     [Fact]

@@ -49,15 +49,7 @@ public sealed class PromoWindowTests : IDisposable
     }
 
     /// <summary>The saved player record, read the way the game reads it.</summary>
-    private JsonElement SavedRecord()
-    {
-        var settings = BuildSettings.Load(DiskContentFolder.Locate(), [], new Dictionary<string, string>());
-        AESUtility.Configure(settings.Get(BuildSettings.Keys.SaveCipherKey), settings.Get(BuildSettings.Keys.SaveCipherIv));
-        string plain = AESUtility.Decrypt(File.ReadAllText(Path.Combine(DataDir, PlayerDataList.SaveFileName)));
-        using var list = JsonDocument.Parse(plain);
-        using var record = JsonDocument.Parse(list.RootElement.GetProperty("objects")[0].GetString()!);
-        return record.RootElement.Clone();
-    }
+    private SavedRecord Saved() => Window.SavedRecord.Read(DataDir);
 
     private static void AllDiffer(IReadOnlyDictionary<string, Screenshots.Stats> shots)
     {
@@ -77,11 +69,11 @@ public sealed class PromoWindowTests : IDisposable
         {
             ["promocodes"] = Run("promocodes", "--command", "OpenPromocodesPanel", "--type", "inputField=" + ShippedCode),
         };
-        double goldBefore = SavedRecord().GetProperty("gold").GetDouble();
+        double goldBefore = Saved().GetProperty("gold").GetDouble();
 
         shots["reward"] = Run("reward", "--command", "OpenPromocodesPanel", "--type", "inputField=" + ShippedCode, "--press", "ApplyPromo");
         Assert.Contains("Backend running at", Log);
-        var redeemed = SavedRecord();
+        var redeemed = Saved();
         Assert.Equal(goldBefore + 2000, redeemed.GetProperty("gold").GetDouble());
         Assert.Contains(ShippedCode, redeemed.GetProperty("activatedPromo").EnumerateArray().Select(e => e.GetString()));
 
@@ -90,7 +82,7 @@ public sealed class PromoWindowTests : IDisposable
         // Gold 100 for each of 5 activations costs 1000; the probe finds the device online on loopback.
         shots["creator"] = Run("creator", "--ProbeUrl=" + probe.Url, "--command", "OpenPromoCreator", "--type", "inputGold=100",
             "--type", "inputActivations=5", "--type", "inputNamePromo=" + OwnCode, "--press", "AddPromocode");
-        var created = SavedRecord();
+        var created = Saved();
         Assert.Equal(goldBefore + 2000 - 1000, created.GetProperty("gold").GetDouble());
         Assert.Equal(1000, created.GetProperty("spentOnPromo").GetDouble());
         Assert.Equal(OwnCode, Assert.Single(created.GetProperty("createdPromo").EnumerateArray()).GetProperty("promo").GetString());
