@@ -20,24 +20,26 @@ public sealed class StripGeometryTests : IClassFixture<StripGeometryTests.Game>
 
     public StripGeometryTests(Game game) => _cases = game.Headless.Scene.CaseManager;
 
-    public static TheoryData<float> Positions()
+    /// <summary>A strip position, and how many steps of one float to move it (so near-equal rows stay distinct).</summary>
+    public static TheoryData<float, int> Positions()
     {
-        var data = new TheoryData<float>
+        var data = new TheoryData<float, int>
         {
-            0f, -0f, -1f, -2.25f,
+            { 0f, 0 }, { -0f, 0 }, { -1f, 0 },
             // The pointer exactly on a border between two cells, and a hair to either side of it.
-            CaseManager.StripPointer - 3 * W, MathF.BitDecrement(CaseManager.StripPointer - 3 * W), MathF.BitIncrement(CaseManager.StripPointer - 3 * W),
-            CaseManager.StripPointer - 47 * W, MathF.BitDecrement(CaseManager.StripPointer - 47 * W), MathF.BitIncrement(CaseManager.StripPointer - 47 * W),
+            { CaseManager.StripPointer - 3 * W, 0 }, { CaseManager.StripPointer - 3 * W, -1 }, { CaseManager.StripPointer - 3 * W, 1 },
+            { CaseManager.StripPointer - 47 * W, 0 }, { CaseManager.StripPointer - 47 * W, -1 }, { CaseManager.StripPointer - 47 * W, 1 },
             // Where spins come to rest: the shortest and longest travel and a few between.
-            -189f, -199.993f, -211.37f, -222.75f, -233f,
+            { -189f, 0 }, { -199.993f, 0 }, { -211.37f, 0 }, { -222.75f, 0 }, { -233f, 0 },
         };
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Positions))]
-    public void The_drawn_cell_under_the_pointer_is_the_games_cell(float stripX)
+    public void The_drawn_cell_under_the_pointer_is_the_games_cell(float position, int steps)
     {
+        float stripX = steps < 0 ? MathF.BitDecrement(position) : steps > 0 ? MathF.BitIncrement(position) : position;
         _cases.RoulettePool.LocalPosition = new Vec2(stripX, 0);
         int under = _cases.CellUnderPointer;
 

@@ -48,6 +48,10 @@ internal static class DesktopRun
         }
         foreach (string a in args)
             info.ArgumentList.Add(a);
+        // Tests never reach outside the machine: unless a test gives its own probe page, the
+        // connectivity probe asks a loopback port nothing listens on, and the game plays offline.
+        if (!args.Any(a => a.StartsWith("--ProbeUrl=", StringComparison.Ordinal)))
+            info.ArgumentList.Add("--ProbeUrl=http://127.0.0.1:9/");
         info.UseShellExecute = false;
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
