@@ -19,6 +19,7 @@ internal static partial class UiIcons
             case "star": Star(k); break;
             case "glow": Glow(k); break;
             case "pointer": Pointer(k); break;
+            case "1": FragmentPiece(k); break;
             default:
                 var m = k.Mask();
                 Glyph(k, m, name);
@@ -38,7 +39,7 @@ internal static partial class UiIcons
     ];
 
     /// <summary>Names of the coloured icons.</summary>
-    public static readonly string[] ColorNames = ["gold", "silver", "stattrak", "pattern", "star", "glow", "pointer"];
+    public static readonly string[] ColorNames = ["gold", "silver", "stattrak", "pattern", "star", "glow", "pointer", "1"];
 
     private static void Coin(Ink k, Rgba metal, string letter)
     {
@@ -87,6 +88,17 @@ internal static partial class UiIcons
         Effects.DropShadow(k.Target, s, 6 * k.Unit, 0, (int)(4 * k.Unit), Rgba.Black.WithAlpha(0.4f));
         k.Target.Fill(s, k.Vertical(16, 240, Rgba.Hex(0xFFF3A0), Rgba.Hex(0xFFC20E), Rgba.Hex(0xE08A00)));
         Effects.Bevel(k.Target, s, 14 * k.Unit, 0.9f, specular: 1f);
+    }
+
+    /// <summary>The fragment mark the fragment counters show inline ("1"): a jagged shard.</summary>
+    private static void FragmentPiece(Ink k)
+    {
+        var p = k.Mask(k.Path().RoundPoly(8, 70, 22, 150, 40, 232, 96, 196, 150, 226, 228, 120, 206, 64, 236, 28, 132));
+        Effects.DropShadow(k.Target, p, 6 * k.Unit, 0, (int)(4 * k.Unit), Rgba.Black.WithAlpha(0.4f));
+        k.Target.Fill(p, k.Vertical(22, 236, Rgba.Hex(0x9FF3FF), Rgba.Hex(0x2BB5D8), Rgba.Hex(0x1B6FA8)));
+        var crack = k.Mask().StrokePixels([k.At(96, 60), k.At(128, 128), k.At(110, 190)], 8 * k.Unit);
+        k.Target.Fill(crack.Combine(p.Eroded(12 * k.Unit), MaskOp.Intersect), Rgba.White, BlendMode.Screen, 0.6f);
+        Effects.Bevel(k.Target, p, 12 * k.Unit, 0.9f, specular: 1f);
     }
 
     private static void Glow(Ink k)
