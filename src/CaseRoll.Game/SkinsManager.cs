@@ -135,5 +135,6 @@ public sealed partial class SkinsManager
         _platform.Prefs.SetString(LanguagesManager1.SelectedLanguageKey, languagesIndexes[i]);
         LoadLanguage();
         levelManager.ShowRank();
+        levelManager.Indicate();
     }
 }

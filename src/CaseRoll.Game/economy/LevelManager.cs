@@ -75,7 +75,7 @@ public sealed class LevelManager
         rankIMG.Sprite = ranks[Math.Min(entry, ranks.Length - 1)];
         sliderEXP.FillAmount = need == 0 ? 0f : (float)record.exp / need;
         nowEXP.Text = string.Create(CultureInfo.InvariantCulture, $"{record.exp} | {need}");
-        nameRank.Text = nameRanks[entry].ToUpperInvariant();
+        nameRank.Text = LevelTitle(record.lvl).ToUpperInvariant();
     }
 
     /// <summary>Raises the rank past every threshold the hit count reaches, and sets the progress bar.</summary>
@@ -102,11 +102,33 @@ public sealed class LevelManager
         var rank = inGameRanks[record.nowRankID];
         bgRankImg.Sprite = rank.spriteRank;
         rankImg.Sprite = rank.spriteRank;
-        inGameRankName.Text = rank.name;
+        inGameRankName.Text = RankName(record.nowRankID);
         playedGames.Text = (_languages.GetTraduction("PLAYEDGAMES") ?? "") + ": " + record.playedGames.ToString(CultureInfo.InvariantCulture);
         if (!HasNextRank)
             boostRankButton.Active = false;
     }
+
+    /// <summary>
+    /// The title of a level in the selected language: the authored title's word is looked up as
+    /// LEVELTITLE_ and the word ("Rookie IV" → LEVELTITLE_ROOKIE, then " IV"); untranslated words stay.
+    /// </summary>
+    public string LevelTitle(int lvl)
+    {
+        string title = nameRanks[Math.Clamp(lvl - 1, 0, nameRanks.Length - 1)];
+        int space = title.LastIndexOf(' ');
+        string word = space > 0 ? title[..space] : title;
+        string numeral = space > 0 ? title[space..] : "";
+        return _languages.Fields.TryGetValue("LEVELTITLE_" + KeyPart(word), out var translated) ? translated + numeral : title;
+    }
+
+    /// <summary>The name of an in-game rank in the selected language (RANK_ and its name), else the authored name.</summary>
+    public string RankName(int rankId)
+    {
+        string name = inGameRanks[Math.Clamp(rankId, 0, inGameRanks.Length - 1)].name;
+        return _languages.Fields.TryGetValue("RANK_" + KeyPart(name), out var translated) ? translated : name;
+    }
+
+    private static string KeyPart(string words) => words.ToUpperInvariant().Replace(' ', '_');
 
     public bool HasNextRank => playerDataList.Current.nowRankID + 1 < inGameRanks.Length;
 

@@ -24,6 +24,21 @@ public class LevelRankBlockTests
     }
 
     [Fact]
+    public void Level_titles_and_rank_names_follow_the_language()
+    {
+        using var game = TestGames.New(new HeadlessOptions { SystemLanguage = "Russian" });
+        game.Player.lvl = 14;
+        game.LevelManager.Indicate();
+        game.LevelManager.ShowRank();
+        Assert.Equal("КАДЕТ IV", game.LevelManager.nameRank.Text);
+        Assert.Equal("Новобранец", game.LevelManager.inGameRankName.Text);
+
+        game.SkinsManager.ChangeLanguage(new CaseRoll.Game.UI.UiObject("0"));
+        Assert.Equal("CADET IV", game.LevelManager.nameRank.Text);
+        Assert.Equal(game.LevelManager.inGameRanks[0].name, game.LevelManager.inGameRankName.Text);
+    }
+
+    [Fact]
     public void A_level_past_the_last_title_keeps_the_last_title()
     {
         using var game = TestGames.New();
