@@ -21,7 +21,7 @@ public sealed class NoticeOverlay(ScreenContext ctx) : Screen(ctx)
         bool item = ia > 0 && o.notificationObject.Visible;
         // With an item notice up in the corner, the text notice stands below it rather than under it.
         if (ta > 0 && o.notification.Visible)
-            DrawTextNotice(o.notification, ta, ts, item ? ItemNoticeHeight + Theme.Space.M : 0);
+            DrawTextNotice(o.notification, ta, ts, item && !o.CaseOpenPanel.Visible && !o.ItemView.Visible ? ItemNoticeHeight + Theme.Space.M : 0);
         if (item)
             DrawItemNotice(o.notificationObject, ia, islide);
     }
@@ -49,7 +49,9 @@ public sealed class NoticeOverlay(ScreenContext ctx) : Screen(ctx)
     private void DrawItemNotice(Panel panel, float alpha, float slide)
     {
         var hub = Ctx.Hub;
-        var r = new Rect(Theme.VirtualWidth - 380 - Theme.Space.XL + (1 - slide) * 60, Theme.Layout.TopBarHeight + 14, 380, ItemNoticeHeight);
+        // Over the case screen and the item view the top right holds the strip's end, so the notice comes in at the bottom.
+        float y = Ctx.Objects.CaseOpenPanel.Visible || Ctx.Objects.ItemView.Visible ? Theme.VirtualHeight - ItemNoticeHeight - Theme.Space.XL : Theme.Layout.TopBarHeight + 14;
+        var r = new Rect(Theme.VirtualWidth - 380 - Theme.Space.XL + (1 - slide) * 60, y, 380, ItemNoticeHeight);
         Ui.Painter.PushAlpha(alpha * panel.Alpha);
         Ui.Painter.Shadow(r, 16, 22, P.Shadow, 8);
         Ui.Painter.Fill(r, 16, P.PanelRaised.Lighten(0.05f), P.PanelRaised);
