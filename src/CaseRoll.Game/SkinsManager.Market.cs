@@ -35,18 +35,8 @@ public sealed partial class SkinsManager
         {
             foreach (var sticker in group.stickers)
             {
-                if (sticker.costDefault < 1 || sticker.nameCollection == "")
-                    continue;
-                marketStickers.Add(new MarketDatabaseItem
-                {
-                    type_ = MarketDatabaseItem.type.sticker,
-                    rarity_ = group.rarity_,
-                    itemWeaponName = "Sticker",
-                    itemSkinName = sticker.nameSticker,
-                    collectionName = sticker.nameCollection,
-                    count = random.Range(50, 1500),
-                    cost = sticker.costDefault,
-                });
+                if (sticker.costDefault >= 1 && sticker.nameCollection != "")
+                    marketStickers.Add(ItemListing(MarketDatabaseItem.type.sticker, group.rarity_, "Sticker", sticker.nameSticker, sticker.nameCollection, sticker.costDefault, random));
             }
         }
 
@@ -54,18 +44,8 @@ public sealed partial class SkinsManager
         {
             foreach (var charm in group.charms)
             {
-                if (charm.costDefault < 1 || charm.nameCollection == "")
-                    continue;
-                marketCharms.Add(new MarketDatabaseItem
-                {
-                    type_ = MarketDatabaseItem.type.charm,
-                    rarity_ = group.rarity_,
-                    itemWeaponName = "Charm",
-                    itemSkinName = charm.nameCharm,
-                    collectionName = charm.nameCollection,
-                    count = random.Range(50, 1500),
-                    cost = charm.costDefault,
-                });
+                if (charm.costDefault >= 1 && charm.nameCollection != "")
+                    marketCharms.Add(ItemListing(MarketDatabaseItem.type.charm, group.rarity_, "Charm", charm.nameCharm, charm.nameCollection, charm.costDefault, random));
             }
         }
 
@@ -102,5 +82,18 @@ public sealed partial class SkinsManager
         cost = statTrack ? skin.minCostStatTrack : skin.minCost,
         hasPattern = skin.patternSkin is not null,
         filteringID = weaponIndex,
+    };
+
+    /// <summary>A sticker or charm listing: catalogue price, a stock of 50 to 1499.</summary>
+    private static MarketDatabaseItem ItemListing(MarketDatabaseItem.type kind, Data.raritiesDatabase.rarity rarity, string word, string name,
+        string collection, int cost, Platform.IRandomSource random) => new()
+    {
+        type_ = kind,
+        rarity_ = rarity,
+        itemWeaponName = word,
+        itemSkinName = name,
+        collectionName = collection,
+        count = random.Range(50, 1500),
+        cost = cost,
     };
 }
