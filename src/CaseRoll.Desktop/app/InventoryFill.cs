@@ -39,7 +39,7 @@ public static class InventoryFill
             int d = count - 1 - j;
             inventory.Add(Entry(d, skins, stickers, charms, fragments, cases));
         }
-        EquipOne(record, scene.WeaponsDB, start);
+        EquipOne(scene, start);
         scene.InventoryManager.UpdateInventory();
         scene.Platform.Log.Log($"Inventory filled with {count} entries from the catalogue (automation)");
     }
@@ -110,26 +110,18 @@ public static class InventoryFill
         return entry;
     }
 
-    /// <summary>The newest filled weapon becomes the equipped skin of its weapon, slot included.</summary>
-    private static void EquipOne(PlayerDataObscured record, WeaponsDB weapons, int start)
+    /// <summary>The newest filled skin of a weapon not flagged notWeapon is equipped, by the game's own operation.</summary>
+    private static void EquipOne(GameScene scene, int start)
     {
-        var inventory = record.inventoryDatabase_;
+        var inventory = scene.PlayerDataList.Current.inventoryDatabase_;
         for (int p = inventory.Count - 1; p >= start; p--)
         {
             var entry = inventory[p];
-            if (entry.type_ != InventoryDatabase.type.weapon || weapons.GetWeaponByName(entry.nameWeaponItem) is not { weapon.notWeapon: false } found)
-                continue;
-            if (found.index >= record.weaponsSkins.Count)
-                return;
-            foreach (var other in inventory)
+            if (entry.type_ == InventoryDatabase.type.weapon && scene.WeaponsDB.GetWeaponByName(entry.nameWeaponItem) is { weapon.notWeapon: false })
             {
-                if (other.nameWeaponItem == entry.nameWeaponItem)
-                    other.nowEquippedSkinForWeapon = false;
+                scene.InventoryManager.EquipForMinigame(p);
+                return;
             }
-            entry.nowEquippedSkinForWeapon = true;
-            record.weaponsSkins[found.index].weaponName = entry.nameWeaponItem;
-            record.weaponsSkins[found.index].weaponSkin = entry.nameItem;
-            return;
         }
     }
 }

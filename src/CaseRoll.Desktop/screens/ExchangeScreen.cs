@@ -63,7 +63,7 @@ public sealed class ExchangeScreen(ScreenContext ctx) : Screen(ctx)
 
         // The button.
         var button = new Rect(inner.X + inner.W / 2 - 170, inner.Bottom - 52, 340, 52);
-        bool pending = exchange.GetGoldValue() > 0 && exchange.GetSilverValue() > 0;
+        bool pending = exchange.Pending;
         if (pending)
             Ui.Painter.Glow(button, 12, 14, P.Gold.WithAlpha(0.22f));
         Ui.Button(exchange.exchangeButton, button, T["UI_EXCHANGE_BUTTON"], pending ? ButtonKind.Primary : ButtonKind.Secondary, size: Theme.Size.Large);

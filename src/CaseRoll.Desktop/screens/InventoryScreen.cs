@@ -108,8 +108,8 @@ public sealed partial class InventoryScreen : Screen
         Ui.Button(_toCrafting, craft, T["UI_NAV_CRAFTING"], ButtonKind.Primary);
         x = craft.X - Theme.Space.L;
 
-        var sortType = SortChip(_inventory.sortTypeButton, T["UI_INVENTORY_SORT_TYPE"].Text, x, r);
-        SortChip(_inventory.sortRarityButton, T["UI_INVENTORY_SORT_RARITY"].Text, sortType.X - Theme.Space.S, r);
+        var sortType = SortChip(_inventory.sortTypeButton, _inventory.SortTypeArrow, T["UI_INVENTORY_SORT_TYPE"].Text, x, r);
+        SortChip(_inventory.sortRarityButton, _inventory.SortRarityArrow, T["UI_INVENTORY_SORT_RARITY"].Text, sortType.X - Theme.Space.S, r);
     }
 
     private string CountText()
@@ -126,7 +126,7 @@ public sealed partial class InventoryScreen : Screen
     }
 
     /// <summary>A sort control: its caption and its arrow, shown once it has sorted and turned as the sort left it.</summary>
-    private Rect SortChip(Button button, string caption, float right, Rect header)
+    private Rect SortChip(Button button, UiObject arrow, string caption, float right, Rect header)
     {
         var style = new TextStyle(Theme.Size.Small, P.Text, Bold: true);
         float w = Ui.Measure(caption, style).X + 24 + 26;
@@ -134,13 +134,12 @@ public sealed partial class InventoryScreen : Screen
         bool hot = Ui.Router.IsHovered(button);
         bool down = Ui.Router.IsPressed(button);
         var face = down ? r.Offset(0, 1) : r;
-        var arrow = button.ChildCount > 0 ? button.GetChild(0) : null;
-        bool sorted = arrow is { Active: true };
+        bool sorted = arrow.Active;
         Ui.Painter.Fill(face, Theme.Radius.Button, hot ? P.ButtonTop.Lighten(0.08f) : P.ButtonTop, P.ButtonBottom);
         Ui.Painter.Border(face, Theme.Radius.Button, 1, sorted ? P.Gold.WithAlpha(0.55f) : P.PanelBorder);
         Ui.DrawText(caption, new Rect(face.X + 14, face.Y, face.W - 40, face.H), style with { Color = sorted ? P.Gold : P.Text });
         var center = new Vector2(face.Right - 20, face.Center.Y);
-        if (arrow is not null && sorted)
+        if (sorted)
             Arrow(center, 6.5f, arrow.Rotation, P.Gold);
         else
             Ui.Painter.Circle(center, 2.5f, P.TextMuted);

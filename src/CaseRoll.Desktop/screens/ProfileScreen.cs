@@ -129,20 +129,18 @@ public sealed partial class ProfileScreen(ScreenContext ctx) : Screen(ctx)
 
     private void DrawStatistics(Rect r)
     {
-        var stats = Ctx.Scene.ProfileManager.statistic;
+        var stats = Ctx.Scene.ProfileManager.StatisticLabels;
         Ui.Card(r);
         var inner = r.Inset(Theme.Space.XL);
         Ui.SectionTitle(inner.TopPart(18), T["UI_PROFILE_STATS"].Text, P.Success);
         var grid = inner.CutTop(34);
         Color[] accents = [P.Gold, P.Danger, P.Accent, P.Success];
-        for (int k = 2; k <= 5 && k < stats.ChildCount; k++)
+        for (int i = 0; i < stats.Count && i < accents.Length; i++)
         {
-            int i = k - 2;
             var cell = grid.Row(i / 2, 2, Theme.Space.M).Column(i % 2, 2, Theme.Space.M);
             Ui.Well(cell);
             Ui.Painter.Fill(new Rect(cell.X + 12, cell.Y + 14, 4, cell.H - 28), 2, accents[i]);
-            if (stats.GetChild(k) is Label label)
-                StatTile(label, cell.CutLeft(26).Inset(0, 8));
+            StatTile(stats[i], cell.CutLeft(26).Inset(0, 8));
         }
     }
 

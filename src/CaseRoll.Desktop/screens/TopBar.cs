@@ -88,10 +88,10 @@ public sealed class TopBar(ScreenContext ctx) : Screen(ctx)
         x = exRect.X - Theme.Space.M;
 
         var silverRect = Pill(values.silver, caseManager.coinsImage, x, bar, Theme.Palette.Silver);
-        _plusSilver.Draw(Ui, values.plusSilver, silverRect, Theme.Palette.Silver);
+        _plusSilver.Draw(Ui, values.plusSilver, values.PlusSilverLabel, silverRect, Theme.Palette.Silver);
         x = silverRect.X - Theme.Space.S;
         var goldRect = Pill(values.gold, caseManager.goldImage, x, bar, Theme.Palette.Gold);
-        _plusGold.Draw(Ui, values.plusGold, goldRect, Theme.Palette.Gold);
+        _plusGold.Draw(Ui, values.plusGold, values.PlusGoldLabel, goldRect, Theme.Palette.Gold);
     }
 
     /// <summary>A balance pill, laid out from the right by its label's width (the bar resizes to the numbers).</summary>
@@ -124,7 +124,7 @@ public sealed class GainIndicator
     private int _stamp;
     private double _startedAt = double.NegativeInfinity;
 
-    public void Draw(Ui ui, UiObject indicator, Rect anchor, Color color)
+    public void Draw(Ui ui, UiObject indicator, Label label, Rect anchor, Color color)
     {
         if (indicator.AnimationStamp != _stamp)
         {
@@ -132,7 +132,7 @@ public sealed class GainIndicator
             _startedAt = ui.Time;
         }
         double t = ui.Time - _startedAt;
-        if (t < 0 || t > 1.6 || !indicator.Visible || indicator.ChildCount == 0 || indicator.GetChild(0) is not Label label)
+        if (t < 0 || t > 1.6 || !indicator.Visible)
             return;
         float k = (float)(t / 1.6);
         float alpha = k < 0.15f ? k / 0.15f : 1 - Math.Max(0, (k - 0.55f) / 0.45f);

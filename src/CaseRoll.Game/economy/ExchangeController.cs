@@ -67,9 +67,12 @@ public sealed class ExchangeController
         }
     }
 
+    /// <summary>An exchange is worked out: some silver for some gold. The button does nothing otherwise.</summary>
+    public bool Pending => goldToExchange > 0 && silverToExchange > 0;
+
     public void Exchange()
     {
-        if (silverToExchange == 0 || goldToExchange == 0)
+        if (!Pending)
             return;
         // Silver first: if the balance fell since the amounts were worked out, nothing is exchanged.
         if (!playerDataList.BalanceManager.EditSilver(-silverToExchange))

@@ -11,6 +11,11 @@ public sealed class ProfileManager
     /// <summary>Statistics panel; children 2 to 5 are the statistic labels.</summary>
     public Panel statistic = new("statistic");
 
+    private readonly Label[] _statisticChildren = [.. Enumerable.Range(0, 6).Select(i => new Label("stat" + i.ToString(CultureInfo.InvariantCulture)))];
+
+    /// <summary>The statistic labels, children 2 to 5 of <see cref="statistic"/>: cases opened, knives, gloves, arcanes.</summary>
+    public IReadOnlyList<Label> StatisticLabels { get; }
+
     /// <summary>The grid of avatar choices; child i chooses avatar i.</summary>
     public LayoutGroup AvatarsContent = new("AvatarsContent", LayoutDirection.Grid);
 
@@ -29,8 +34,9 @@ public sealed class ProfileManager
     {
         this.playerDataList = playerDataList;
         avatars = Enumerable.Range(0, Math.Max(1, avatarCount)).Select(i => new Sprite($"avatar/{i}", 256, 256)).ToArray();
-        for (int i = 0; i < 6; i++)
-            statistic.Add(new Label("stat" + i.ToString(CultureInfo.InvariantCulture)));
+        foreach (var label in _statisticChildren)
+            statistic.Add(label);
+        StatisticLabels = _statisticChildren[2..];
         AvatarsContent.Add(new Button("0"));
         avatarsPanel.Active = false;
         avatarButton.OnClick = FillAvatars;
@@ -38,7 +44,8 @@ public sealed class ProfileManager
         playerID.OnEndEdit = _ => ChangeID(playerID);
     }
 
-    public Label StatisticLabel(int child) => (Label)statistic.GetChild(child);
+    /// <summary>The label that is child <paramref name="child"/> of <see cref="statistic"/>.</summary>
+    public Label StatisticLabel(int child) => _statisticChildren[child];
 
     public void manualStart()
     {

@@ -23,6 +23,10 @@ public sealed class ValuesManager
     /// <summary>Gain indicators: an object with a label child and an appear animation.</summary>
     public UiObject plusGold = new("plusGold"), plusSilver = new("plusSilver");
 
+    /// <summary>The "+ N" labels of the gain indicators (child 0 of each).</summary>
+    public Label PlusGoldLabel { get; } = new("count");
+    public Label PlusSilverLabel { get; } = new("count");
+
     /// <summary>The minigame's lock overlay (label child 0), its tip and its skip-by-advertisement button.</summary>
     public UiObject blockMinigame = new("blockMinigame"), tipMinigame = new("tipMinigame"), adsButtonMinigame = new("adsButtonMinigame");
 
@@ -41,9 +45,9 @@ public sealed class ValuesManager
         this.playerDataList = playerDataList;
         _languages = languages;
         _runner = loop.CreateRunner(nameof(ValuesManager));
-        plusGold.Add(new Label("count"));
-        plusSilver.Add(new Label("count"));
-        blockMinigame.Add(new Label("timer"));
+        plusGold.Add(PlusGoldLabel);
+        plusSilver.Add(PlusSilverLabel);
+        blockMinigame.Add(BlockLabel);
         blockMinigame.Active = false;
         adsButtonMinigame.Active = false;
     }
@@ -51,7 +55,8 @@ public sealed class ValuesManager
     /// <summary>The timed sequences of this controller.</summary>
     public SequenceRunner Runner => _runner;
 
-    public Label BlockLabel => (Label)blockMinigame.GetChild(0);
+    /// <summary>The lock overlay's countdown (child 0 of <see cref="blockMinigame"/>).</summary>
+    public Label BlockLabel { get; } = new("timer");
 
     public IEnumerable<Label> GoldLabels => [gold, goldMarket, goldBattlePass, goldMinigame, goldClicker, goldExchange];
     public IEnumerable<Label> SilverLabels => [silver, silverMarket, silverBattlePass, silverMinigame, silverClicker, silverExchange];
@@ -71,16 +76,16 @@ public sealed class ValuesManager
     /// <summary>One decimal, with a point whatever the device's language.</summary>
     public static string Format(double value) => string.Format(CultureInfo.InvariantCulture, "{0:F1}", value);
 
-    public void ShowPlusGold(int count) => ShowPlus(plusGold, count);
+    public void ShowPlusGold(int count) => ShowPlus(plusGold, PlusGoldLabel, count);
 
-    public void ShowPlusSilver(int count) => ShowPlus(plusSilver, count);
+    public void ShowPlusSilver(int count) => ShowPlus(plusSilver, PlusSilverLabel, count);
 
-    private static void ShowPlus(UiObject indicator, int count)
+    private static void ShowPlus(UiObject indicator, Label label, int count)
     {
         indicator.Active = false;
         indicator.Active = true;
         indicator.RestartAnimation();
-        ((Label)indicator.GetChild(0)).Text = "+ " + count.ToString(CultureInfo.InvariantCulture);
+        label.Text = "+ " + count.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Starts (true: a fresh five minutes) or resumes (false) the minigame's earning limit.</summary>

@@ -37,6 +37,10 @@ public sealed partial class InventoryManager : IRecyclableDataSource<InventoryCe
     public Button sortRarityButton = new("sortRarity");
     public Button sortTypeButton = new("sortType");
 
+    /// <summary>The sort arrows, each its button's first child: hidden until the sort first runs, then turned as it left the order.</summary>
+    public UiObject SortRarityArrow { get; } = new("arrow") { Active = false };
+    public UiObject SortTypeArrow { get; } = new("arrow") { Active = false };
+
     public Button sellAllButton = new("sellAll");
 
     public InventoryManager(CaseManager caseManager, PlayerDataList playerDataList, WeaponsDB weapons, StickersDB stickers, CharmsDB charms, FragmentsDB fragments)
@@ -48,8 +52,8 @@ public sealed partial class InventoryManager : IRecyclableDataSource<InventoryCe
         CharmsDB = charms;
         FragmentsDB = fragments;
         _recyclableScrollRect = new RecyclableList<InventoryCell>("inventoryList", CreateCell) { Columns = 5, RowHeight = 190, ViewportHeight = 560 };
-        foreach (var sort in new[] { sortRarityButton, sortTypeButton })
-            sort.Add(new UiObject("arrow") { Active = false });
+        sortRarityButton.Add(SortRarityArrow);
+        sortTypeButton.Add(SortTypeArrow);
         sortRarityButton.OnClick = () => SortByRarity(sortRarityButton);
         sortTypeButton.OnClick = () => SortByType(sortTypeButton);
     }

@@ -49,7 +49,7 @@ public sealed partial class UserPromoCreator
                 var record = owner.Record;
                 record.createdPromo.Add(code);
                 record.spentOnPromo += price;
-                record.givenGold += price / 2;
+                record.givenGold += PlayersShareOf(price);
             }
             else
             {

@@ -73,17 +73,10 @@ public sealed partial class UserPromoCreator
         }
     }
 
-    private static bool ReadLong(string text, out long value)
-        => long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
-
-    private static bool ReadInt(string text, out int value)
-        => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
-
     /// <summary>Shows the price for the two fields; leaves the label as it was while either does not read.</summary>
     public void OnEdit()
     {
-        if (!ReadLong(inputGold.Text, out long gold) || !ReadInt(inputActivations.Text, out int activations)
-            || !TryPrice(gold, activations, out long price))
+        if (Price is not { } price)
             return;
         costText.Text = promocodesManager.Text("COST") + " " + price.ToString(CultureInfo.InvariantCulture) + " " + PromocodesManager.GoldSprite;
     }
@@ -105,12 +98,12 @@ public sealed partial class UserPromoCreator
             owner.Notice(30);
             return;
         }
-        if (!ReadLong(inputGold.Text, out long gold) || gold < minLimit)
+        if (Gold is not { } gold || gold < minLimit)
         {
             owner.Notice(33);
             return;
         }
-        if (!ReadInt(inputActivations.Text, out int activations) || activations <= 0)
+        if (Activations is not { } activations || activations <= 0)
         {
             owner.Notice(31);
             return;
@@ -120,7 +113,7 @@ public sealed partial class UserPromoCreator
             owner.Notice(29);
             return;
         }
-        if (!TryPrice(gold, activations, out long price) || !owner.playerDataList.BalanceManager.EditGold(-price))
+        if (Price is not { } price || !owner.playerDataList.BalanceManager.EditGold(-price))
         {
             owner.Notice(32);
             return;

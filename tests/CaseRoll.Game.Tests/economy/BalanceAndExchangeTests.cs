@@ -53,6 +53,8 @@ public class BalanceAndExchangeTests
 
         Assert.Equal((gold, silver), (exchange.GetGoldValue(), exchange.GetSilverValue()));
         Assert.Equal((silver.ToString(), gold.ToString()), (exchange.inputSilver.Text, exchange.inputGold.Text));
+        // Too little to make one gold leaves nothing to exchange.
+        Assert.Equal(gold > 0, exchange.Pending);
     }
 
     [Fact]
@@ -77,8 +79,11 @@ public class BalanceAndExchangeTests
         var exchange = game.ExchangeController;
         exchange.inputSilver.Type("1050");
 
+        Assert.True(exchange.Pending);
+
         exchange.exchangeButton.Click();
 
+        Assert.False(exchange.Pending);
         Assert.Equal((10d, 50d), (game.Player.gold, game.Player.coins));
         Assert.Equal(("0", "0"), (exchange.inputSilver.Text, exchange.inputGold.Text));
         Assert.Equal("10.0", game.ValuesManager.gold.Text);

@@ -179,6 +179,60 @@ public class InventoryTests
     }
 
     [Fact]
+    public void Equipping_a_skin_moves_the_mark_from_the_weapons_other_skin_and_fills_its_slot()
+    {
+        using var game = TestGames.New();
+        var weapon = TestGames.Content.Weapons.weapons.First(w => w.skins_.Length >= 2);
+        var other = TestGames.Content.Weapons.weapons.First(w => w.name != weapon.name);
+        int slot = game.Scene.WeaponsDB.GetWeaponByName(weapon.name)!.index;
+        int otherSlot = game.Scene.WeaponsDB.GetWeaponByName(other.name)!.index;
+        game.Player.weaponsSkins[slot] = new minigameWeaponsSelected { weaponName = weapon.name, weaponSkin = weapon.skins_[0].nameSkin };
+        game.Player.weaponsSkins[otherSlot] = new minigameWeaponsSelected { weaponName = other.name, weaponSkin = other.skins_[0].nameSkin };
+        var inventory = game.Player.inventoryDatabase_;
+        inventory.AddRange(
+        [
+            new InventoryDatabase { type_ = InventoryDatabase.type.weapon, nameWeaponItem = weapon.name, nameItem = weapon.skins_[0].nameSkin, nowEquippedSkinForWeapon = true },
+            new InventoryDatabase { type_ = InventoryDatabase.type.weapon, nameWeaponItem = other.name, nameItem = other.skins_[0].nameSkin, nowEquippedSkinForWeapon = true },
+            new InventoryDatabase { type_ = InventoryDatabase.type.weapon, nameWeaponItem = weapon.name, nameItem = weapon.skins_[1].nameSkin },
+        ]);
+        var manager = game.InventoryManager;
+        manager.UpdateInventory();
+
+        Assert.True(manager.EquipForMinigame(2));
+
+        Assert.Equal([false, true, true], inventory.Select(e => e.nowEquippedSkinForWeapon));
+        Assert.Equal((weapon.name, weapon.skins_[1].nameSkin), (game.Player.weaponsSkins[slot].weaponName, game.Player.weaponsSkins[slot].weaponSkin));
+        Assert.Equal(other.skins_[0].nameSkin, game.Player.weaponsSkins[otherSlot].weaponSkin);
+        // Newest first: the shown list and the cells on screen follow without a rebuild.
+        Assert.Equal([true, true, false], manager.inventoryToShow.Select(e => e.nowEquippedSkinForWeapon));
+        Assert.Equal([true, true, false], manager._recyclableScrollRect.VisibleCells.OrderBy(v => v.Index).Select(v => v.Cell.EquippedMark.Active));
+    }
+
+    [Theory]
+    [InlineData("sticker")]
+    [InlineData("unknown weapon")]
+    [InlineData("sold")]
+    [InlineData("past the end")]
+    public void Equipping_anything_but_a_kept_catalogue_weapon_changes_nothing(string what)
+    {
+        using var game = TestGames.New();
+        var weapon = TestGames.Content.Weapons.weapons[0];
+        var inventory = game.Player.inventoryDatabase_;
+        inventory.Add(what switch
+        {
+            "sticker" => new InventoryDatabase { type_ = InventoryDatabase.type.sticker, nameWeaponItem = "Sticker", nameItem = "x" },
+            "unknown weapon" => new InventoryDatabase { type_ = InventoryDatabase.type.weapon, nameWeaponItem = "Not in the catalogue", nameItem = "x" },
+            _ => new InventoryDatabase { type_ = InventoryDatabase.type.weapon, nameWeaponItem = weapon.name, nameItem = weapon.skins_[0].nameSkin, TOREMOVE = what == "sold" },
+        });
+        game.InventoryManager.UpdateInventory();
+
+        Assert.False(game.InventoryManager.EquipForMinigame(what == "past the end" ? 1 : 0));
+
+        Assert.False(inventory[0].nowEquippedSkinForWeapon);
+        Assert.All(game.Player.weaponsSkins, s => Assert.Equal(("", ""), (s.weaponName, s.weaponSkin)));
+    }
+
+    [Fact]
     public void Selling_all_of_nothing_changes_nothing_but_still_refreshes()
     {
         using var game = TestGames.New();

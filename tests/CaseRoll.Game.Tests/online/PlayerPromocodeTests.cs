@@ -50,6 +50,43 @@ public class PlayerPromocodeTests(LocalBackend backend) : IClassFixture<LocalBac
         Assert.Equal(label, form.costText.Text);
     }
 
+    public static TheoryData<string, string, string, long?, long, bool> Quotes => new()
+    {
+        // gold, activations, refused fields ("g" gold, "a" activations), price, players' share, affordable at 5000
+        { "100", "5", "", 1000, 500, true },
+        { "1", "1", "", 2, 1, true },
+        { "2500", "1", "", 5000, 2500, true },
+        // One over the balance: a price, but not one the player can pay.
+        { "2501", "1", "", 5002, 2501, false },
+        { "0", "5", "g", 0, 0, false },
+        // A minus sign on its own gets through the field but is no number.
+        { "-", "5", "g", null, 0, false },
+        { "100", "-3", "a", -600, 0, false },
+        // Nothing typed yet is not wrong, only unpriced.
+        { "", "5", "", null, 0, false },
+        { "100", "", "", null, 0, false },
+        // The product does not fit in 64 bits: no price, though each field on its own is fine.
+        { "999999999999999999", "9", "", null, 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Quotes))]
+    public void The_form_tells_the_wrong_fields_the_price_its_split_and_whether_the_player_can_pay(
+        string gold, string activations, string refused, long? price, long share, bool affordable)
+    {
+        using var game = CreatorGame();
+        var form = game.Scene.PromocodesManager.userPromoCreator;
+
+        form.inputGold.Type(gold);
+        form.inputActivations.Type(activations);
+
+        Assert.Equal((refused.Contains('g'), refused.Contains('a')), (form.GoldRefused, form.ActivationsRefused));
+        Assert.Equal(price, form.Price);
+        Assert.Equal(price > 0, form.Priced);
+        Assert.Equal((share, form.Priced ? price!.Value - share : 0), (form.PlayersShare, form.Fee));
+        Assert.Equal(affordable, form.Affordable);
+    }
+
     [Theory]
     [InlineData(100, 5, 1000, 500)]
     [InlineData(1, 1, 2, 1)]

@@ -29,10 +29,8 @@ public sealed class PromoCreatorScreen(ScreenContext ctx, PromoArea area) : Prom
         var inner = r.Inset(Theme.Space.XL, Theme.Space.L + 4);
         float y = inner.Y;
 
-        bool goldRead = long.TryParse(c.inputGold.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long gold);
-        bool goldLow = c.inputGold.Text.Length > 0 && (!goldRead || gold < c.minLimit);
-        bool actsRead = int.TryParse(c.inputActivations.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int acts);
-        bool actsBad = c.inputActivations.Text.Length > 0 && (!actsRead || acts <= 0);
+        bool goldLow = c.GoldRefused;
+        bool actsBad = c.ActivationsRefused;
         var numberStyle = new TextStyle(Theme.Size.Large, P.Text, Bold: true, Align: HAlign.Right);
         float half = (inner.W - Theme.Space.L) / 2;
 
@@ -94,20 +92,17 @@ public sealed class PromoCreatorScreen(ScreenContext ctx, PromoArea area) : Prom
         var inner = r.Inset(Theme.Space.XL, Theme.Space.L + 4);
         Ui.SectionTitle(inner.TopPart(18), T["UI_PROMO_RECEIPT"].Text);
 
-        bool readable = long.TryParse(c.inputGold.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long gold)
-                        & int.TryParse(c.inputActivations.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int acts);
-        long price = 0;
-        bool priced = readable && UserPromoCreator.TryPrice(gold, acts, out price) && price > 0;
-        // Half the price reaches the players who redeem the code; the other half is the fee.
-        long toPlayers = priced ? price / 2 : 0;
+        // Both amounts are shown once both fields read; the split only once they make a price.
+        bool readable = c.Gold is not null && c.Activations is not null;
+        bool priced = c.Priced;
 
         float y = inner.Y + 36;
-        Row(ref y, inner, T["UI_PROMO_RECEIPT_GOLD"].Text, readable ? Number(gold) : "—", false);
-        Row(ref y, inner, T["UI_PROMO_RECEIPT_ACTIVATIONS"].Text, readable ? "× " + Number(acts) : "—", false);
+        Row(ref y, inner, T["UI_PROMO_RECEIPT_GOLD"].Text, readable ? Number(c.Gold!.Value) : "—", false);
+        Row(ref y, inner, T["UI_PROMO_RECEIPT_ACTIVATIONS"].Text, readable ? "× " + Number(c.Activations!.Value) : "—", false);
         Ui.Painter.Fill(new Rect(inner.X, y + 2, inner.W, 1), 0, P.PanelBorder);
         y += 14;
-        Row(ref y, inner, T["UI_PROMO_RECEIPT_PLAYERS"].Text, priced ? Number(toPlayers) : "—", priced);
-        Row(ref y, inner, T["UI_PROMO_RECEIPT_FEE"].Text, priced ? Number(price - toPlayers) : "—", priced);
+        Row(ref y, inner, T["UI_PROMO_RECEIPT_PLAYERS"].Text, priced ? Number(c.PlayersShare) : "—", priced);
+        Row(ref y, inner, T["UI_PROMO_RECEIPT_FEE"].Text, priced ? Number(c.Fee) : "—", priced);
 
         y += 6;
         Ui.Perforation(new System.Numerics.Vector2(inner.X, y), new System.Numerics.Vector2(inner.Right, y), P.Gold.WithAlpha(0.45f));
@@ -133,7 +128,7 @@ public sealed class PromoCreatorScreen(ScreenContext ctx, PromoArea area) : Prom
         Ui.DrawSprite(UiSprites.Gold, new Rect(balance.Right - w - 26, balance.Center.Y - 10, 20, 20), Color.White, radius: 10);
         if (priced)
         {
-            bool enough = price <= Ctx.Scene.PlayerDataList.BalanceManager.returnGold();
+            bool enough = c.Affordable;
             Ui.Label(enough ? T["UI_PROMO_AFFORD"] : T["UI_PROMO_SHORT"], new Rect(inner.X, balance.Bottom + 4, inner.W, 22),
                 Styles.Caption with { Color = enough ? P.Success : P.Danger, Bold = true, Align = HAlign.Right });
         }
