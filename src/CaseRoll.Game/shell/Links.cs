@@ -7,7 +7,7 @@ namespace CaseRoll.Game.Shell;
 
 /// <summary>
 /// The game's outside links: opens them in the browser, pays the one-time bonus of those that have
-/// one, and reports link and advertising events to analytics.
+/// one, reports the openings of sponsor links, and names the analytics events of every kind.
 /// </summary>
 public sealed class Links(GamePlatform platform, PlayerDataList players, ValuesManager values, Button vkButton)
 {
