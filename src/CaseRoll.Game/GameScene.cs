@@ -92,7 +92,9 @@ public sealed class GameScene
         ProfileManager = new ProfileManager(PlayerDataList, content.Profile.avatarCount);
         CaseManager = new CaseManager(platform, PlayerDataList, content, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB);
         InventoryManager = new InventoryManager(CaseManager, PlayerDataList, WeaponsDB, StickersDB, CharmsDB, FragmentsDB);
-        PanelsManager = new PanelsManager(Scene, platform, SoundsManager, LanguagesManager);
+        SkinsManager = new SkinsManager(platform, Scene, PlayerDataList, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB);
+        PanelsManager = new PanelsManager(Scene, platform, SoundsManager, LanguagesManager, PlayerDataList, SkinsManager, CaseManager,
+            InventoryManager, ValuesManager);
         PassController = new PassController(PlayerDataList, content.Profile.battlePassSeason);
         ClickerController = new ClickerController();
         WheelFortuneController = new WheelFortuneController();
@@ -103,7 +105,6 @@ public sealed class GameScene
         InternetConnectionCheck = new InternetConnectionCheck(platform);
         DebugInfo = new DebugInfo(platform, PlayerDataList);
         IOSProperty = new iOSProperty(platform);
-        SkinsManager = new SkinsManager(platform, Scene, PlayerDataList, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB);
         WEBGLSupport = new WEBGLSupport(platform, SkinsManager, LanguagesController);
         Wire();
     }
@@ -135,12 +136,8 @@ public sealed class GameScene
         Scene.inventoryScrollView.Content.Add(InventoryManager._recyclableScrollRect);
 
         var hub = PanelsManager;
-        hub.skinsManager = SkinsManager;
-        hub.caseManager = CaseManager;
-        hub.inventoryManager = InventoryManager;
         hub.profileManager = ProfileManager;
         hub.levelManager = LevelManager;
-        hub.valuesManager = ValuesManager;
         hub.passController = PassController;
         hub.clickerController = ClickerController;
         hub.wheelFortuneController = WheelFortuneController;

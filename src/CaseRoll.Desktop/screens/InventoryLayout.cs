@@ -1,5 +1,6 @@
 using CaseRoll.Desktop.UI;
 using CaseRoll.Game.Market;
+using CaseRoll.Game.Shell;
 using CaseRoll.Game.UI;
 
 namespace CaseRoll.Desktop.Screens;
@@ -56,7 +57,7 @@ public static class InventoryLayout
     }
 
     /// <summary>True for the menus of cells in the left half (0 and 2): they open to the cell's right.</summary>
-    public static bool OpensRight(UiObject menu) => menu.Name.Length > 0 && (menu.Name[^1] - '0') % 2 == 0;
+    public static bool OpensRight(UiObject menu) => menu is InventoryMenu { ForLeftHalf: true };
 
     /// <summary>
     /// A context menu beside its cell: its near edge at the cell's far edge moved by the menu's local

@@ -15,7 +15,7 @@ public sealed partial class InventoryScreen
     private const float MenuPad = 6;
     private const float MenuHead = 34;
 
-    private readonly List<Button> _menuButtons = [];
+    private readonly List<(Button Button, Label Label)> _menuButtons = [];
     private readonly object _menuCard = new();
     private readonly object _optionsCard = new();
     private Action? _closeMenu;
@@ -30,13 +30,13 @@ public sealed partial class InventoryScreen
     {
         var hub = Ctx.Hub;
         if (hub.previosOBJ is not InventoryCell cell || hub.panel is not { Active: true } menu || !ReferenceEquals(menu.Parent, cell)
-            || !_cellRects.TryGetValue(cell, out var cellRect) || menu.ChildCount < 3)
+            || !_cellRects.TryGetValue(cell, out var cellRect))
             return;
         _menuButtons.Clear();
-        foreach (var child in menu.GetChild(2).Children)
+        for (int q = 0; q < menu.Buttons.Count; q++)
         {
-            if (child is Button { Active: true } b)
-                _menuButtons.Add(b);
+            if (menu.Buttons[q].Active)
+                _menuButtons.Add((menu.Buttons[q], menu.Labels[q]));
         }
 
         float h = MenuPad + MenuHead + _menuButtons.Count * MenuRow + MenuPad;
@@ -71,7 +71,7 @@ public sealed partial class InventoryScreen
         Ui.Painter.Fill(new Rect(r.X + MenuPad, head.Bottom - 1, r.W - 2 * MenuPad, 1), 0, P.PanelBorder);
 
         float y = head.Bottom + 1;
-        foreach (var button in _menuButtons)
+        foreach (var (button, label) in _menuButtons)
         {
             var row = new Rect(r.X + MenuPad, y + 1, r.W - 2 * MenuPad, MenuRow - 2);
             bool hot = Ui.Router.IsHovered(button);
@@ -79,8 +79,7 @@ public sealed partial class InventoryScreen
             if (hot)
                 Ui.Painter.Fill(row, 8, down ? accent.WithAlpha(0.28f) : accent.WithAlpha(0.18f), accent.WithAlpha(0.08f));
             Ui.Painter.Circle(new Vector2(row.X + 12, row.Center.Y), hot ? 3.5f : 2.5f, hot ? accent.Lighten(0.3f) : P.TextMuted);
-            if (button.ChildCount > 0 && button.GetChild(0) is Label label)
-                Ui.Label(label, row.CutLeft(26), Styles.BodyBold with { Size = Theme.Size.Small, Color = hot ? P.Text : P.Text.WithAlpha(0.85f) });
+            Ui.Label(label, row.CutLeft(26), Styles.BodyBold with { Size = Theme.Size.Small, Color = hot ? P.Text : P.Text.WithAlpha(0.85f) });
             Ui.Region(new HitRegion { Rect = row, Id = button, Cursor = MouseCursor.PointingHand, Click = ClickOf(button) });
             y += MenuRow;
         }

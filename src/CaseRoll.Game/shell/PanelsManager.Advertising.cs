@@ -2,31 +2,18 @@ namespace CaseRoll.Game.Shell;
 
 public sealed partial class PanelsManager
 {
-    /// <summary>Interstitials asked for so far (shown or not).</summary>
-    public int InterstitialRequests { get; private set; }
+    /// <summary>Advertising switched off (bought or granted).</summary>
+    public bool OFFADS { get => Advertising.OFFADS; set => Advertising.OFFADS = value; }
 
     /// <summary>The clicker's tap boost (×25) is running.</summary>
-    public bool x25BoosterActive;
+    public bool x25BoosterActive { get => Advertising.x25BoosterActive; set => Advertising.x25BoosterActive = value; }
 
-    private void StartAdvertising()
-    {
-        _platform.Ads.Initialize(_platform.Settings.Get(Platform.BuildSettings.Keys.AdsAppKey));
-    }
+    /// <summary>Interstitials asked for so far (shown or not).</summary>
+    public int InterstitialRequests => Advertising.InterstitialRequests;
 
     /// <summary>Asks the network to preload an interstitial, so the next one can show at once; nothing with advertising off.</summary>
-    public void CacheInterstitial()
-    {
-        if (!OFFADS && !_platform.Ads.IsInterstitialReady)
-            _platform.Ads.LoadInterstitial();
-    }
+    public void CacheInterstitial() => Advertising.CacheInterstitial();
 
     /// <summary>Asks for an interstitial advertisement; shown (true) only when advertising is on and one is loaded.</summary>
-    public bool ShowInterstitial(bool hasPriority, bool startTimer)
-    {
-        InterstitialRequests++;
-        if (OFFADS || !_platform.Ads.IsInterstitialReady)
-            return false;
-        _platform.Ads.ShowInterstitial(() => _platform.MainThread.Enqueue(() => { }));
-        return true;
-    }
+    public bool ShowInterstitial(bool hasPriority, bool startTimer) => Advertising.ShowInterstitial(hasPriority, startTimer);
 }

@@ -2,7 +2,7 @@ namespace CaseRoll.Game.Shell;
 
 public sealed partial class PanelsManager
 {
-    /// <summary>Closes the item view back to the screen it was opened from, and paces interstitials.</summary>
+    /// <summary>Closes the item view back to the screen it was opened from, and counts the closing toward an interstitial.</summary>
     public void CloseItemView()
     {
         soundsManager.PlayClick();

@@ -1,92 +1,19 @@
-using CaseRoll.Game.Platform;
-
 namespace CaseRoll.Game.Shell;
 
 public sealed partial class PanelsManager
 {
     /// <summary>The link keys, with whether the opening is reported to analytics.</summary>
-    public static readonly IReadOnlyDictionary<string, bool> LinkKeys = new Dictionary<string, bool>(StringComparer.Ordinal)
-    {
-        ["GGTARNWICK"] = true,
-        ["BannerProfile"] = true,
-        ["BannerMarket"] = true,
-        ["BannerClicker"] = true,
-        ["TG"] = false,
-        ["VK"] = false,
-        ["ReviewMarket"] = false,
-        ["AndroidMarket"] = false,
-        ["iOSMarket"] = false,
-        ["Site"] = false,
-    };
+    public static readonly IReadOnlyDictionary<string, bool> LinkKeys = Links.LinkKeys;
 
     /// <summary>The address of a link key (a build setting).</summary>
-    public string LinkAddress(string key) => _platform.Settings.Get("Links." + key);
+    public string LinkAddress(string key) => Links.LinkAddress(key);
 
     /// <summary>Opens the link of a key, paying its one-time bonus where it has one; other keys do nothing.</summary>
-    public void OpenURL(string type)
-    {
-        if (!LinkKeys.TryGetValue(type, out bool reported))
-            return;
-        var record = Record;
-        string url = LinkAddress(type);
-        switch (type)
-        {
-            case "TG" when !record.TGReceived:
-                Bonus(3000);
-                record.TGReceived = true;
-                break;
-            case "VK" when !record.vkRecieved:
-                Bonus(3000);
-                record.vkRecieved = true;
-                skinsManager.vkButton.Active = false;
-                break;
-            case "ReviewMarket" when !record.reviewRecieved:
-                Bonus(3000);
-                record.reviewRecieved = true;
-                break;
-        }
-        if (reported)
-            ReportAnalyticsEvent("URL: ", url);
-        OpenInBrowser(url);
-        if (type == "GGTARNWICK" && !record.ggTarnwickReceived)
-        {
-            Bonus(5000);
-            record.ggTarnwickReceived = true;
-        }
-    }
-
-    private void Bonus(double amount)
-    {
-        var balances = caseManager.playerDataList.BalanceManager;
-        balances.EditGold(amount);
-        balances.EditSilver(amount);
-        valuesManager.UpdateValues();
-    }
+    public void OpenURL(string type) => Links.OpenURL(type);
 
     /// <summary>Reports and opens an arbitrary address (banners set with the screens).</summary>
-    public void RedirectOnURL(string URL)
-    {
-        ReportAnalyticsEvent("URL: ", URL);
-        OpenInBrowser(URL);
-    }
-
-    private void OpenInBrowser(string url)
-    {
-        if (BrowserLauncher.IsOpenable(url))
-            _platform.Host.OpenUrl(url);
-        else
-            _platform.Log.LogWarning("A link without a web address was not opened");
-    }
+    public void RedirectOnURL(string URL) => Links.RedirectOnURL(URL);
 
     /// <summary>One named event with one parameter: links, advertising, or anything else.</summary>
-    public void ReportAnalyticsEvent(string type, string URL)
-    {
-        string name = type switch
-        {
-            "URL: " => "Redirects On URL",
-            "ADS: " => "ADS Tracking",
-            _ => "Unknown",
-        };
-        _platform.Analytics.LogEvent(name, type, URL);
-    }
+    public void ReportAnalyticsEvent(string type, string URL) => Links.ReportAnalyticsEvent(type, URL);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CaseRoll.Game.Ads;
 using CaseRoll.Game.Cases;
 using CaseRoll.Game.Data;
 using CaseRoll.Game.Economy;
@@ -8,8 +9,9 @@ using CaseRoll.Game.UI;
 namespace CaseRoll.Game.Shell;
 
 /// <summary>
-/// The screen hub: switches screens by command words, shows notices, owns the context menus and
-/// paces interstitial advertisements.
+/// The screen hub: switches screens by command words, closes the item view and carries the market
+/// screens. Notices, context menus, outside links and advertising are plain helpers it owns; its
+/// members for them hand on.
 /// </summary>
 public sealed partial class PanelsManager
 {
@@ -34,13 +36,15 @@ public sealed partial class PanelsManager
     public SoundsManager soundsManager;
     public LanguagesManager1 languagesManager;
 
+    // Given at construction: the helpers need them too.
+    public SkinsManager skinsManager;
+    public CaseManager caseManager;
+    public Market.InventoryManager inventoryManager;
+    public ValuesManager valuesManager;
+
     // Wired by the scene.
-    public SkinsManager skinsManager = null!;
-    public CaseManager caseManager = null!;
-    public Market.InventoryManager inventoryManager = null!;
     public ProfileManager profileManager = null!;
     public LevelManager levelManager = null!;
-    public ValuesManager valuesManager = null!;
     public Activities.PassController passController = null!;
     public Activities.ClickerController clickerController = null!;
     public Activities.WheelFortuneController wheelFortuneController = null!;
@@ -49,48 +53,65 @@ public sealed partial class PanelsManager
 
     /// <summary>Localized button texts ("PHRASES" + n), notice texts ("NOTIFICATION" + n), item notice headings.</summary>
     public string[] phrases = new string[PhraseCount];
-    public string[] notifications = new string[NotificationCount];
-    public string[] notificationObjects = new string[NotificationObjectCount];
+    public readonly string[] notifications = new string[NotificationCount];
+    public readonly string[] notificationObjects = new string[NotificationObjectCount];
 
     public lastOpenedPanel lastOpenedPanel_ = lastOpenedPanel.Gacha;
     public bool closeItemViewAfterOpenCase;
     public bool nowOpeningFromInventory;
-
-    /// <summary>Advertising switched off (bought or granted).</summary>
-    public bool OFFADS;
 
     public UiColor activePanel = UiColor.FromHex("#FFC23DFF");
     public UiColor notActivePanel = UiColor.FromHex("#FFFFFFFF");
     public Picture? previosPanel;
     public UiObject? previousGachaPanel;
 
-    public PanelsManager(SceneObjects scene, GamePlatform platform, SoundsManager sounds, LanguagesManager1 languages)
+    public PanelsManager(SceneObjects scene, GamePlatform platform, SoundsManager sounds, LanguagesManager1 languages,
+        PlayerDataList players, SkinsManager skins, CaseManager cases, Market.InventoryManager inventory, ValuesManager values)
     {
         _scene = scene;
         _platform = platform;
         soundsManager = sounds;
         languagesManager = languages;
+        skinsManager = skins;
+        caseManager = cases;
+        inventoryManager = inventory;
+        valuesManager = values;
         _runner = platform.Loop.CreateRunner(nameof(PanelsManager));
         panelsCanvasGroupManager = new PanelsCanvasGroupManager(this);
         Array.Fill(phrases, "");
         Array.Fill(notifications, "");
         Array.Fill(notificationObjects, "");
-        InitNotices();
-        BuildContextMenus();
+        Advertising = new AdvertisingFlow(platform.Ads, platform.MainThread, platform.Settings);
+        Notices = new Notices(scene, languages, players, cases, skins, notifications, notificationObjects);
+        Links = new Links(platform, players, values, skins.vkButton);
+        ContextMenus = new ContextMenus(scene, sounds, languages, players, inventory, skins, cases, Advertising,
+            cell => OpenMarketContextMenuWeapon(cell));
     }
 
     public SceneObjects Scene => _scene;
     public SequenceRunner Runner => _runner;
+
+    /// <summary>Interstitials and the advertising switch.</summary>
+    public AdvertisingFlow Advertising { get; }
+
+    /// <summary>The text notice and the item notice.</summary>
+    public Notices Notices { get; }
+
+    /// <summary>The outside links and their one-time bonuses.</summary>
+    public Links Links { get; }
+
+    /// <summary>The inventory cell menus and the case card bars.</summary>
+    public ContextMenus ContextMenus { get; }
 
     private PlayerDataObscured Record => caseManager.playerDataList.Current;
 
     /// <summary>Phrase n of the language, or an empty text outside the table.</summary>
     public string Phrase(int n) => n >= 0 && n < phrases.Length ? phrases[n] : "";
 
-    /// <summary>Start of the hub: advertising and its pacing timer, the arcane pool, the market list.</summary>
+    /// <summary>Start of the hub: initialises the advertising network, then binds the market list and finds its sort arrows.</summary>
     public void Start()
     {
-        StartAdvertising();
+        Advertising.Start();
         StartMarket();
     }
 
