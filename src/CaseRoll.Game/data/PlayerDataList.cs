@@ -1,4 +1,3 @@
-using System.Text.Json;
 using CaseRoll.Game.Economy;
 using CaseRoll.Game.Platform;
 

@@ -1,5 +1,5 @@
-using CaseRoll.Backend.Rules;
 using CaseRoll.Backend.Wire;
+using CaseRoll.Contracts;
 
 namespace CaseRoll.Backend.Tests.Support;
 
