@@ -20,6 +20,9 @@ public sealed class GameScene
     public SceneObjects Scene { get; }
     public ContentCatalogue Content { get; }
 
+    /// <summary>The save cipher of this scene's build settings; no other scene shares it.</summary>
+    public AESUtility AESUtility { get; }
+
     public PlayerDataList PlayerDataList { get; }
     public WeaponsDB WeaponsDB { get; }
     public StickersDB StickersDB { get; }
@@ -70,10 +73,10 @@ public sealed class GameScene
         Content = content;
         Scene = new SceneObjects();
         platform.Loop.UnhandledException = OnUnhandledException;
-        AESUtility.Configure(platform.Settings.Get(BuildSettings.Keys.SaveCipherKey), platform.Settings.Get(BuildSettings.Keys.SaveCipherIv));
+        AESUtility = AESUtility.FromSettings(platform.Settings);
 
         // The record owner comes first: everything else reaches the record through it.
-        PlayerDataList = new PlayerDataList(platform);
+        PlayerDataList = new PlayerDataList(platform, AESUtility);
         Backend = new BackendClient(platform.Http, platform.Settings.Get(BuildSettings.Keys.BackendUrl));
 
         WeaponsDB = new WeaponsDB(content.Weapons);
