@@ -54,7 +54,6 @@ public sealed class GameScene
     public AdsRewards AdsRewards { get; }
     public InternetConnectionCheck InternetConnectionCheck { get; }
     public DebugInfo DebugInfo { get; }
-    public iOSProperty IOSProperty { get; }
 
     /// <summary>The web build's catalogue-word switch; run only when the build setting "WebBuild" is on.</summary>
     public WEBGLSupport WEBGLSupport { get; }
@@ -105,7 +104,6 @@ public sealed class GameScene
         AdsRewards = new AdsRewards();
         InternetConnectionCheck = new InternetConnectionCheck(platform);
         DebugInfo = new DebugInfo(platform, PlayerDataList);
-        IOSProperty = new iOSProperty(platform);
         SkinsManager = new SkinsManager(platform, Scene, PlayerDataList, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB);
         WEBGLSupport = new WEBGLSupport(platform, SkinsManager, LanguagesController);
         Wire();
@@ -188,7 +186,6 @@ public sealed class GameScene
             WEBGLSupport.ChangeLanguage();
         PromocodesManager.Start();
         DebugInfo.Start();
-        IOSProperty.Start();
     }
 
     /// <summary>A language button: switches the language, and in the web build the catalogue words with it.</summary>

@@ -1,5 +1,4 @@
 using CaseRoll.Backend.Hosting;
-using CaseRoll.Backend.Rules;
 using CaseRoll.Backend.Storage;
 using CaseRoll.Contracts;
 using Microsoft.AspNetCore.Http.HttpResults;

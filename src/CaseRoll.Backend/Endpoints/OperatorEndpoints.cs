@@ -1,6 +1,5 @@
 using System.Globalization;
 using CaseRoll.Backend.Hosting;
-using CaseRoll.Backend.Rules;
 using CaseRoll.Backend.Storage;
 using CaseRoll.Backend.Wire;
 using CaseRoll.Contracts;

@@ -1,4 +1,3 @@
-using CaseRoll.Backend.Wire;
 using CaseRoll.Contracts;
 
 namespace CaseRoll.Backend.Tests.Support;
