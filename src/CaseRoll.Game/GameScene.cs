@@ -20,6 +20,9 @@ public sealed class GameScene
     public SceneObjects Scene { get; }
     public ContentCatalogue Content { get; }
 
+    /// <summary>The save cipher of this scene's build settings; no other scene shares it.</summary>
+    public AESUtility AESUtility { get; }
+
     public PlayerDataList PlayerDataList { get; }
     public WeaponsDB WeaponsDB { get; }
     public StickersDB StickersDB { get; }
@@ -51,7 +54,6 @@ public sealed class GameScene
     public AdsRewards AdsRewards { get; }
     public InternetConnectionCheck InternetConnectionCheck { get; }
     public DebugInfo DebugInfo { get; }
-    public iOSProperty IOSProperty { get; }
 
     /// <summary>The web build's catalogue-word switch; run only when the build setting "WebBuild" is on.</summary>
     public WEBGLSupport WEBGLSupport { get; }
@@ -70,10 +72,10 @@ public sealed class GameScene
         Content = content;
         Scene = new SceneObjects();
         platform.Loop.UnhandledException = OnUnhandledException;
-        AESUtility.Configure(platform.Settings.Get(BuildSettings.Keys.SaveCipherKey), platform.Settings.Get(BuildSettings.Keys.SaveCipherIv));
+        AESUtility = AESUtility.FromSettings(platform.Settings);
 
         // The record owner comes first: everything else reaches the record through it.
-        PlayerDataList = new PlayerDataList(platform);
+        PlayerDataList = new PlayerDataList(platform, AESUtility);
         Backend = new BackendClient(platform.Http, platform.Settings.Get(BuildSettings.Keys.BackendUrl));
 
         WeaponsDB = new WeaponsDB(content.Weapons);
@@ -104,7 +106,6 @@ public sealed class GameScene
         AdsRewards = new AdsRewards();
         InternetConnectionCheck = new InternetConnectionCheck(platform);
         DebugInfo = new DebugInfo(platform, PlayerDataList);
-        IOSProperty = new iOSProperty(platform);
         WEBGLSupport = new WEBGLSupport(platform, SkinsManager, LanguagesController);
         Wire();
     }
@@ -182,7 +183,6 @@ public sealed class GameScene
             WEBGLSupport.ChangeLanguage();
         PromocodesManager.Start();
         DebugInfo.Start();
-        IOSProperty.Start();
     }
 
     /// <summary>A language button: switches the language, and in the web build the catalogue words with it.</summary>

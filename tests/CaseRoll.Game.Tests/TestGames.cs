@@ -27,29 +27,29 @@ internal static class TestGames
         return HeadlessGame.Start((options ?? new HeadlessOptions()) with { DataFolder = folder.Root, Content = Content });
     }
 
-    /// <summary>Writes a save file holding one record, as the game writes it.</summary>
-    public static void WriteSave(string folder, PlayerDataObscured record)
+    /// <summary>Writes a save file holding one record, as the game writes it (with the default cipher unless given another).</summary>
+    public static void WriteSave(string folder, PlayerDataObscured record, AESUtility? cipher = null)
     {
         var list = new PlayerDataList.SerializedList();
         record.uDateTime.OnBeforeSerialize();
         list.types.Add(nameof(PlayerDataObscured));
         list.objects.Add(System.Text.Json.JsonSerializer.Serialize(record, SaveJson.Default.PlayerDataObscured));
-        WriteEnvelope(Path.Combine(folder, PlayerDataList.SaveFileName), list);
+        WriteEnvelope(Path.Combine(folder, PlayerDataList.SaveFileName), list, cipher);
     }
 
-    public static void WriteEnvelope(string path, PlayerDataList.SerializedList list)
+    public static void WriteEnvelope(string path, PlayerDataList.SerializedList list, AESUtility? cipher = null)
     {
         string json = System.Text.Json.JsonSerializer.Serialize(list, SaveJson.Indented.SerializedList);
-        AtomicFile.WriteAllText(path, AESUtility.Encrypt(json));
+        AtomicFile.WriteAllText(path, (cipher ?? AESUtility.Default).Encrypt(json));
     }
 
     /// <summary>Stores "FirstLoad" as a device that created a record before would have it.</summary>
     public static void MarkFirstLoad(string folder) => new FileSettingsStore(new TempDataFolder(folder)).SetInt(SavesManager.FirstLoadKey, 1);
 
-    /// <summary>Reads the records of the save file in a folder.</summary>
-    public static List<PlayerDataObscured> ReadSave(string folder)
+    /// <summary>Reads the records of the save file in a folder (with the default cipher unless given another).</summary>
+    public static List<PlayerDataObscured> ReadSave(string folder, AESUtility? cipher = null)
     {
-        string plain = AESUtility.Decrypt(File.ReadAllText(Path.Combine(folder, PlayerDataList.SaveFileName)));
+        string plain = (cipher ?? AESUtility.Default).Decrypt(File.ReadAllText(Path.Combine(folder, PlayerDataList.SaveFileName)));
         var list = System.Text.Json.JsonSerializer.Deserialize(plain, SaveJson.Default.SerializedList)!;
         return list.objects.Select(o => System.Text.Json.JsonSerializer.Deserialize(o, SaveJson.Default.PlayerDataObscured)!).ToList();
     }

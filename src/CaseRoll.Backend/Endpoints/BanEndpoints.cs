@@ -1,7 +1,6 @@
 using CaseRoll.Backend.Hosting;
-using CaseRoll.Backend.Rules;
 using CaseRoll.Backend.Storage;
-using CaseRoll.Backend.Wire;
+using CaseRoll.Contracts;
 using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace CaseRoll.Backend.Endpoints;

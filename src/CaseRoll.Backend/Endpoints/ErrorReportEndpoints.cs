@@ -1,6 +1,6 @@
 using CaseRoll.Backend.Hosting;
 using CaseRoll.Backend.Storage;
-using CaseRoll.Backend.Wire;
+using CaseRoll.Contracts;
 using Microsoft.AspNetCore.Http.HttpResults;
 using Microsoft.AspNetCore.Mvc;
 

@@ -1,4 +1,5 @@
 using CaseRoll.Backend.Endpoints;
+using CaseRoll.Backend.Rules;
 using CaseRoll.Backend.Storage;
 using CaseRoll.Backend.Wire;
 
@@ -40,6 +41,7 @@ internal static class BackendApp
 
     private static async Task<WebApplication> BuildAsync(WebApplicationBuilder builder, BackendOptions options, TimeProvider clock)
     {
+        MinimumVersion.Validate(options.Promocodes.MinimumGameVersion);
         var store = StoreFactory.Create(options.Storage);
         try
         {

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using CaseRoll.Backend.Wire;
+using CaseRoll.Contracts;
 
 namespace CaseRoll.Backend.Hosting;
 

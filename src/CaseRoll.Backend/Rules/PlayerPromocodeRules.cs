@@ -1,4 +1,4 @@
-using CaseRoll.Backend.Wire;
+using CaseRoll.Contracts;
 
 namespace CaseRoll.Backend.Rules;
 
@@ -21,7 +21,7 @@ internal static class PlayerPromocodeRules
             return EmptyCode;
         if (promo.Length > MaxCodeLength || promo.Any(char.IsControl))
             return BadCode;
-        if (!GameVersion.IsAtLeast(code.gameVersion, minimumVersion))
+        if (!MinimumVersion.Admits(code.gameVersion, minimumVersion))
             return ServerResponse.IncorrectVersion;
         if (!double.IsFinite(code.gold) || code.gold < 1 || code.gold != Math.Floor(code.gold))
             return BadGold;

@@ -1,4 +1,5 @@
 using CaseRoll.Backend.Wire;
+using CaseRoll.Contracts;
 
 namespace CaseRoll.Backend.Storage;
 

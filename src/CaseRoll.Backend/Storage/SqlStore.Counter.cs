@@ -1,5 +1,6 @@
 using System.Data.Common;
 using CaseRoll.Backend.Wire;
+using CaseRoll.Contracts;
 
 namespace CaseRoll.Backend.Storage;
 

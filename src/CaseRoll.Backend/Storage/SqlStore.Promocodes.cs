@@ -1,6 +1,5 @@
 using System.Data.Common;
-using CaseRoll.Backend.Rules;
-using CaseRoll.Backend.Wire;
+using CaseRoll.Contracts;
 
 namespace CaseRoll.Backend.Storage;
 

@@ -183,28 +183,6 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
 
     private MouseCursor _cursor = MouseCursor.Default;
 
-    /// <summary>The bars beside or above the interface when the window's shape differs from 16:9.</summary>
-    private static void Letterbox(Viewport v)
-    {
-        var area = v.Area;
-        var color = Theme.Palette.Letterbox;
-        var edge = Theme.Palette.RailEdge;
-        if (area.X > 0.5f)
-        {
-            Raylib.DrawRectangleRec(new Rectangle(0, 0, area.X, v.ScreenHeight), color);
-            Raylib.DrawRectangleRec(new Rectangle(area.Right, 0, v.ScreenWidth - area.Right, v.ScreenHeight), color);
-            Raylib.DrawRectangleRec(new Rectangle(area.X - 1, 0, 1, v.ScreenHeight), edge);
-            Raylib.DrawRectangleRec(new Rectangle(area.Right, 0, 1, v.ScreenHeight), edge);
-        }
-        if (area.Y > 0.5f)
-        {
-            Raylib.DrawRectangleRec(new Rectangle(0, 0, v.ScreenWidth, area.Y), color);
-            Raylib.DrawRectangleRec(new Rectangle(0, area.Bottom, v.ScreenWidth, v.ScreenHeight - area.Bottom), color);
-            Raylib.DrawRectangleRec(new Rectangle(0, area.Y - 1, v.ScreenWidth, 1), edge);
-            Raylib.DrawRectangleRec(new Rectangle(0, area.Bottom, v.ScreenWidth, 1), edge);
-        }
-    }
-
     public void Dispose()
     {
         while (_owned.Count > 0)

@@ -13,7 +13,6 @@ public static class Theme
 
     public static class Palette
     {
-        public static readonly Color Letterbox = Hex(0x05070C);
         public static readonly Color BackdropTop = Hex(0x0F1422);
         public static readonly Color BackdropBottom = Hex(0x080B13);
         public static readonly Color BackdropGlow = Hex(0x1B2A4A, 0x55);

@@ -6,9 +6,10 @@ namespace CaseRoll.Game.Data;
 /// <summary>
 /// The save file's envelope: a marker, then the Base64 of the AES-256-CBC (PKCS#7) cipher text of
 /// the UTF-8 document. Key and vector are build settings with fixed defaults, so every build reads
-/// every other build's saves.
+/// every other build's saves. An instance holds one key and vector and never changes; each scene
+/// makes its own from its settings, so scenes with different keys can run side by side.
 /// </summary>
-public static class AESUtility
+public sealed class AESUtility
 {
     /// <summary>The marker that starts an enciphered save.</summary>
     public const string Marker = "SEBALSYA OTSYDA NAHUY DOLBAEBISHE EBANOE";
@@ -19,16 +20,22 @@ public static class AESUtility
     public const string DefaultKey = "q7Kd2ZpX9vLm4TcR8nWb3YfH6sJa1GeU";
     public const string DefaultIv = "Nx5Rt8Lq2Wc7Vz4M";
 
-    /// <summary>32 ASCII letters and digits: a 256-bit key.</summary>
-    public static string key = DefaultKey;
-
-    /// <summary>16 ASCII letters and digits: the initialisation vector.</summary>
-    public static string iv = DefaultIv;
-
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    /// <summary>Takes the key and vector from the build settings; a value of the wrong shape is refused.</summary>
-    public static void Configure(string? keyText, string? ivText)
+    /// <summary>The cipher of the default key and vector, the one a build without cipher settings uses.</summary>
+    public static AESUtility Default { get; } = new(DefaultKey, DefaultIv);
+
+    /// <summary>32 ASCII letters and digits: a 256-bit key.</summary>
+    public readonly string key;
+
+    /// <summary>16 ASCII letters and digits: the initialisation vector.</summary>
+    public readonly string iv;
+
+    private readonly byte[] _keyBytes;
+    private readonly byte[] _ivBytes;
+
+    /// <summary>A cipher of this key and vector; an empty value takes the default, a value of the wrong shape is refused.</summary>
+    public AESUtility(string? keyText, string? ivText)
     {
         string k = string.IsNullOrEmpty(keyText) ? DefaultKey : keyText;
         string v = string.IsNullOrEmpty(ivText) ? DefaultIv : ivText;
@@ -38,13 +45,19 @@ public static class AESUtility
             throw new ArgumentException("The save cipher vector must be 16 ASCII letters and digits");
         key = k;
         iv = v;
+        _keyBytes = Encoding.UTF8.GetBytes(k);
+        _ivBytes = Encoding.UTF8.GetBytes(v);
     }
 
-    public static string Encrypt(string plainText)
+    /// <summary>The cipher the build settings name (SaveCipherKey, SaveCipherIv).</summary>
+    public static AESUtility FromSettings(Platform.BuildSettings settings)
+        => new(settings.Get(Platform.BuildSettings.Keys.SaveCipherKey), settings.Get(Platform.BuildSettings.Keys.SaveCipherIv));
+
+    public string Encrypt(string plainText)
         => Encoding.ASCII.GetString(EncryptUtf8(Utf8.GetBytes(plainText)));
 
     /// <summary>The envelope of UTF-8 plain text, as the ASCII bytes of the file (the save's fast path).</summary>
-    public static byte[] EncryptUtf8(ReadOnlySpan<byte> plain)
+    public byte[] EncryptUtf8(ReadOnlySpan<byte> plain)
     {
         using var aes = Create();
         byte[] cipher = aes.EncryptCbc(plain, aes.IV, PaddingMode.PKCS7);
@@ -56,7 +69,7 @@ public static class AESUtility
     }
 
     /// <summary>Reads an envelope from the file's bytes and gives the UTF-8 plain text; see <see cref="Decrypt"/>.</summary>
-    public static byte[] DecryptUtf8(byte[] file, Platform.IGameLog? log = null)
+    public byte[] DecryptUtf8(byte[] file, Platform.IGameLog? log = null)
     {
         ReadOnlySpan<byte> text = file;
         ReadOnlySpan<byte> marker = Encoding.ASCII.GetBytes(Marker);
@@ -91,7 +104,7 @@ public static class AESUtility
     /// (the oldest saves). Throws <see cref="FormatException"/> or <see cref="CryptographicException"/>
     /// when the text cannot be read.
     /// </summary>
-    public static string Decrypt(string cipherText, Platform.IGameLog? log = null)
+    public string Decrypt(string cipherText, Platform.IGameLog? log = null)
     {
         string? body = cipherText.StartsWith(Marker, StringComparison.Ordinal) ? cipherText[Marker.Length..]
             : cipherText.StartsWith(LegacyPrefix, StringComparison.Ordinal) ? cipherText[LegacyPrefix.Length..]
@@ -111,11 +124,11 @@ public static class AESUtility
         }
     }
 
-    private static Aes Create()
+    private Aes Create()
     {
         var aes = Aes.Create();
-        aes.Key = Encoding.UTF8.GetBytes(key);
-        aes.IV = Encoding.UTF8.GetBytes(iv);
+        aes.Key = _keyBytes;
+        aes.IV = _ivBytes;
         return aes;
     }
 }

@@ -23,7 +23,7 @@ public sealed partial class PlayerDataList
     {
         if (playerData.Count > 0)
         {
-            AtomicFile.WriteAllBytes(SavePath, AESUtility.EncryptUtf8(SerializeUtf8().WrittenSpan));
+            AtomicFile.WriteAllBytes(SavePath, Cipher.EncryptUtf8(SerializeUtf8().WrittenSpan));
             SavesWritten++;
         }
         ScheduleReminders();
@@ -146,7 +146,7 @@ public sealed partial class PlayerDataList
     {
         try
         {
-            byte[] plain = AESUtility.DecryptUtf8(File.ReadAllBytes(path), _platform.Log);
+            byte[] plain = Cipher.DecryptUtf8(File.ReadAllBytes(path), _platform.Log);
             var list = JsonSerializer.Deserialize(plain, SaveJson.Default.SerializedList)
                 ?? throw new SaveUnreadableException(path, "the document is empty");
             if (list.types.Count != list.objects.Count)

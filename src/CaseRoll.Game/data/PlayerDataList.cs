@@ -1,4 +1,3 @@
-using System.Text.Json;
 using CaseRoll.Game.Economy;
 using CaseRoll.Game.Platform;
 
@@ -12,9 +11,6 @@ public sealed partial class PlayerDataList
 {
     public const string SaveFileName = "PlayerData.pidor";
     public const string LegacyFileName = "PlayerData.lox";
-
-    /// <summary>The one record owner of the running game.</summary>
-    public static PlayerDataList? instance;
 
     public List<PlayerDataObscured> playerData = [];
     public List<PlayerData> playerDataLegacy = [];
@@ -35,12 +31,17 @@ public sealed partial class PlayerDataList
         public List<string> objects = [];
     }
 
-    public PlayerDataList(GamePlatform platform)
+    /// <param name="platform">The data folder, log and notifications of the scene.</param>
+    /// <param name="cipher">The envelope the scene's saves are written and read with.</param>
+    public PlayerDataList(GamePlatform platform, AESUtility cipher)
     {
         _platform = platform;
-        instance = this;
+        Cipher = cipher;
         BalanceManager = new BalanceManager(this);
     }
+
+    /// <summary>The envelope of this scene's save file (and of the saves an error report carries).</summary>
+    public AESUtility Cipher { get; }
 
     /// <summary>The current record. Every rule reads and writes this one, and keeps no copy of it.</summary>
     public PlayerDataObscured Current => playerData[0];

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization.Metadata;
+using CaseRoll.Contracts;
 using CaseRoll.Game.Platform;
 
 namespace CaseRoll.Game.Online;
@@ -45,10 +46,6 @@ public sealed class BackendClient
         return true;
     }
 
-    /// <summary>Ids the backend keeps: 1 to 64 ASCII letters, digits or hyphens (GUIDs, hex device ids).</summary>
-    public static bool IsValidId(string? id)
-        => id is { Length: > 0 and <= 64 } && id.All(c => char.IsAsciiLetterOrDigit(c) || c == '-');
-
     /// <summary>
     /// The full address of a backend path ("/api/checkban/"), with an id appended as one
     /// percent-encoded path segment. Null when there is no backend or the id is not a valid id.
@@ -57,7 +54,7 @@ public sealed class BackendClient
     {
         if (_base is null)
             return null;
-        if (id is not null && !IsValidId(id))
+        if (id is not null && !Ids.IsValid(id))
             return null;
         string root = _base.GetLeftPart(UriPartial.Path).TrimEnd('/');
         string url = root + "/" + path.TrimStart('/');
@@ -68,7 +65,7 @@ public sealed class BackendClient
 
     /// <summary>GET of a path (and id).</summary>
     public Task<HttpResult> Get(string path, string? id = null, IReadOnlyDictionary<string, string>? headers = null)
-        => Url(path, id) is { } url ? Send(HttpRequest.Get(url) with { Timeout = RequestTimeout, Headers = headers }) : NoAddress(id);
+        => Url(path, id) is { } url ? Send(HttpRequest.Get(url) with { Timeout = RequestTimeout, Headers = headers }) : NoAddress();
 
     /// <summary>POST of a record as JSON, member names as the record's fields.</summary>
     public Task<HttpResult> PostJson<T>(string path, T body, JsonTypeInfo<T> type)
@@ -78,11 +75,11 @@ public sealed class BackendClient
     public Task<HttpResult> PostJsonText(string path, string json, IReadOnlyDictionary<string, string>? headers = null)
         => Url(path) is { } url
             ? Send(HttpRequest.PostJson(url, json) with { Timeout = RequestTimeout, Headers = headers })
-            : NoAddress(null);
+            : NoAddress();
 
     /// <summary>POST of a URL-encoded form.</summary>
     public Task<HttpResult> PostForm(string path, IReadOnlyDictionary<string, string> form, TimeSpan timeout)
-        => Url(path) is { } url ? Send(HttpRequest.PostForm(url, form) with { Timeout = timeout }) : NoAddress(null);
+        => Url(path) is { } url ? Send(HttpRequest.PostForm(url, form) with { Timeout = timeout }) : NoAddress();
 
     private async Task<HttpResult> Send(HttpRequest request)
     {
@@ -97,6 +94,6 @@ public sealed class BackendClient
         }
     }
 
-    private Task<HttpResult> NoAddress(string? id)
+    private Task<HttpResult> NoAddress()
         => Task.FromResult(HttpResult.Failed(_base is null ? "No backend address is set" : "Not a valid id"));
 }

@@ -1,3 +1,4 @@
+using CaseRoll.Contracts;
 using CaseRoll.Game.Data;
 using CaseRoll.Game.Platform;
 using CaseRoll.Game.Shell;
@@ -84,7 +85,7 @@ public sealed class BanRefresher
         yield return Wait.ForTask(reply);
         var result = PromocodesManager.Result(reply);
         if (result.IsSuccess && OnlineJson.TryRead(result.Text, OnlineJson.Default.BanResponse, out var answer)
-            && answer.banned && string.Equals(answer.message, BanResponse.BannedMessage, StringComparison.Ordinal))
+            && answer.banned && string.Equals(answer.message, BanResponse.Banned, StringComparison.Ordinal))
             InjectionDetected(LanguagesManager.Text("BANNOTIFICATION0"));
     }
 

@@ -111,7 +111,7 @@ public sealed class ErrorsHandler
     {
         try
         {
-            return AESUtility.Encrypt(_playerDataList.Serialize());
+            return _playerDataList.Cipher.Encrypt(_playerDataList.Serialize());
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

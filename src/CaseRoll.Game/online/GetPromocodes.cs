@@ -1,4 +1,5 @@
 using System.Globalization;
+using CaseRoll.Contracts;
 using CaseRoll.Game.Platform;
 using CaseRoll.Game.UI;
 
@@ -71,7 +72,7 @@ public sealed class GetPromocodes
             Fill([]);
             yield break;
         }
-        var codes = (answer.promocodes ?? []).Where(p => p is not null).Select(OnlineJson.Tidy).ToList();
+        var codes = answer.promocodes.Where(p => p is not null).ToList();
         foreach (var p in codes)
             log.Log("Found promocode: " + p.promo);
         Fill(codes);

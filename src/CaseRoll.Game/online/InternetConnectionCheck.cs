@@ -4,14 +4,12 @@ namespace CaseRoll.Game.Online;
 
 /// <summary>
 /// Answers whether the device can reach the internet: one GET of a public page per probe, with a
-/// five-second time-out; the callback runs once, on the game thread.
+/// five-second time-out; the callback runs once, on the game thread. One per scene, handed by the
+/// scene to the controllers that ask.
 /// </summary>
 public sealed class InternetConnectionCheck
 {
     public static readonly TimeSpan TimeOut = TimeSpan.FromSeconds(5);
-
-    /// <summary>The probe of the running scene.</summary>
-    public static InternetConnectionCheck? instance;
 
     private readonly GamePlatform _platform;
     private readonly SequenceRunner _runner;
@@ -20,12 +18,10 @@ public sealed class InternetConnectionCheck
     {
         _platform = platform;
         _runner = platform.Loop.CreateRunner(nameof(InternetConnectionCheck));
-        instance = this;
     }
 
-    /// <summary>Probes with the registered instance.</summary>
-    public static void CheckInternetConnection(Action<bool> callback)
-        => (instance ?? throw new InvalidOperationException("No connectivity probe is running")).Check(callback);
+    /// <summary>Starts one probe and returns at once; the same as <see cref="Check"/>.</summary>
+    public void CheckInternetConnection(Action<bool> callback) => Check(callback);
 
     /// <summary>Starts one probe and returns at once; the callback gets true only for a success status.</summary>
     public void Check(Action<bool> callback) => _runner.Start(Probe(callback));

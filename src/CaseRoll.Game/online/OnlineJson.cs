@@ -1,12 +1,13 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using CaseRoll.Contracts;
 
 namespace CaseRoll.Game.Online;
 
 /// <summary>
-/// JSON of the backend's records: fields by their names in declared order, enumerations as numbers;
-/// missing members keep their defaults and unknown ones are ignored.
+/// The game's JSON of the wire records: members by their names in declared order, enumerations as
+/// numbers; missing members keep their defaults and unknown ones are ignored.
 /// </summary>
 [JsonSourceGenerationOptions(
     IncludeFields = true,
@@ -50,27 +51,12 @@ public sealed partial class OnlineJson : JsonSerializerContext
         }
     }
 
-    /// <summary>Reads a promocode document and gives every text that came as null an empty text.</summary>
+    /// <summary>Reads a promocode document, dropping entries that came as null.</summary>
     public static bool TryReadDocument(string? text, out AllPromo document)
     {
         if (!TryRead(text, Default.AllPromo, out document))
             return false;
-        document.promocodes ??= [];
         document.promocodes.RemoveAll(p => p is null);
-        foreach (var p in document.promocodes)
-            Tidy(p);
         return true;
-    }
-
-    /// <summary>Null texts of a record read from outside become empty texts.</summary>
-    public static AllPromo.Promocode Tidy(AllPromo.Promocode p)
-    {
-        p.promo ??= "";
-        p.start ??= "";
-        p.end ??= "";
-        p.gameVersion ??= "";
-        p.creator_id ??= "";
-        p.device_id ??= "";
-        return p;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CaseRoll.Contracts;
 using CaseRoll.Game.Platform;
 
 namespace CaseRoll.Game.Online;
@@ -9,13 +10,8 @@ namespace CaseRoll.Game.Online;
 /// </summary>
 public sealed class PromoAdsLogic(PromocodesManager promocodesManager)
 {
-    /// <summary>Reply of both counter requests.</summary>
-    public sealed class ServerResponse
-    {
-        public int current;
-        public int max;
-        public string goalName = "";
-    }
+    /// <summary>Reply of both counter requests: the backend's goal counter record.</summary>
+    public sealed class ServerResponse : GoalCounterResponse;
 
     /// <summary>
     /// The "N0" pattern of ru-RU fixed here rather than read from the machine's culture data, so the

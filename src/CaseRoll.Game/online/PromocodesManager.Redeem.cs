@@ -1,3 +1,4 @@
+using CaseRoll.Contracts;
 using CaseRoll.Game.Platform;
 
 namespace CaseRoll.Game.Online;
@@ -116,7 +117,7 @@ public sealed partial class PromocodesManager
             Notice(34);
             yield break;
         }
-        var promocode = OnlineJson.Tidy(answer.promo);
+        var promocode = answer.promo;
         if (LocalRefusal(promocode) is { } refusal)
         {
             Notice(refusal);

@@ -1,3 +1,4 @@
+using CaseRoll.Contracts;
 using CaseRoll.Game.Cases;
 using CaseRoll.Game.Data;
 using CaseRoll.Game.Economy;

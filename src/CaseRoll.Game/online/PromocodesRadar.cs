@@ -1,4 +1,5 @@
 using System.Globalization;
+using CaseRoll.Contracts;
 using CaseRoll.Game.UI;
 
 namespace CaseRoll.Game.Online;

@@ -1,3 +1,4 @@
+using CaseRoll.Contracts;
 using CaseRoll.Game.Platform;
 
 namespace CaseRoll.Game.Online;

@@ -18,17 +18,3 @@ public sealed class DebugInfo(GamePlatform platform, PlayerDataList playerDataLi
         tmpBan.Text = platform.Device.DeviceUniqueIdentifier;
     }
 }
-
-/// <summary>Hides the objects that must not appear in a build for the other mobile platform.</summary>
-public sealed class iOSProperty(GamePlatform platform)
-{
-    public List<UiObject> iOSObjects = [];
-
-    public void Start()
-    {
-        if (platform.Device.Host != HostKind.IOS)
-            return;
-        foreach (var o in iOSObjects)
-            o.Active = false;
-    }
-}

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using CaseRoll.Contracts;
 using CaseRoll.Game.Online;
 
 namespace CaseRoll.Tools.Operator;
@@ -20,7 +21,7 @@ internal static class DeviceBanCommands
         var options = Options.Parse(args, ["--device", "--backend", "--content"], error);
         if (options is null)
             return 2;
-        if (!options.TryGetValue("--device", out var device) || !BackendClient.IsValidId(device))
+        if (!options.TryGetValue("--device", out var device) || !Ids.IsValid(device))
         {
             error.WriteLine("--device must be a device id: 1 to 64 letters, digits or hyphens");
             return 2;

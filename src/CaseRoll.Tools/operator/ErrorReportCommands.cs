@@ -99,7 +99,7 @@ internal static class ErrorReportCommands
         List<PlayerDataObscured> records;
         try
         {
-            plain = AESUtility.Decrypt(envelope);
+            plain = context.Cipher.Decrypt(envelope);
             records = SaveReader.Read(envelope, context);
         }
         catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException or SaveUnreadableException or System.Text.DecoderFallbackException)
@@ -115,7 +115,7 @@ internal static class ErrorReportCommands
 
         string target = toFile ? Path.GetFullPath(outFile!) : Path.Combine(new DesktopDataFolder(dataDir).Root, PlayerDataList.SaveFileName);
         KeepAside(target, output);
-        AtomicFile.WriteAllText(target, AESUtility.Encrypt(plain));
+        AtomicFile.WriteAllText(target, context.Cipher.Encrypt(plain));
         if (toFolder)
             new FileSettingsStore(new DesktopDataFolder(dataDir)).SetInt(SavesManager.FirstLoadKey, 1);
         if (options.TryGetValue("--json", out var json))

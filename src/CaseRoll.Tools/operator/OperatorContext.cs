@@ -19,11 +19,15 @@ internal sealed class OperatorContext
         Content = content;
         Settings = settings;
         Backend = backend;
+        Cipher = AESUtility.FromSettings(settings);
     }
 
     public IContentFolder Content { get; }
     public BuildSettings Settings { get; }
     public BackendClient Backend { get; }
+
+    /// <summary>The save cipher of these build settings, as the game built from them writes saves.</summary>
+    public AESUtility Cipher { get; }
 
     /// <summary>The operator key, or empty when none is set.</summary>
     public string OperatorKey => Settings.Get(OperatorKeySetting);
@@ -39,7 +43,6 @@ internal sealed class OperatorContext
     {
         var content = options.TryGetValue("--content", out var dir) ? new DiskContentFolder(dir) : DiskContentFolder.Locate();
         var settings = BuildSettings.Load(content, [], environment);
-        AESUtility.Configure(settings.Get(BuildSettings.Keys.SaveCipherKey), settings.Get(BuildSettings.Keys.SaveCipherIv));
         string address = options.TryGetValue("--backend", out var b) ? b : settings.Get(BuildSettings.Keys.BackendUrl);
         var backend = new BackendClient(new SystemHttpClient(), null);
         if (needsBackend && !backend.TrySetBaseAddress(address))

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using CaseRoll.Contracts;
 using CaseRoll.Game;
 using CaseRoll.Game.Data;
 using CaseRoll.Game.Online;

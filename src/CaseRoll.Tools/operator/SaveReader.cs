@@ -29,7 +29,7 @@ internal static class SaveReader
             Ads = new NoAdvertising(),
             Analytics = new MemoryAnalytics(clock),
         };
-        var owner = new PlayerDataList(platform);
+        var owner = new PlayerDataList(platform, context.Cipher);
         owner.GetData();
         return owner.playerData;
     }

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Net;
 using System.Text.RegularExpressions;
-using CaseRoll.Backend.Wire;
 
 namespace CaseRoll.Backend.Tests.Hosting;
 

@@ -1,6 +1,6 @@
 using System.Net;
 using CaseRoll.Backend.Tests.Support;
-using CaseRoll.Backend.Wire;
+using CaseRoll.Contracts;
 
 namespace CaseRoll.Backend.Tests.SafeForms;
 

@@ -1,5 +1,6 @@
 using CaseRoll.Backend.Tests.Support;
 using CaseRoll.Backend.Wire;
+using CaseRoll.Contracts;
 
 namespace CaseRoll.Backend.Tests.Storage;
 

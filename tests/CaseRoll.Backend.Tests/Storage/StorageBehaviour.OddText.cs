@@ -1,7 +1,7 @@
 using System.Net;
 using System.Text;
 using CaseRoll.Backend.Tests.Support;
-using CaseRoll.Backend.Wire;
+using CaseRoll.Contracts;
 
 namespace CaseRoll.Backend.Tests.Storage;
 

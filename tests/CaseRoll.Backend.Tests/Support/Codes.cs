@@ -1,5 +1,4 @@
-using CaseRoll.Backend.Rules;
-using CaseRoll.Backend.Wire;
+using CaseRoll.Contracts;
 
 namespace CaseRoll.Backend.Tests.Support;
 

@@ -3,6 +3,7 @@ using System.Net.Http.Json;
 using System.Text;
 using CaseRoll.Backend.Hosting;
 using CaseRoll.Backend.Wire;
+using CaseRoll.Contracts;
 
 namespace CaseRoll.Backend.Tests.Support;
 

@@ -18,8 +18,7 @@ internal sealed class SavedRecord(JsonElement record)
     public static SavedRecord Read(string dataDir)
     {
         var settings = BuildSettings.Load(DiskContentFolder.Locate(), [], new Dictionary<string, string>());
-        AESUtility.Configure(settings.Get(BuildSettings.Keys.SaveCipherKey), settings.Get(BuildSettings.Keys.SaveCipherIv));
-        string plain = AESUtility.Decrypt(File.ReadAllText(Path.Combine(dataDir, PlayerDataList.SaveFileName)));
+        string plain = AESUtility.FromSettings(settings).Decrypt(File.ReadAllText(Path.Combine(dataDir, PlayerDataList.SaveFileName)));
         using var list = JsonDocument.Parse(plain);
         string text = list.RootElement.GetProperty("objects")[0].GetString()!;
         using var doc = JsonDocument.Parse(text);

@@ -21,8 +21,7 @@ public sealed class WindowTests : IDisposable
     private string SavedIdentity()
     {
         var settings = BuildSettings.Load(DiskContentFolder.Locate(), [], new Dictionary<string, string>());
-        AESUtility.Configure(settings.Get(BuildSettings.Keys.SaveCipherKey), settings.Get(BuildSettings.Keys.SaveCipherIv));
-        string plain = AESUtility.Decrypt(File.ReadAllText(Path.Combine(DataDir, PlayerDataList.SaveFileName)));
+        string plain = AESUtility.FromSettings(settings).Decrypt(File.ReadAllText(Path.Combine(DataDir, PlayerDataList.SaveFileName)));
         using var list = JsonDocument.Parse(plain);
         string record = list.RootElement.GetProperty("objects")[0].GetString()!;
         using var doc = JsonDocument.Parse(record);

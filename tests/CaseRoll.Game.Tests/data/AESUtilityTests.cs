@@ -14,16 +14,16 @@ public class AESUtilityTests
     [InlineData("{\"types\":[\"PlayerDataObscured\"],\"objects\":[\"{}\"]}")]
     public void Encrypt_then_decrypt_returns_the_text(string text)
     {
-        string sealedText = AESUtility.Encrypt(text);
+        string sealedText = AESUtility.Default.Encrypt(text);
 
         Assert.StartsWith(AESUtility.Marker, sealedText);
-        Assert.Equal(text, AESUtility.Decrypt(sealedText));
+        Assert.Equal(text, AESUtility.Default.Decrypt(sealedText));
     }
 
     [Fact]
     public void Sixteen_bytes_take_two_cipher_blocks()
     {
-        string sealedText = AESUtility.Encrypt("0123456789abcdef");
+        string sealedText = AESUtility.Default.Encrypt("0123456789abcdef");
         byte[] cipher = Convert.FromBase64String(sealedText[AESUtility.Marker.Length..]);
         Assert.Equal(32, cipher.Length);
     }
@@ -31,7 +31,7 @@ public class AESUtilityTests
     public static TheoryData<string> Envelopes()
     {
         const string plain = "{\"gold\":12.5,\"namePlayer\":\"Игрок\"}";
-        string marked = AESUtility.Encrypt(plain);
+        string marked = AESUtility.Default.Encrypt(plain);
         return new TheoryData<string>
         {
             marked,
@@ -44,17 +44,17 @@ public class AESUtilityTests
     [MemberData(nameof(Envelopes))]
     public void Every_envelope_form_reads(string envelope)
     {
-        Assert.Equal("{\"gold\":12.5,\"namePlayer\":\"Игрок\"}", AESUtility.Decrypt(envelope));
+        Assert.Equal("{\"gold\":12.5,\"namePlayer\":\"Игрок\"}", AESUtility.Default.Decrypt(envelope));
     }
 
     [Fact]
     public void A_damaged_cipher_text_fails_and_logs_the_cause()
     {
         var log = new MemoryLog();
-        string sealedText = AESUtility.Encrypt("some save");
+        string sealedText = AESUtility.Default.Encrypt("some save");
         string damaged = sealedText[..^4] + "AAA=";
 
-        Assert.ThrowsAny<CryptographicException>(() => AESUtility.Decrypt(damaged, log));
+        Assert.ThrowsAny<CryptographicException>(() => AESUtility.Default.Decrypt(damaged, log));
         Assert.Contains(log.Messages, m => m.StartsWith("Error during decryption: ", StringComparison.Ordinal));
     }
 
@@ -62,14 +62,14 @@ public class AESUtilityTests
     public void Text_without_marker_that_is_not_base64_fails_without_the_log_line()
     {
         var log = new MemoryLog();
-        Assert.Throws<FormatException>(() => AESUtility.Decrypt("not a save at all!", log));
+        Assert.Throws<FormatException>(() => AESUtility.Default.Decrypt("not a save at all!", log));
         Assert.Empty(log.Lines);
     }
 
     [Fact]
     public void Key_and_vector_of_the_wrong_shape_are_refused()
     {
-        Assert.Throws<ArgumentException>(() => AESUtility.Configure("short", AESUtility.DefaultIv));
-        Assert.Throws<ArgumentException>(() => AESUtility.Configure(AESUtility.DefaultKey, "has spaces in it!"));
+        Assert.Throws<ArgumentException>(() => new AESUtility("short", AESUtility.DefaultIv));
+        Assert.Throws<ArgumentException>(() => new AESUtility(AESUtility.DefaultKey, "has spaces in it!"));
     }
 }

@@ -105,13 +105,13 @@ public class LoadRepairTests
         var record = TestGames.NewRecord();
         TestGames.WriteSave(folder.Root, record);
         string path = Path.Combine(folder.Root, PlayerDataList.SaveFileName);
-        var doc = JsonNode.Parse(AESUtility.Decrypt(File.ReadAllText(path)))!;
+        var doc = JsonNode.Parse(AESUtility.Default.Decrypt(File.ReadAllText(path)))!;
         var inner = JsonNode.Parse(doc["objects"]![0]!.GetValue<string>())!.AsObject();
         inner.Remove("ny2024GarantRewardsGot");
         inner.Remove("ny2024AlternativeWheelWeaponsData");
         inner["ny2024WheelFortuneDropped"] = new JsonArray();
         doc["objects"]![0] = inner.ToJsonString();
-        AtomicFile.WriteAllText(path, AESUtility.Encrypt(doc.ToJsonString()));
+        AtomicFile.WriteAllText(path, AESUtility.Default.Encrypt(doc.ToJsonString()));
         TestGames.MarkFirstLoad(folder.Root);
 
         using var game = HeadlessGame.Start(new HeadlessOptions { DataFolder = folder.Root, Content = TestGames.Content });

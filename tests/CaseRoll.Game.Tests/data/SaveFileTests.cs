@@ -34,7 +34,7 @@ public class SaveFileTests
         using var game = TestGames.New();
         game.LoseFocus();
 
-        var doc = JsonNode.Parse(AESUtility.Decrypt(File.ReadAllText(game.PlayerDataList.SavePath)))!;
+        var doc = JsonNode.Parse(game.Scene.AESUtility.Decrypt(File.ReadAllText(game.PlayerDataList.SavePath)))!;
         Assert.Equal("PlayerDataObscured", doc["types"]![0]!.GetValue<string>());
         var record = JsonNode.Parse(doc["objects"]![0]!.GetValue<string>())!.AsObject();
         var declared = typeof(PlayerDataObscured).GetFields().Select(f => f.Name).ToArray();
@@ -68,9 +68,9 @@ public class SaveFileTests
     {
         using var game = TestGames.New();
         game.LoseFocus();
-        string first = AESUtility.Decrypt(File.ReadAllText(game.PlayerDataList.SavePath));
+        string first = game.Scene.AESUtility.Decrypt(File.ReadAllText(game.PlayerDataList.SavePath));
         game.Pause();
-        string second = AESUtility.Decrypt(File.ReadAllText(game.PlayerDataList.SavePath));
+        string second = game.Scene.AESUtility.Decrypt(File.ReadAllText(game.PlayerDataList.SavePath));
 
         Assert.Equal(2, game.PlayerDataList.SavesWritten);
         Assert.Equal(first, second);
@@ -103,11 +103,11 @@ public class SaveFileTests
         TestGames.WriteSave(folder.Root, record);
         // Strip the newest field, as a record from an older version would lack it.
         string path = Path.Combine(folder.Root, PlayerDataList.SaveFileName);
-        var doc = JsonNode.Parse(AESUtility.Decrypt(File.ReadAllText(path)))!;
+        var doc = JsonNode.Parse(AESUtility.Default.Decrypt(File.ReadAllText(path)))!;
         var inner = JsonNode.Parse(doc["objects"]![0]!.GetValue<string>())!.AsObject();
         inner.Remove("givenGold");
         doc["objects"]![0] = inner.ToJsonString();
-        AtomicFile.WriteAllText(path, AESUtility.Encrypt(doc.ToJsonString()));
+        AtomicFile.WriteAllText(path, AESUtility.Default.Encrypt(doc.ToJsonString()));
         TestGames.MarkFirstLoad(folder.Root);
 
         using var game = HeadlessGame.Start(new HeadlessOptions { DataFolder = folder.Root, Content = TestGames.Content });

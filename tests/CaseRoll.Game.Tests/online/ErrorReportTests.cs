@@ -21,7 +21,7 @@ public class ErrorReportTests(LocalBackend backend) : IClassFixture<LocalBackend
     private static List<PlayerDataObscured> SavesIn(string errorLog)
     {
         string envelope = errorLog[errorLog.LastIndexOf(AESUtility.Marker, StringComparison.Ordinal)..];
-        var list = System.Text.Json.JsonSerializer.Deserialize(AESUtility.Decrypt(envelope), SaveJson.Default.SerializedList)!;
+        var list = System.Text.Json.JsonSerializer.Deserialize(AESUtility.Default.Decrypt(envelope), SaveJson.Default.SerializedList)!;
         return list.objects.Select(o => System.Text.Json.JsonSerializer.Deserialize(o, SaveJson.Default.PlayerDataObscured)!).ToList();
     }
 

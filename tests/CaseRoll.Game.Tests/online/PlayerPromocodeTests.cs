@@ -1,3 +1,4 @@
+using CaseRoll.Contracts;
 using CaseRoll.Game.Online;
 using CaseRoll.Game.Tests.Online.Support;
 

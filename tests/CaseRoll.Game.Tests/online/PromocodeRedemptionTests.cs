@@ -1,5 +1,5 @@
 using System.Globalization;
-using CaseRoll.Game.Online;
+using CaseRoll.Contracts;
 using CaseRoll.Game.Tests.Online.Support;
 
 namespace CaseRoll.Game.Tests.Online;

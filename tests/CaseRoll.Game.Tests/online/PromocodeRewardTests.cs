@@ -1,5 +1,5 @@
+using CaseRoll.Contracts;
 using CaseRoll.Game.Data;
-using CaseRoll.Game.Online;
 using CaseRoll.Game.Platform;
 using CaseRoll.Game.Tests.Online.Support;
 

@@ -1,4 +1,4 @@
-using System.Text.Json;
+using CaseRoll.Contracts;
 using CaseRoll.Game.Online;
 using CaseRoll.Game.Platform;
 using CaseRoll.Game.Tests.Online.Support;

@@ -1,4 +1,4 @@
-using CaseRoll.Game.Online;
+using CaseRoll.Contracts;
 
 namespace CaseRoll.Game.Tests.Online.Support;
 

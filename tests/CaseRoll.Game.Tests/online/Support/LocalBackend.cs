@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using CaseRoll.Backend.Hosting;
+using CaseRoll.Contracts;
 using CaseRoll.Game.Online;
 
 namespace CaseRoll.Game.Tests.Online.Support;

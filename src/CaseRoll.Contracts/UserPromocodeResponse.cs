@@ -1,4 +1,4 @@
-namespace CaseRoll.Backend.Wire;
+namespace CaseRoll.Contracts;
 
 /// <summary>The codes one player created, with the activations they have left.</summary>
 public sealed class UserPromocodeResponse

@@ -1,4 +1,4 @@
-namespace CaseRoll.Backend.Wire;
+namespace CaseRoll.Contracts;
 
 /// <summary>A released device takes itself off the unban list.</summary>
 public sealed class UnbanRequest

@@ -1,6 +1,6 @@
-namespace CaseRoll.Backend.Wire;
+namespace CaseRoll.Contracts;
 
-/// <summary>Whether a device is on the ban list; the game bans only on the exact <see cref="Banned"/> text.</summary>
+/// <summary>Whether a device is on the ban list. The game bans only on the exact <see cref="Banned"/> text.</summary>
 public sealed class BanResponse
 {
     public const string Banned = "User is banned";

@@ -1,4 +1,4 @@
-namespace CaseRoll.Backend.Wire;
+namespace CaseRoll.Contracts;
 
 /// <summary>A device reports itself for the ban list.</summary>
 public sealed class BanRequest

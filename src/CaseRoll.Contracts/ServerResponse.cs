@@ -1,6 +1,6 @@
-namespace CaseRoll.Backend.Wire;
+namespace CaseRoll.Contracts;
 
-/// <summary>A short message; the game looks for "Incorrect Version" in refused creations.</summary>
+/// <summary>A short message of the backend; <see cref="IncorrectVersion"/> marks an outdated application.</summary>
 public sealed class ServerResponse
 {
     public const string IncorrectVersion = "Incorrect Version";

@@ -1,6 +1,6 @@
-namespace CaseRoll.Backend.Wire;
+namespace CaseRoll.Contracts;
 
-/// <summary>A player asks to redeem a code.</summary>
+/// <summary>A player asks the backend to redeem a code.</summary>
 public sealed class PromoRequest
 {
     public string promoCode { get; set => field = value ?? ""; } = "";
