@@ -12,7 +12,8 @@ public sealed class ItemFaces(WeaponsDB weapons, StickersDB stickers, CharmsDB c
     /// <summary>Skin <paramref name="skin"/> of weapon <paramref name="weapon"/> (letter case ignored).</summary>
     public ItemFace Skin(string weapon, string skin)
     {
-        var found = weapons.GetSkinByName(weapon, skin);
+        var arm = weapons.GetWeaponByName(weapon)?.weapon;
+        var found = WeaponsDB.SkinOf(arm, skin);
         return new ItemFace
         {
             Kind = WeaponInfo.type.weapon,
@@ -24,7 +25,7 @@ public sealed class ItemFaces(WeaponsDB weapons, StickersDB stickers, CharmsDB c
             Rarity = found?.rarity_,
             Collection = found?.collection,
             HasPattern = found?.patternSkin is not null,
-            CanDropStatTrak = weapons.GetWeaponByName(weapon)?.weapon.canDropStatTrack == true,
+            CanDropStatTrak = arm?.canDropStatTrack == true,
             Price = found?.minCost ?? 0,
             StatTrakPrice = found?.minCostStatTrack ?? 0,
         };
