@@ -35,37 +35,29 @@ public sealed class ItemFaces(WeaponsDB weapons, StickersDB stickers, CharmsDB c
     public ItemFace Sticker(string name)
     {
         var found = stickers.GetStickerData(name);
-        return new ItemFace
-        {
-            Kind = WeaponInfo.type.sticker,
-            WeaponName = "Sticker",
-            SkinName = name,
-            KindWord = "Sticker",
-            Name = name,
-            Picture = found?.sticker.stickerSprite,
-            Rarity = found?.rarity,
-            Collection = found?.sticker.nameCollection,
-            Price = found?.sticker.costDefault ?? 0,
-        };
+        return Decoration(WeaponInfo.type.sticker, "Sticker", name, found?.sticker.stickerSprite, found?.rarity, found?.sticker.nameCollection, found?.sticker.costDefault ?? 0);
     }
 
     /// <summary>The charm of exactly that name.</summary>
     public ItemFace Charm(string name)
     {
         var found = charms.GetCharmByName(name);
-        return new ItemFace
-        {
-            Kind = WeaponInfo.type.charm,
-            WeaponName = "Charm",
-            SkinName = name,
-            KindWord = "Charm",
-            Name = name,
-            Picture = found?.charm.charmSprite,
-            Rarity = found?.rarity,
-            Collection = found?.charm.nameCollection,
-            Price = found?.charm.costDefault ?? 0,
-        };
+        return Decoration(WeaponInfo.type.charm, "Charm", name, found?.charm.charmSprite, found?.rarity, found?.charm.nameCollection, found?.charm.costDefault ?? 0);
     }
+
+    /// <summary>A sticker or charm: named by its kind word and its own name.</summary>
+    private static ItemFace Decoration(WeaponInfo.type kind, string word, string name, UI.Sprite? picture, raritiesDatabase.rarity? rarity, string? collection, int price) => new()
+    {
+        Kind = kind,
+        WeaponName = word,
+        SkinName = name,
+        KindWord = word,
+        Name = name,
+        Picture = picture,
+        Rarity = rarity,
+        Collection = collection,
+        Price = price,
+    };
 
     /// <summary>The case at a case id; a case outside the catalogue shows nothing.</summary>
     public ItemFace Case(int id)
