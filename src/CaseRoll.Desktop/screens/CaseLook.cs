@@ -1,5 +1,6 @@
 using System.Numerics;
 using CaseRoll.Desktop.UI;
+using CaseRoll.Game.Data;
 using CaseRoll.Game.UI;
 using Raylib_cs;
 using P = CaseRoll.Desktop.UI.Theme.Palette;
@@ -33,14 +34,8 @@ internal static class CaseLook
     /// <summary>The closing colour of a game gradient, or a fallback.</summary>
     public static Color Tail(ColorGradient? g, Color fallback) => g is null ? fallback : Colors.FromUi(g.To);
 
-    /// <summary>"Kind "Name"" as the item labels write it: the kind above, the quoted name below.</summary>
-    public static (string Kind, string Name) SplitName(string text)
-    {
-        int quote = text.IndexOf(" \"", StringComparison.Ordinal);
-        if (quote <= 0 || !text.EndsWith('"') || text.Length < quote + 3)
-            return ("", text);
-        return (text[..quote], text[(quote + 2)..^1]);
-    }
+    /// <summary>The two lines of an item cell, from the game's face of the item: the kind word above, the name below; a cell not filled yet shows its label alone.</summary>
+    public static (string Kind, string Name) NameLines(ItemFace? face, Label label) => face is null ? ("", label.Text) : (face.KindWord, face.Name);
 
     /// <summary>A balance pill: currency icon and amount, with the currency's accent on its rim.</summary>
     public static Rect BalancePill(Ui ui, Label value, Sprite icon, float right, float centerY, Color accent)

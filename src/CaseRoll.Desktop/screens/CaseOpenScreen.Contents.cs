@@ -19,8 +19,8 @@ public sealed partial class CaseOpenScreen
     /// <summary>The grid of everything the case can yield, in the game's order, with rarity bands and pattern marks.</summary>
     private void DrawContents()
     {
-        var grid = Cases.ItemsInCase;
-        int n = grid.Children.Count(c => c.Active);
+        var cells = Cases.PreviewCells;
+        int n = cells.Count(c => c.Active);
         var head = Contents.TopPart(22);
         Ui.SectionTitle(head, T["UI_CASE_CONTENTS"].Text);
         Ui.DrawText(T.Format("UI_CASE_CONTENTS_COUNT", n.ToString(CultureInfo.InvariantCulture)), head, Styles.Caption with { Align = HAlign.Right }, rich: false);
@@ -33,9 +33,9 @@ public sealed partial class CaseOpenScreen
         Ui.ScrollView(_contents, viewport, contentH, origin =>
         {
             int i = 0;
-            foreach (var child in grid.Children)
+            foreach (var cell in cells)
             {
-                if (!child.Active || child is not PreviewCell cell)
+                if (!cell.Active)
                     continue;
                 var r = new Rect(origin.X + i % columns * (w + PreviewGap), origin.Y + i / columns * (PreviewHeight + PreviewGap), w, PreviewHeight);
                 i++;
@@ -63,7 +63,7 @@ public sealed partial class CaseOpenScreen
         if (cell.PatternMarker.Visible)
             Ui.DrawSprite(UiSprites.Pattern, new Rect(r.Right - 24, r.Y + 6, 18, 18), Color.White);
 
-        var (kind, name) = CaseLook.SplitName(cell.Label.Text);
+        var (kind, name) = CaseLook.NameLines(cell.Face, cell.Label);
         if (kind.Length > 0)
             Ui.DrawText(kind, new Rect(r.X + 8, r.Y + 72, r.W - 16, 16), Styles.Caption with { Size = 12 }, rich: false);
         Ui.DrawText(name, new Rect(r.X + 8, r.Y + (kind.Length > 0 ? 88 : 80), r.W - 16, 20), Styles.BodyBold with { Size = 13 }, rich: false);

@@ -23,6 +23,7 @@ public sealed partial class CaseOpenScreen
     private void DrawStrip(bool landing)
     {
         var strip = Cases.RoulettePool;
+        var cells = Cases.StripCells;
         var frame = StripFrame;
         var window = StripWindow;
         var glow = CaseLook.Lead(Cases.glowRoulette.Gradient, P.Gold);
@@ -35,7 +36,7 @@ public sealed partial class CaseOpenScreen
         Ui.Painter.Fill(new Rect(frame.X + frame.W / 2, frame.Y + 6, frame.W / 2 - 40, 2), 1, glow.WithAlpha(0.35f), glow.WithAlpha(0f), horizontal: true);
 
         float x = strip.LocalPosition.X;
-        int count = strip.ChildCount;
+        int count = cells.Count;
         int under = Math.Clamp(Cases.CellUnderPointer, 0, Math.Max(0, count - 1));
         var geo = new StripGeometry(window, CellPixels);
 
@@ -53,14 +54,13 @@ public sealed partial class CaseOpenScreen
         var (first, last) = geo.Visible(x, under, count);
         for (int k = first; k <= last; k++)
         {
-            if (strip.GetChild(k) is not StripCell cell)
-                continue;
+            var cell = cells[k];
             bool winner = landing && k == _landedCell;
             var span = geo.Cell(k, x, under);
             DrawStripCell(cell, span.Inset(CellInset, 0), k == under, winner ? 0 : landT, Cases.openCase ? moved : 0);
         }
-        if (landing && _landedCell >= first && _landedCell <= last && strip.GetChild(_landedCell) is StripCell won)
-            DrawWinner(won, geo.Cell(_landedCell, x, under).Inset(CellInset, 0));
+        if (landing && _landedCell >= first && _landedCell <= last)
+            DrawWinner(cells[_landedCell], geo.Cell(_landedCell, x, under).Inset(CellInset, 0));
         Vignette(window);
         Ui.Painter.PopClip();
 
@@ -72,7 +72,7 @@ public sealed partial class CaseOpenScreen
     private void DrawStripCell(StripCell cell, Rect r, bool lit, float dim, float moved)
     {
         float radius = Theme.Radius.Panel - 2;
-        if (cell.Picture.Sprite is null && cell.Label.Text.Length == 0)
+        if (cell.Face is null || (cell.Picture.Sprite is null && cell.Label.Text.Length == 0))
         {
             EmptyCell(r, radius, dim);
             return;
@@ -106,7 +106,7 @@ public sealed partial class CaseOpenScreen
         if (cell.PatternMarker.Visible)
             Ui.DrawSprite(UiSprites.Pattern, new Rect(r.Right - 30, r.Y + 8, 22, 22), Color.White);
 
-        var (kind, name) = CaseLook.SplitName(cell.Label.Text);
+        var (kind, name) = CaseLook.NameLines(cell.Face, cell.Label);
         var text = new Rect(r.X + 12, r.Y + r.H * 0.62f, r.W - 24, r.H * 0.38f - 14);
         if (kind.Length > 0)
             Ui.DrawText(kind, text.TopPart(20), Styles.Caption with { Size = 13 }, rich: false);
@@ -168,8 +168,9 @@ public sealed partial class CaseOpenScreen
         var frame = StripFrame;
         float px = geo.PointerX;
         var color = P.Gold;
-        if (landing && _landedCell >= 0 && _landedCell < Cases.RoulettePool.ChildCount && Cases.RoulettePool.GetChild(_landedCell) is StripCell won)
-            color = Colors.Lerp(P.Gold, CaseLook.Lead(won.Band.Gradient, P.Gold), Math.Clamp(LandingAge / 0.3f, 0, 1));
+        var cells = Cases.StripCells;
+        if (landing && _landedCell >= 0 && _landedCell < cells.Count)
+            color = Colors.Lerp(P.Gold, CaseLook.Lead(cells[_landedCell].Band.Gradient, P.Gold), Math.Clamp(LandingAge / 0.3f, 0, 1));
         float bump = 1 + 0.28f * MathF.Exp(-(float)(Ui.Time - _tickAt) * 28);
 
         var line = new Rect(px - 1.5f, frame.Y + 4, 3, frame.H - 8);

@@ -202,9 +202,9 @@ public sealed partial class CaseOpenScreen(ScreenContext ctx) : Screen(ctx), IWi
         if (stripStamp != _warmStrip)
         {
             _warmStrip = stripStamp;
-            foreach (var child in Cases.RoulettePool.Children)
+            foreach (var cell in Cases.StripCells)
             {
-                if (child is StripCell { Picture.Sprite: { } s })
+                if (cell.Picture.Sprite is { } s)
                     Ui.Pictures.Get(s);
             }
         }
@@ -212,9 +212,9 @@ public sealed partial class CaseOpenScreen(ScreenContext ctx) : Screen(ctx), IWi
         {
             _warmGrid = gridStamp;
             _contents.ScrollToStart();
-            foreach (var child in Cases.ItemsInCase.Children)
+            foreach (var cell in Cases.PreviewCells)
             {
-                if (child is PreviewCell { Active: true, Picture.Sprite: { } s })
+                if (cell is { Active: true, Picture.Sprite: { } s })
                     Ui.Pictures.Get(s);
             }
         }

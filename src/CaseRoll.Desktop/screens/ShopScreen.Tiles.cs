@@ -148,7 +148,7 @@ public sealed partial class ShopScreen
         {
             var b = tile.MenuButtons[i];
             var place = upright ? new Rect(inner.X, inner.Y + i * (buttonH + Theme.Space.S), inner.W, buttonH) : inner.Column(i, n, Theme.Space.S);
-            string caption = b.ChildCount > 0 && b.GetChild(0) is Label l ? l.Text : "";
+            string caption = tile.MenuLabels[i].Text;
             if (i == n - 1)
                 Ui.GradientButton(b, place, caption, skins.openButton, size: Theme.Size.Small);
             else

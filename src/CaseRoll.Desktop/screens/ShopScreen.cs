@@ -1,7 +1,6 @@
 using System.Globalization;
 using CaseRoll.Desktop.UI;
 using CaseRoll.Game.Cases;
-using CaseRoll.Game.Data;
 using CaseRoll.Game.UI;
 using Raylib_cs;
 using P = CaseRoll.Desktop.UI.Theme.Palette;
@@ -35,20 +34,8 @@ public sealed partial class ShopScreen(ScreenContext ctx) : Screen(ctx)
 
     protected override UiObject? Group => Ctx.Objects.ShopPanel;
 
-    public override void Update(float dt) => CountOwned();
-
-    /// <summary>Unopened containers by case id, for the tiles' "owned" marks.</summary>
-    private void CountOwned()
-    {
-        _owned.Clear();
-        if (!Ctx.Scene.PlayerDataList.HasRecord)
-            return;
-        foreach (var e in Ctx.Scene.PlayerDataList.Current.inventoryDatabase_)
-        {
-            if (!e.TOREMOVE && InventoryDatabase.IsContainer(e.type_))
-                _owned[e.idCase] = _owned.GetValueOrDefault(e.idCase) + 1;
-        }
-    }
+    /// <summary>Unopened containers by case id, for the tiles' "owned" marks, as the game counts them.</summary>
+    public override void Update(float dt) => Cases.CountOwnedCases(_owned);
 
     protected override void Draw()
     {
@@ -122,9 +109,9 @@ public sealed partial class ShopScreen(ScreenContext ctx) : Screen(ctx)
                 string count = n.ToString(CultureInfo.InvariantCulture);
                 Ui.DrawText(count, head, Styles.Caption with { Align = HAlign.Right }, rich: false);
                 int i = 0;
-                foreach (var child in group.Children)
+                foreach (var tile in CaseManager.TilesIn(group))
                 {
-                    if (!child.Active || child is not ShopTile tile)
+                    if (!tile.Active)
                         continue;
                     var r = new Rect(origin.X + i % Columns * (tileW + TileGap), y + SectionHead + i / Columns * (TileHeight + TileGap), tileW, TileHeight);
                     tile.ViewportX = Math.Clamp((r.Center.X - viewport.X) / viewport.W, 0, 1);

@@ -26,6 +26,9 @@ public sealed class StripCell : UiObject
     public UiObject StatTrakBadge { get; } = new("stattrak");
     public UiObject PatternMarker { get; } = new("pattern");
     public WeaponInfo weaponInfo { get; } = new();
+
+    /// <summary>The face of the item the cell shows; null until the cell is first filled.</summary>
+    public ItemFace? Face { get; set; }
 }
 
 /// <summary>One cell of the grid of what a case can yield: picture, rarity band with name, pattern marker.</summary>
@@ -45,6 +48,9 @@ public sealed class PreviewCell : UiObject
     public Label Label { get; } = new("name");
     public UiObject PatternMarker { get; } = new("pattern");
     public WeaponInfo weaponInfo { get; } = new();
+
+    /// <summary>The face of the item the cell shows; null until the cell is first filled.</summary>
+    public ItemFace? Face { get; set; }
 }
 
 /// <summary>
@@ -67,10 +73,10 @@ public sealed class ShopTile : UiObject
         Add(OpenButton);
         Add(Menu);
         var bar = Menu.Add(new UiObject("bar"));
-        foreach (var b in MenuButtons)
+        for (int i = 0; i < MenuButtons.Length; i++)
         {
-            bar.Add(b);
-            b.Add(new Label("label"));
+            bar.Add(MenuButtons[i]);
+            MenuButtons[i].Add(MenuLabels[i]);
         }
         Menu.Active = false;
         Add(MenuButton);
@@ -88,5 +94,8 @@ public sealed class ShopTile : UiObject
     public Button OpenButton { get; } = new("open");
     public UiObject Menu { get; } = new("menu");
     public Button[] MenuButtons { get; } = [new Button("0"), new Button("1")];
+
+    /// <summary>The captions of the menu's buttons (each button's child 0).</summary>
+    public Label[] MenuLabels { get; } = [new Label("label"), new Label("label")];
     public Button MenuButton { get; } = new("menuButton");
 }

@@ -1,5 +1,4 @@
 using CaseRoll.Game.Data;
-using CaseRoll.Game.UI;
 
 namespace CaseRoll.Game.Cases;
 
@@ -154,179 +153,16 @@ public sealed partial class CaseManager
     private void FillStrip(bool online, int min, int max, bool boost)
     {
         CanOpenCase = true;
-        var c = casesDatabase_[nowCase];
-        for (int k = FirstDrawnCell; k <= LastDrawnCell; k++)
-        {
-            while (RoulettePool.ChildCount <= k)
-                RoulettePool.Add(new StripCell());
-            var cell = (StripCell)RoulettePool.GetChild(k);
-            int row = RowOf(rarityChanse, min, max, RollRarity(rarityChanse, min, max, online, boost));
-            if (c.HasRows)
-                FillRowCell(cell, c, row);
-            else
-                FillMixedCell(cell, c, row, min);
-            cell.Band.Gradient = weaponsDB.RarityColor(cell.weaponInfo.Rarity).gradient;
-            cell.Band.RefreshGradient();
-            cell.LocalPosition = Vec2.Zero;
-        }
-        RoulettePool.RebuildLayout();
+        _strip.Fill(casesDatabase_[nowCase], FirstDrawnCell, LastDrawnCell, min,
+            () => RowOf(rarityChanse, min, max, RollRarity(rarityChanse, min, max, online, boost)));
     }
 
     /// <summary>
     /// Weighted draw for mixed cases: every entry of every group is kept when a draw in [0, 100]
     /// is at most its chance; one kept position is taken at random (0 when none is kept).
     /// </summary>
-    public int GetRandomItemIndexFromCase(CasesDatabase.universalCase[] caseArray)
-    {
-        var kept = new List<int>();
-        foreach (var group in caseArray)
-        {
-            for (int k = 0; k < group.Content.Length; k++)
-            {
-                if (_platform.Random.Range(0f, 100f) <= group.Content[k].customChance)
-                    kept.Add(k);
-            }
-        }
-        return kept.Count == 0 ? 0 : kept[_platform.Random.Range(0, kept.Count)];
-    }
+    public int GetRandomItemIndexFromCase(CasesDatabase.universalCase[] caseArray) => _strip.GetRandomItemIndexFromCase(caseArray);
 
     /// <summary>Clears a cell's item description before it is refilled.</summary>
     public void resetOBJWeaponInfo(StripCell obj) => obj.weaponInfo.Reset();
-
-    private bool DrawStatTrak(int row, Weapons? weapon) => row >= 2 && weapon is { canDropStatTrack: true } && _platform.Random.Range(1, 11) == 2;
-
-    private void FillRowCell(StripCell cell, CasesDatabase c, int row)
-    {
-        resetOBJWeaponInfo(cell);
-        cell.PatternMarker.Active = false;
-        var entries = c.caseWeaponsRarities_[row];
-        int d = _platform.Random.Range(0, entries.nameWeapon.Length);
-        string w = entries.nameWeapon[d], s = entries.nameSkin[d];
-        var info = cell.weaponInfo;
-        cell.Picture.Active = true;
-        cell.StatTrakBadge.Active = false;
-        switch (c.type)
-        {
-            case InventoryDatabase.type.stickerCase:
-            {
-                var found = stickersDB.GetStickerData(s);
-                ShowPicture(cell.Picture, found?.sticker.stickerSprite, new Vec2(147, 147));
-                cell.Label.Text = $"Sticker \"{s}\"";
-                info.type_ = WeaponInfo.type.sticker;
-                info.Rarity = found?.rarity ?? default;
-                info.collectionID = c.nameCollection ?? "";
-                break;
-            }
-            case InventoryDatabase.type.charmCase:
-            {
-                var found = charmsDB.GetCharmByName(s);
-                ShowPicture(cell.Picture, found?.charm.charmSprite, new Vec2(264, 147));
-                cell.Label.Text = $"Charm \"{s}\"";
-                info.type_ = WeaponInfo.type.charm;
-                info.Rarity = found?.rarity ?? default;
-                info.collectionID = c.nameCollection ?? "";
-                break;
-            }
-            default:
-            {
-                var skin = weaponsDB.GetSkinByName(w, s);
-                cell.Picture.Sprite = skin?.skinPreview;
-                cell.Picture.Size = new Vec2(264, 147);
-                cell.Label.Text = $"{w} \"{s}\"";
-                // Fragment containers never yield StatTrak items.
-                if (c.type != InventoryDatabase.type.fragment && DrawStatTrak(row, weaponsDB.GetWeaponByName(w)?.weapon))
-                {
-                    cell.StatTrakBadge.Active = true;
-                    info.statTrack = true;
-                }
-                info.type_ = WeaponInfo.type.weapon;
-                info.Rarity = skin?.rarity_ ?? default;
-                info.collectionID = skin?.collection ?? "";
-                cell.PatternMarker.Active = skin?.patternSkin is not null;
-                break;
-            }
-        }
-        info.nameWeaponItem = w;
-        info.nameSkinItem = s;
-    }
-
-    private void FillMixedCell(StripCell cell, CasesDatabase c, int group, int min)
-    {
-        resetOBJWeaponInfo(cell);
-        cell.PatternMarker.Active = false;
-        cell.StatTrakBadge.Active = false;
-        cell.Picture.Active = true;
-        cell.Picture.Size = new Vec2(264, 147);
-        var entries = c.universalCase_[group].Content;
-        if (entries.Length == 0)
-            entries = c.universalCase_[group = min].Content;
-        int d = entries[0].customChance < 1 ? _platform.Random.Range(0, entries.Length) : GetRandomItemIndexFromCase(c.universalCase_);
-        // A chance drawn past the end of this group would point at nothing; draw within the group instead.
-        if (d >= entries.Length)
-            d = _platform.Random.Range(0, entries.Length);
-        var e = entries[d];
-        var info = cell.weaponInfo;
-        switch (e.typeItem)
-        {
-            case CasesDatabase.universalCase.content.type_.case_:
-            {
-                var found = GetCaseByName(e.nameWeapon);
-                ShowPicture(cell.Picture, found?._case.caseImage, new Vec2(264, 147));
-                cell.Label.Text = found?._case.nameCase ?? "";
-                info.type_ = WeaponInfo.type.case_;
-                info.Rarity = raritiesDatabase.rarity.Common;
-                info.collectionID = found?._case.nameCollection ?? "";
-                info.nameWeaponItem = found?._case.nameCase ?? "";
-                info.nameSkinItem = "";
-                info.idCase = found?.index ?? -1;
-                return;
-            }
-            case CasesDatabase.universalCase.content.type_.charms:
-            {
-                var found = charmsDB.GetCharmByName(e.nameSkin);
-                ShowPicture(cell.Picture, found?.charm.charmSprite, new Vec2(264, 147));
-                cell.Label.Text = $"Charm \"{e.nameSkin}\"";
-                info.type_ = WeaponInfo.type.charm;
-                info.Rarity = found?.rarity ?? default;
-                info.collectionID = found?.charm.nameCollection ?? "";
-                break;
-            }
-            case CasesDatabase.universalCase.content.type_.stickers:
-            {
-                var found = stickersDB.GetStickerData(e.nameSkin);
-                ShowPicture(cell.Picture, found?.sticker.stickerSprite, new Vec2(147, 147));
-                cell.Label.Text = $"Sticker \"{e.nameSkin}\"";
-                info.type_ = WeaponInfo.type.sticker;
-                info.Rarity = found?.rarity ?? default;
-                info.collectionID = found?.sticker.nameCollection ?? "";
-                break;
-            }
-            case CasesDatabase.universalCase.content.type_.weapons:
-            {
-                var skin = weaponsDB.GetSkinByName(e.nameWeapon, e.nameSkin);
-                cell.Picture.Sprite = skin?.skinPreview;
-                cell.Label.Text = $"{e.nameWeapon} \"{e.nameSkin}\"";
-                info.type_ = WeaponInfo.type.weapon;
-                info.Rarity = skin?.rarity_ ?? default;
-                info.collectionID = skin?.collection ?? "";
-                if (DrawStatTrak(group, weaponsDB.GetWeaponByName(e.nameWeapon)?.weapon))
-                {
-                    cell.StatTrakBadge.Active = true;
-                    info.statTrack = true;
-                }
-                cell.PatternMarker.Active = skin?.patternSkin is not null;
-                break;
-            }
-        }
-        info.nameWeaponItem = e.nameWeapon;
-        info.nameSkinItem = e.nameSkin;
-    }
-
-    /// <summary>A picture at its native size, then at the size the cell gives it.</summary>
-    private static void ShowPicture(Picture picture, Sprite? sprite, Vec2 size)
-    {
-        picture.Sprite = sprite;
-        picture.SetNativeSize();
-        picture.Size = size;
-    }
 }

@@ -28,6 +28,8 @@ public sealed partial class CaseManager
     /// <summary>The open button: child 0 its face (gradient) with the phrase (child 0) and the fragment counter (child 1).</summary>
     public Button button = new("button");
 
+    private StripFill _strip = null!;
+
     public Toggle fastOpenToggle = new("fastOpenToggle");
     public UiObject increaceChance = new("increaceChance");
     public Button increaseChanceButton = new("increaseChanceButton");
@@ -37,24 +39,35 @@ public sealed partial class CaseManager
     /// <summary>Left and right layout offsets of the strip, as the case screen resets them.</summary>
     public (float Left, float Right) StripOffsets { get; private set; } = (-33, 16000);
 
-    public Label CaseTitle => (Label)CaseUpperPanel.GetChild(0);
-    public Picture CaseIcon => (Picture)CaseUpperPanel.GetChild(1);
-    public Picture ButtonFace => (Picture)button.GetChild(0);
-    public Label ButtonLabel => (Label)ButtonFace.GetChild(0);
-    public Label ButtonCounter => (Label)ButtonFace.GetChild(1);
+    /// <summary>The header's title (child 0 of <see cref="CaseUpperPanel"/>).</summary>
+    public Label CaseTitle { get; } = new("title");
+
+    /// <summary>The header's collection icon (child 1 of <see cref="CaseUpperPanel"/>).</summary>
+    public Picture CaseIcon { get; } = new("icon") { Size = new Vec2(64, 64) };
+
+    /// <summary>The open button's face (its child 0), which carries the gradient.</summary>
+    public Picture ButtonFace { get; } = new("face");
+
+    /// <summary>The open button's phrase (child 0 of the face).</summary>
+    public Label ButtonLabel { get; } = new("phrase");
+
+    /// <summary>The fragment counter under the phrase (child 1 of the face).</summary>
+    public Label ButtonCounter { get; } = new("counter") { Active = false };
+
+    /// <summary>The strip's cells in strip order (the children of <see cref="RoulettePool"/>).</summary>
+    public IReadOnlyList<StripCell> StripCells => _strip.Cells;
 
     private void BuildCaseScreen()
     {
-        CaseUpperPanel.Add(new Label("title"));
-        CaseUpperPanel.Add(new Picture("icon") { Size = new Vec2(64, 64) });
-        var face = button.Add(new Picture("face"));
-        face.Add(new Label("phrase"));
-        face.Add(new Label("counter") { Active = false });
+        CaseUpperPanel.Add(CaseTitle);
+        CaseUpperPanel.Add(CaseIcon);
+        button.Add(ButtonFace);
+        ButtonFace.Add(ButtonLabel);
+        ButtonFace.Add(ButtonCounter);
         button.OnClick = simulateCase;
         fastOpenToggle.OnValueChanged = FastOpenCase;
-        ItemsInCase.Add(new PreviewCell());
-        for (int k = 0; k <= LastDrawnCell; k++)
-            RoulettePool.Add(new StripCell());
+        _preview = new ContentsPreview(ItemsInCase, Faces, weaponsDB, box => box ? skinsManager.openButton : skinsManager.buyButton);
+        _strip = new StripFill(RoulettePool, LastDrawnCell + 1, Faces, weaponsDB, _platform.Random);
         increaceChance.Active = false;
     }
 
@@ -70,12 +83,12 @@ public sealed partial class CaseManager
         {
             for (int k = 0; k < FirstDrawnCell; k++)
             {
-                var cell = (StripCell)RoulettePool.GetChild(k);
-                FillRowCell(cell, casesDatabase_[0], 0);
+                var cell = _strip.Cells[k];
+                _strip.FillRowCell(cell, casesDatabase_[0], 0);
                 cell.Band.Gradient = weaponsDB.RarityColor(cell.weaponInfo.Rarity).gradient;
             }
         }
-        rollTrigger.Reset(CellUnderPointer, (StripCell)RoulettePool.GetChild(CellUnderPointer));
+        rollTrigger.Reset(CellUnderPointer, _strip.Cells[CellUnderPointer]);
     }
 
     /// <summary>The strip cell under the pointer at the strip's current position.</summary>
@@ -85,9 +98,9 @@ public sealed partial class CaseManager
     internal void CheckPointer()
     {
         int under = CellUnderPointer;
-        if (under == rollTrigger.CellIndex || under < 0 || under >= RoulettePool.ChildCount)
+        if (under == rollTrigger.CellIndex || under < 0 || under >= _strip.Cells.Count)
             return;
-        rollTrigger.OnCellEntered(under, (StripCell)RoulettePool.GetChild(under));
+        rollTrigger.OnCellEntered(under, _strip.Cells[under]);
     }
 
     /// <summary>Prepares the case screen for a case: title, contents, button, and the strip fill.</summary>
@@ -145,7 +158,7 @@ public sealed partial class CaseManager
         else
         {
             ButtonCounter.Active = false;
-            bool owned = Inventory.Any(e => e.idCase == nowCase && InventoryDatabase.IsContainer(e.type_) && !e.TOREMOVE);
+            bool owned = OwnedCopies(nowCase) > 0;
             gradient = owned ? skinsManager.openButton : skinsManager.buyButton;
             ButtonLabel.Text = panelsManager.Phrase(owned ? 1 : 0);
         }
@@ -161,7 +174,7 @@ public sealed partial class CaseManager
         StripOffsets = (-33, 16000);
         RoulettePool.LocalPosition = Vec2.Zero;
         int under = CellUnderPointer;
-        rollTrigger.Reset(under, (StripCell)RoulettePool.GetChild(under));
+        rollTrigger.Reset(under, _strip.Cells[under]);
     }
 
     private List<InventoryDatabase> Inventory => playerDataList.Current.inventoryDatabase_;
@@ -285,7 +298,7 @@ public sealed partial class CaseManager
             _ => InventoryDatabase.type.weapon,
         };
         _platform.Log.Log("inventory type " + kind);
-        var skin = kind == InventoryDatabase.type.weapon ? weaponsDB.GetSkinByName(drop.nameWeaponItem, drop.nameSkinItem) : null;
+        var face = Faces.Of(drop);
         var entry = new InventoryDatabase
         {
             nameWeaponItem = drop.nameWeaponItem,
@@ -295,11 +308,11 @@ public sealed partial class CaseManager
             rarity = drop.Rarity,
             collectionID = drop.collectionID,
             statTrack = drop.statTrack,
-            patternID = skin?.patternSkin is not null ? _platform.Random.Range(1, 1000) : 0,
+            patternID = kind == InventoryDatabase.type.weapon && face.HasPattern ? _platform.Random.Range(1, 1000) : 0,
         };
         Inventory.Add(entry);
         skinsManager.weaponIDToApply = Inventory.Count - 1;
-        AnnounceDrop(entry, skin);
+        AnnounceDrop(entry);
         var shown = new WeaponInfo();
         shown.CopyFrom(drop);
         shown.patternID = entry.patternID;
@@ -307,36 +320,18 @@ public sealed partial class CaseManager
         inventoryID = -1;
     }
 
-    private void AnnounceDrop(InventoryDatabase entry, skins? skin)
+    /// <summary>The item notice of a new entry; a container is announced in its own colour and currency, a fragment not at all.</summary>
+    private void AnnounceDrop(InventoryDatabase entry)
     {
-        var hub = panelsManager;
-        switch (entry.type_)
+        if (entry.type_ == InventoryDatabase.type.fragment || Faces.Of(entry) is not { } face)
+            return;
+        if (InventoryDatabase.IsContainer(entry.type_))
         {
-            case InventoryDatabase.type.case_ or InventoryDatabase.type.stickerCase or InventoryDatabase.type.charmCase or InventoryDatabase.type.box_:
-            {
-                var c = CaseAt(entry.idCase);
-                bool box = entry.type_ == InventoryDatabase.type.box_;
-                hub.ShowObjectNotification(0, c?.nameCase ?? "", c?.caseImage, box ? skinsManager.boxColor : skinsManager.caseColor, c?.cost ?? 0, !box);
-                break;
-            }
-            case InventoryDatabase.type.weapon:
-                hub.ShowObjectNotification(0, $"{entry.nameWeaponItem} \"{entry.nameItem}\"", skin?.skinPreview,
-                    weaponsDB.RarityColor(skin?.rarity_ ?? default).rarityColor_, (entry.statTrack ? skin?.minCostStatTrack : skin?.minCost) ?? 0, true);
-                break;
-            case InventoryDatabase.type.sticker:
-            {
-                var found = stickersDB.GetStickerData(entry.nameItem);
-                hub.ShowObjectNotification(0, $"Sticker \"{entry.nameItem}\"", found?.sticker.stickerSprite,
-                    weaponsDB.RarityColor(found?.rarity ?? default).rarityColor_, found?.sticker.costDefault ?? 0, true);
-                break;
-            }
-            case InventoryDatabase.type.charm:
-            {
-                var found = charmsDB.GetCharmByName(entry.nameItem);
-                hub.ShowObjectNotification(0, $"Charm \"{entry.nameItem}\"", found?.charm.charmSprite,
-                    weaponsDB.RarityColor(found?.rarity ?? default).rarityColor_, found?.charm.costDefault ?? 0, true);
-                break;
-            }
+            bool box = entry.type_ == InventoryDatabase.type.box_;
+            panelsManager.ShowObjectNotification(0, face.Name, face.Picture, box ? skinsManager.boxColor : skinsManager.caseColor, face.Price, !box);
+            return;
         }
+        panelsManager.ShowObjectNotification(0, face.Label, face.Picture,
+            weaponsDB.RarityColor(face.Rarity ?? default).rarityColor_, face.PriceOf(entry.statTrack), true);
     }
 }

@@ -57,19 +57,41 @@ public sealed partial class CaseManager
         FillCases();
     }
 
+    /// <summary>Every shop tile, container by container.</summary>
+    public IEnumerable<ShopTile> ShopTiles => ShopContainers.SelectMany(TilesIn);
+
+    /// <summary>The tiles of one of the <see cref="ShopContainers"/>, in their order.</summary>
+    public static IEnumerable<ShopTile> TilesIn(LayoutGroup container) => container.Children.OfType<ShopTile>();
+
     /// <summary>Writes every tile's case name and price (again after a language change).</summary>
     public void FillCases()
     {
-        foreach (var container in ShopContainers)
+        foreach (var tile in ShopTiles)
         {
-            foreach (var tile in container.Children)
-            {
-                if (!int.TryParse(tile.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int id) || CaseAt(id) is not { } c)
-                    continue;
-                var content = tile.GetChild(0);
-                ((Label)content.GetChild(1)).Text = c.nameCase ?? "";
-                ((Label)content.GetChild(2).GetChild(0)).Text = c.cost.ToString(CultureInfo.InvariantCulture);
-            }
+            if (!int.TryParse(tile.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int id) || CaseAt(id) is not { } c)
+                continue;
+            tile.NameLabel.Text = c.nameCase ?? "";
+            tile.CostLabel.Text = c.cost.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>An unopened container the player owns: a live entry of a container kind.</summary>
+    private static bool IsOwnedContainer(InventoryDatabase e) => !e.TOREMOVE && InventoryDatabase.IsContainer(e.type_);
+
+    /// <summary>How many unopened containers of case <paramref name="id"/> the player owns.</summary>
+    public int OwnedCopies(int id)
+        => playerDataList.HasRecord ? playerDataList.Current.inventoryDatabase_.Count(e => e.idCase == id && IsOwnedContainer(e)) : 0;
+
+    /// <summary>Counts the unopened containers the player owns by case id into <paramref name="counts"/> (cleared first), in one pass.</summary>
+    public void CountOwnedCases(IDictionary<int, int> counts)
+    {
+        counts.Clear();
+        if (!playerDataList.HasRecord)
+            return;
+        foreach (var e in playerDataList.Current.inventoryDatabase_)
+        {
+            if (IsOwnedContainer(e))
+                counts[e.idCase] = counts.TryGetValue(e.idCase, out int n) ? n + 1 : 1;
         }
     }
 

@@ -5,7 +5,11 @@ using CaseRoll.Game.UI;
 
 namespace CaseRoll.Game.Cases;
 
-/// <summary>The case controller: the case catalogue, the shop's purchase panel, the drop roll and the opening.</summary>
+/// <summary>
+/// The case controller: the case catalogue, the shop's purchase panel, the drop roll and the opening.
+/// The contents grid (<see cref="ContentsPreview"/>) and the strip's cells (<see cref="StripFill"/>)
+/// are plain helpers it owns; item faces come from <see cref="Faces"/>.
+/// </summary>
 public sealed partial class CaseManager
 {
     /// <summary>The case catalogue; a case is addressed by its position (the case id).</summary>
@@ -90,9 +94,13 @@ public sealed partial class CaseManager
         (caseChances, namelessCaseChances, boxChances, stickerPackChances, charmPackChances, universalPackChances, fragmentsChances) =
             (t.caseChances, t.namelessCaseChances, t.boxChances, t.stickerPackChances, t.charmPackChances, t.universalPackChances, t.fragmentsChances);
         _runner = platform.Loop.CreateRunner(nameof(CaseManager));
+        Faces = new ItemFaces(weapons, stickers, charms, fragments, CaseAt, GetCaseByName);
         BuildPurchasePanel();
         BuildCaseScreen();
     }
+
+    /// <summary>How items look in cells, looked up in this controller's catalogues (the case catalogue among them).</summary>
+    public ItemFaces Faces { get; }
 
     /// <summary>The timed sequences of the case controller (the spin).</summary>
     public SequenceRunner Runner => _runner;

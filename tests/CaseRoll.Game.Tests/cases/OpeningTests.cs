@@ -57,6 +57,26 @@ public class OpeningTests
     }
 
     [Fact]
+    public void The_shop_counts_the_unopened_containers_of_each_case()
+    {
+        using var game = TestGames.New();
+        int id = FirstRowCase(game), box = FirstRowCase(game, InventoryDatabase.type.box_);
+        game.Player.inventoryDatabase_.Clear();
+        Own(game, id, 2);
+        Own(game, box);
+        // A weapon entry that names a case is not a container.
+        game.Player.inventoryDatabase_.Add(new InventoryDatabase { type_ = InventoryDatabase.type.weapon, idCase = id });
+        Prepare(game, id);
+        SpinToRest(game);
+
+        var counts = new Dictionary<int, int> { [12345] = 9 };
+        game.CaseManager.CountOwnedCases(counts);
+
+        Assert.Equal(new Dictionary<int, int> { [id] = 1, [box] = 1 }, counts);
+        Assert.Equal((1, 1, 0), (game.CaseManager.OwnedCopies(id), game.CaseManager.OwnedCopies(box), game.CaseManager.OwnedCopies(-1)));
+    }
+
+    [Fact]
     public void The_drop_is_the_cell_under_the_pointer_when_the_strip_rests()
     {
         using var game = TestGames.New(new HeadlessOptions { Seed = 11 });

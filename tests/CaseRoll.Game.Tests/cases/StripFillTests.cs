@@ -33,6 +33,32 @@ public class StripFillTests
     }
 
     [Fact]
+    public void The_strip_and_the_contents_grid_show_an_item_alike_pattern_mark_included()
+    {
+        using var game = TestGames.New(new HeadlessOptions { Seed = 7 });
+        var cases = game.CaseManager;
+        var weapons = game.Scene.WeaponsDB;
+        bool Patterned(string w, string s) => weapons.GetSkinByName(w, s)?.patternSkin is not null;
+        // Skins of a fragment case get pattern numbers when they drop, so both places mark them.
+        int id = Array.FindIndex(cases.casesDatabase_, c => c.type == InventoryDatabase.type.fragment
+            && c.caseWeaponsRarities_.Any(r => r.nameWeapon.Zip(r.nameSkin).Any(p => Patterned(p.First, p.Second))));
+
+        cases.OpenFromShop(id);
+        game.Frames(3);
+
+        var grid = cases.PreviewCells.Where(c => c.Active).ToLookup(c => c.Label.Text);
+        Assert.Contains(grid, g => g.First().PatternMarker.Active);
+        for (int k = FirstDrawnCell; k <= LastDrawnCell; k++)
+        {
+            var cell = cases.StripCells[k];
+            var listed = grid[cell.Label.Text].First();
+            Assert.Equal(Patterned(cell.weaponInfo.nameWeaponItem, cell.weaponInfo.nameSkinItem), cell.PatternMarker.Active);
+            Assert.Equal((cell.Picture.Sprite, cell.PatternMarker.Active, cell.Band.Gradient, cell.weaponInfo.Rarity),
+                (listed.Picture.Sprite, listed.PatternMarker.Active, listed.Band.Gradient, listed.weaponInfo.Rarity));
+        }
+    }
+
+    [Fact]
     public void When_two_fills_are_pending_only_the_one_asked_for_last_reaches_the_strip()
     {
         using var game = TestGames.New();

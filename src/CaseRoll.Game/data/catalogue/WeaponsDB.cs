@@ -22,13 +22,15 @@ public sealed class WeaponsDB(WeaponsDatabase database)
         return null;
     }
 
-    public skins? GetSkinByName(string? weaponName, string? skinName)
+    public skins? GetSkinByName(string? weaponName, string? skinName) => SkinOf(GetWeaponByName(weaponName)?.weapon, skinName);
+
+    /// <summary>The skin of that name (letter case ignored) of a weapon already found; null for no weapon.</summary>
+    public static skins? SkinOf(Weapons? weapon, string? skinName)
     {
-        var weapon = GetWeaponByName(weaponName);
         if (weapon is null || skinName is null)
             return null;
         string wanted = skinName.ToLowerInvariant();
-        foreach (var skin in weapon.weapon.skins_)
+        foreach (var skin in weapon.skins_)
         {
             if (skin.nameSkin.ToLowerInvariant() == wanted)
                 return skin;
