@@ -40,6 +40,7 @@ public sealed class GameScene
     public SkinsManager SkinsManager { get; }
     public PassController PassController { get; }
     public ClickerController ClickerController { get; }
+    public UpgradePanel UpgradePanel { get; }
     public WheelFortuneController WheelFortuneController { get; }
     public MinigameManager MinigameManager { get; }
     public BanRefresher BanRefresher { get; }
@@ -94,7 +95,6 @@ public sealed class GameScene
         InventoryManager = new InventoryManager(CaseManager, PlayerDataList, WeaponsDB, StickersDB, CharmsDB, FragmentsDB);
         PanelsManager = new PanelsManager(Scene, platform, SoundsManager, LanguagesManager);
         PassController = new PassController(PlayerDataList, content.Profile.battlePassSeason);
-        ClickerController = new ClickerController();
         WheelFortuneController = new WheelFortuneController();
         MinigameManager = new MinigameManager();
         BanRefresher = new BanRefresher(platform, Scene, Backend, LanguagesController, PlayerDataList);
@@ -104,6 +104,9 @@ public sealed class GameScene
         DebugInfo = new DebugInfo(platform, PlayerDataList);
         IOSProperty = new iOSProperty(platform);
         SkinsManager = new SkinsManager(platform, Scene, PlayerDataList, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB);
+        ClickerController = new ClickerController(platform, Scene, content.Profile.clicker ?? new ClickerContent(), PlayerDataList, PanelsManager,
+            ValuesManager, LanguagesManager, WeaponsDB, StickersDB, CharmsDB, InternetConnectionCheck, SkinsManager);
+        UpgradePanel = new UpgradePanel(platform.Loop, Scene, ClickerController, PlayerDataList, LanguagesController, ValuesManager);
         WEBGLSupport = new WEBGLSupport(platform, SkinsManager, LanguagesController);
         Wire();
     }
@@ -181,6 +184,7 @@ public sealed class GameScene
         Started = true;
         PanelsManager.Start();
         SkinsManager.Start();
+        UpgradePanel.Start();
         if (IsWebBuild)
             WEBGLSupport.ChangeLanguage();
         PromocodesManager.Start();
