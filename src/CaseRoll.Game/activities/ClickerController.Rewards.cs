@@ -13,7 +13,9 @@ public sealed partial class ClickerController
     /// <summary>Draws a redraw loop makes before it picks among the qualifying items directly.</summary>
     public const int MaxRedraws = 1000;
 
+    /// <summary>The weapon-skin pools of the rewards, filled once at the first start (see <see cref="fillArcaneIDS"/>).</summary>
     public List<arcaneIDS> rareIDS = [];
+
     public List<arcaneIDS> epicIDS = [];
     public List<arcaneIDS> legendaryIDS = [];
     public List<arcaneIDS> arcaneIDS = [];
@@ -30,6 +32,10 @@ public sealed partial class ClickerController
     {
         if (arcaneIDS.Count > 0)
             return;
+        // A catalogue without arcane skins sorts again at every start: the other pools must not fill twice.
+        rareIDS.Clear();
+        epicIDS.Clear();
+        legendaryIDS.Clear();
         var weapons = _weapons.weaponsDatabase_.weapons;
         for (int w = 0; w < weapons.Length; w++)
         {

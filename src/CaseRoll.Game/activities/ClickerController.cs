@@ -24,10 +24,19 @@ public sealed partial class ClickerController
     /// <summary>Taps that <see cref="ClickPlus100Points"/> adds at once.</summary>
     public const int BonusTaps = 100;
 
+    /// <summary>Gold per tap per gold upgrade level.</summary>
     public float defaultGold;
+
+    /// <summary>Silver per tap per silver upgrade level.</summary>
     public float defaultSilver;
+
+    /// <summary>An item falls on every tap count divisible by this (N).</summary>
     public int defaultRewardPerClicks;
+
+    /// <summary>An arcane-grade item falls on every tap count divisible by this (M).</summary>
     public int arcaneRewardPerClicks;
+
+    /// <summary>Taps after an expensive drop during which no other expensive item drops.</summary>
     public int artificialDelayClicker;
 
     /// <summary>False during the pause after a tap: taps are ignored.</summary>
@@ -36,11 +45,23 @@ public sealed partial class ClickerController
     /// <summary>The tap target.</summary>
     public Button clickButton = new("ClickButton");
 
+    /// <summary>A hundred taps at once; there only for players without advertising.</summary>
+    public Button plus100Button = new("ClickPlus100Points") { Active = false };
+
+    /// <summary>"Clicks: n".</summary>
     public Label countClicks = new("countClicks");
+
+    /// <summary>What the last tap earned (or a tap earns now, after the screen opens).</summary>
     public Label nowGoldPerClick = new("nowGoldPerClick");
+
     public Label nowSilverPerClick = new("nowSilverPerClick");
+
+    /// <summary>Taps to the next item, a line break, taps to the next arcane item.</summary>
     public Label clicksUntilReward = new("clicksUntilReward");
+
+    /// <summary>The bars toward the next item and the next arcane item, filled 0 to 1.</summary>
     public Picture UntilRewardLine = new("UntilRewardLine") { Filled = true, FillAmount = 0 };
+
     public Picture UntilRewardArcaneLine = new("UntilRewardArcaneLine") { Filled = true, FillAmount = 0 };
 
     /// <summary>Shown while the tap boost runs.</summary>
@@ -83,10 +104,11 @@ public sealed partial class ClickerController
         _skinsManager = skinsManager;
 
         clickButton.OnClick = Click;
+        plus100Button.OnClick = ClickPlus100Points;
         var panel = scene.ClickerPanel;
         foreach (var o in new UiObject[]
                  {
-                     clickButton, countClicks, nowGoldPerClick, nowSilverPerClick, clicksUntilReward, UntilRewardLine,
+                     clickButton, plus100Button, countClicks, nowGoldPerClick, nowSilverPerClick, clicksUntilReward, UntilRewardLine,
                      UntilRewardArcaneLine, x25Multiplicator, valuesManager.silverClicker, valuesManager.goldClicker,
                  })
             panel.Add(o);
@@ -104,6 +126,7 @@ public sealed partial class ClickerController
             return;
         var (silver, gold) = PerTap(boosted: false);
         UpdateValues(silver, gold);
+        plus100Button.Active = panelsManager.OFFADS;
         fillArcaneIDS();
         UpdateGarantInfo();
     }
@@ -115,8 +138,7 @@ public sealed partial class ClickerController
     public (float silver, float gold) PerTap(bool boosted)
     {
         var record = Record;
-        float silver = defaultSilver * record.countUpgradesSilver;
-        float gold = defaultGold * record.countUpgradesGold;
+        var (silver, gold) = AmountsAt(record.countUpgradesSilver, record.countUpgradesGold);
         if (boosted)
         {
             silver *= BoostFactor;
@@ -124,6 +146,9 @@ public sealed partial class ClickerController
         }
         return (silver, gold);
     }
+
+    /// <summary>What an unboosted tap earns at the given upgrade levels (the upgrade panel shows the next level's).</summary>
+    public (float silver, float gold) AmountsAt(int silverLevel, int goldLevel) => (defaultSilver * silverLevel, defaultGold * goldLevel);
 
     /// <summary>One tap; ignored entirely during the pause after the one before.</summary>
     public void Click()

@@ -183,16 +183,21 @@ public partial class ClickerTests
     }
 
     [Theory]
-    [InlineData(false, 150, 0)]
-    [InlineData(true, 250, 1)] // 150 + 100: only the final count is tested, and 250 is a reward tap
-    public void A_hundred_taps_at_once_only_without_advertising(bool offAds, int taps, int items)
+    [InlineData(false, 150, 150, 0)]
+    [InlineData(true, 150, 450, 3)] // 250, 350 and 450 are reward taps
+    [InlineData(true, 120, 420, 0)] // only each final count is tested: the reward taps passed on the way bring nothing
+    public void A_hundred_taps_at_once_only_without_advertising(bool offAds, int start, int taps, int items)
     {
         using var game = Game(offAds: offAds);
         var p = game.Player;
-        p.countClickerClicks = 150;
+        p.countClickerClicks = start;
         int inventory = p.inventoryDatabase_.Count;
         double gold = p.gold;
 
+        // Its button is there only without advertising, and the operation itself checks again.
+        Clicker(game).manualStart();
+        Assert.Equal(offAds, Clicker(game).plus100Button.Click());
+        Clicker(game).ClickPlus100Points();
         Clicker(game).ClickPlus100Points();
         game.Frames(3);
 
