@@ -43,6 +43,7 @@ public sealed class GameScene
     public SkinsManager SkinsManager { get; }
     public PassController PassController { get; }
     public ClickerController ClickerController { get; }
+    public UpgradePanel UpgradePanel { get; }
     public WheelFortuneController WheelFortuneController { get; }
     public MinigameManager MinigameManager { get; }
     public BanRefresher BanRefresher { get; }
@@ -98,7 +99,6 @@ public sealed class GameScene
         PanelsManager = new PanelsManager(Scene, platform, SoundsManager, LanguagesManager, PlayerDataList, SkinsManager, CaseManager,
             InventoryManager, ValuesManager);
         PassController = new PassController(PlayerDataList, content.Profile.battlePassSeason);
-        ClickerController = new ClickerController();
         WheelFortuneController = new WheelFortuneController();
         MinigameManager = new MinigameManager();
         BanRefresher = new BanRefresher(platform, Scene, Backend, LanguagesController, PlayerDataList);
@@ -106,6 +106,9 @@ public sealed class GameScene
         AdsRewards = new AdsRewards();
         InternetConnectionCheck = new InternetConnectionCheck(platform);
         DebugInfo = new DebugInfo(platform, PlayerDataList);
+        ClickerController = new ClickerController(platform, Scene, content.Profile.clicker ?? new ClickerContent(), PlayerDataList, PanelsManager,
+            ValuesManager, LanguagesManager, WeaponsDB, StickersDB, CharmsDB, InternetConnectionCheck, SkinsManager);
+        UpgradePanel = new UpgradePanel(platform.Loop, Scene, ClickerController, PlayerDataList, LanguagesController, ValuesManager);
         WEBGLSupport = new WEBGLSupport(platform, SkinsManager, LanguagesController);
         Wire();
     }
@@ -179,6 +182,7 @@ public sealed class GameScene
         Started = true;
         PanelsManager.Start();
         SkinsManager.Start();
+        UpgradePanel.Start();
         if (IsWebBuild)
             WEBGLSupport.ChangeLanguage();
         PromocodesManager.Start();

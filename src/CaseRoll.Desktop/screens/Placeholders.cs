@@ -11,7 +11,6 @@ public static class Placeholders
         var o = c.Objects;
         var hub = c.Hub;
         PageTab Tab(string key, string word, Func<bool> active) => new(key, c.CommandButton(word), active);
-        WindowButton Act(string key, Button b, ButtonKind kind = ButtonKind.Secondary) => new(() => c.Texts[key], b, kind);
 
         return
         [
@@ -19,14 +18,8 @@ public static class Placeholders
             {
                 Close = c.CommandButton("CloseCraftingPanel"),
             },
-            new PlaceholderScreen(c, PlaceholderKind.Page, o.ClickerPanel, "UI_CLICKER_TITLE", Icon.Clicker)
-            {
-                Actions = [Act("UI_CLICKER_UPGRADES", c.CommandButton("OpenUpgradePanel"), ButtonKind.Primary)],
-            },
-            new PlaceholderScreen(c, PlaceholderKind.Page, o.UpgradesPanel, "UI_UPGRADES_TITLE", Icon.Clicker)
-            {
-                Close = c.GoButton(Destination.Clicker),
-            },
+            new ClickerScreen(c),
+            new UpgradesScreen(c),
             new SettingsScreen(c),
             new PlaceholderScreen(c, PlaceholderKind.Page, o.GiftsPanel, "UI_GIFTS_TITLE", Icon.Gifts),
             new PlaceholderScreen(c, PlaceholderKind.Page, o.battlePassPanel, "UI_BATTLEPASS_TITLE", Icon.BattlePass)

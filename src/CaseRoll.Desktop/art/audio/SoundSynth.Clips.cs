@@ -88,6 +88,22 @@ public static partial class SoundSynth
         return s;
     }
 
+    // The clicker's tap: a soft thump under a bright coin ping, short enough for fast tapping.
+    private static float[] CoinTap(Rng rng)
+    {
+        var s = Buffer(0.14f);
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = T(i);
+            float ping = MathF.Sin(MathF.Tau * 2637 * t) * MathF.Exp(-t * 38) * 0.55f
+                       + MathF.Sin(MathF.Tau * 3951 * t) * MathF.Exp(-t * 60) * 0.3f
+                       + MathF.Sin(MathF.Tau * 5274 * t) * MathF.Exp(-t * 90) * 0.12f;
+            float thump = MathF.Sin(MathF.Tau * (180 - 400 * t) * t) * MathF.Exp(-t * 70) * 0.5f;
+            s[i] = ping + thump + Noise(rng) * MathF.Exp(-t * 900) * 0.25f;
+        }
+        return s;
+    }
+
     // A rewarding chime: a rising major arpeggio of bell tones with a shimmer on top.
     private static float[] Chime()
     {

@@ -2,7 +2,7 @@ namespace CaseRoll.Desktop.Art;
 
 /// <summary>
 /// The game's sounds, synthesised: 16-bit mono PCM at 44.1 kHz, the same samples on every run.
-/// Clip names: "click", "contextMenuClick", "caseRoll", "caseOpen", "packOpen", "getItem" and
+/// Clip names: "click", "contextMenuClick", "caseRoll", "caseOpen", "packOpen", "getItem", "clickerTap" and
 /// "fire/{weapon class}"; any other name gives a short neutral blip.
 /// </summary>
 public static partial class SoundSynth
@@ -12,7 +12,7 @@ public static partial class SoundSynth
     /// <summary>The clips the game plays, for preloading and review.</summary>
     public static readonly string[] Clips =
     [
-        "click", "contextMenuClick", "caseRoll", "caseOpen", "packOpen", "getItem",
+        "click", "contextMenuClick", "caseRoll", "caseOpen", "packOpen", "getItem", "clickerTap",
         "fire/Pistol", "fire/Smg", "fire/Rifle", "fire/Sniper", "fire/Shotgun", "fire/MachineGun", "fire/Knife", "fire/Gloves",
     ];
 
@@ -27,6 +27,7 @@ public static partial class SoundSynth
             "caseOpen" => CaseOpen(rng),
             "packOpen" => PackOpen(rng),
             "getItem" => Chime(),
+            "clickerTap" => CoinTap(rng),
             _ when clip.StartsWith("fire/", StringComparison.Ordinal) => Fire(clip[5..], rng),
             _ => Click(rng, 1000, 0.05f, 0.4f),
         };

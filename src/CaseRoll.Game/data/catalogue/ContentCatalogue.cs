@@ -24,7 +24,7 @@ public sealed class RankContent
     public int minKills;
 }
 
-/// <summary>Profile content: level titles, the rank table, avatars, the exchange rate.</summary>
+/// <summary>Profile content: level titles, the rank table, avatars, the exchange rate, the clicker.</summary>
 public sealed class ProfileContent
 {
     /// <summary>Title of level n at entry n − 1.</summary>
@@ -36,6 +36,9 @@ public sealed class ProfileContent
 
     /// <summary>The battle-pass season of this build's pass content.</summary>
     public int battlePassSeason = 1;
+
+    /// <summary>The clicker's per-tap amounts and reward schedule.</summary>
+    public ClickerContent clicker = new();
 }
 
 /// <summary>The whole authored catalogue, read from content/catalogue and content/profile.json.</summary>
