@@ -15,10 +15,7 @@ public static class Placeholders
 
         return
         [
-            new PlaceholderScreen(c, PlaceholderKind.Page, o.craftPanel, "UI_CRAFT_TITLE", Icon.Crafting)
-            {
-                Close = c.CommandButton("CloseCraftingPanel"),
-            },
+            new CraftingScreen(c),
             new PlaceholderScreen(c, PlaceholderKind.Page, o.ClickerPanel, "UI_CLICKER_TITLE", Icon.Clicker)
             {
                 Actions = [Act("UI_CLICKER_UPGRADES", c.CommandButton("OpenUpgradePanel"), ButtonKind.Primary)],
