@@ -122,8 +122,10 @@ public sealed partial class SkinsManager : IRecyclableDataSource<InventoryCell>
         FillCraftingInventory(rarity);
     }
 
+    /// <summary>The crafting list's count: the skins shown.</summary>
     public int GetItemCount() => correctIDS.Count;
 
+    /// <summary>Fills a crafting cell as an inventory cell of the shown copy at that position.</summary>
     public void SetCell(InventoryCell cell, int index)
     {
         if (index >= 0 && index < correctIDS.Count)

@@ -49,8 +49,10 @@ public class CraftingTests
         Assert.Equal([4], game.Player.inventoryDatabase_.Select((e, p) => (e, p)).Where(x => x.e.TOREMOVE).Select(x => x.p));
     }
 
-    [Fact]
-    public void The_item_menus_craft_opens_crafting_for_that_skins_rarity_and_a_tab_lists_another()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_item_menus_craft_opens_crafting_for_that_skins_rarity_and_a_tab_lists_another(bool fromTheControl)
     {
         using var game = TestGames.New();
         var rare = Craftable(rarity.Rare);
@@ -60,7 +62,11 @@ public class CraftingTests
         var cell = game.InventoryManager._recyclableScrollRect.VisibleCells.Single(v => v.Index == 0).Cell;
         game.PanelsManager.AdditionalPanelOpen(cell);
 
-        game.PanelsManager.MenuButton(game.PanelsManager.panel!, 1).Click();
+        var craft = game.PanelsManager.MenuButton(game.PanelsManager.panel!, 1);
+        if (fromTheControl)
+            game.PanelsManager.OpenCraftingPanel(craft); // the control's cell names the skin
+        else
+            craft.Click();
 
         var skins = game.SkinsManager;
         Assert.Null(game.PanelsManager.previosOBJ);
