@@ -13,8 +13,16 @@ public sealed partial class SkinsManager
         InspectWeapon(info);
     }
 
-    /// <summary>Picks or unpicks a weapon as a crafting input.</summary>
-    public void SelectToCraft(int inventoryIndex) => panelsManager.ResetActivedAdditionalPanel();
+    /// <summary>The item menu's "Craft": opens crafting for the rarity of that weapon's skin.</summary>
+    public void SelectToCraft(int inventoryIndex)
+    {
+        var inventory = playerDataList.Current.inventoryDatabase_;
+        if (inventoryIndex < 0 || inventoryIndex >= inventory.Count)
+            return;
+        var entry = inventory[inventoryIndex];
+        var skin = weaponsDB.GetSkinByName(entry.nameWeaponItem, entry.nameItem);
+        panelsManager.OpenCraftingPanel((int)(skin?.rarity_ ?? entry.rarity));
+    }
 
     /// <summary>Starts putting a sticker on a weapon: the player chooses the weapon next.</summary>
     public void StickerPrepare(int inventoryIndex) => panelsManager.ResetActivedAdditionalPanel();

@@ -70,6 +70,7 @@ public sealed partial class SkinsManager
         charmsDB = charms;
         collectionsDB = collections;
         fragmentsDB = fragments;
+        BuildCraftingScreen();
         PickLanguageAtFirstStart();
     }
 
@@ -106,6 +107,7 @@ public sealed partial class SkinsManager
         _platform.Host.TargetFrameRate = 120;
         savesManager = new SavesManager(this, playerDataList, banRefresher, charmsDB, stickersDB, weaponsDB, caseManager, fragmentsDB);
         savesManager.LoadSaves();
+        _recyclableScrollRect.Initialize(this);
     }
 
     /// <summary>Shows the window that asks for a restart after a legacy save was converted.</summary>

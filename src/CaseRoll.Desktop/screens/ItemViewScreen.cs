@@ -53,7 +53,8 @@ public sealed class ItemViewScreen(ScreenContext ctx, CaseOpenScreen caseScreen)
         var skins = Ctx.Scene.SkinsManager;
         var full = ScreenContext.Full;
         var rarity = CaseLook.Lead(skins.itemViewRarityBand.Gradient, P.Gold);
-        bool fresh = Ctx.Hub.closeItemViewAfterOpenCase;
+        // A skin just crafted arrives like a case drop.
+        bool fresh = Ctx.Hub.closeItemViewAfterOpenCase || Ctx.Hub.lastOpenedPanel_ == Game.Shell.PanelsManager.lastOpenedPanel.Crafting;
         float age = (float)ShownFor;
 
         Ui.Painter.Fill(full, 0, P.BackdropTop, P.BackdropBottom);

@@ -164,6 +164,6 @@ public sealed class Navigator(SceneObjects s, PanelsManager hub, CommandQueue qu
         return OfWord(lastWord);
     }
 
-    /// <summary>Shows the crafting page over the main screen, the way the hub shows its pages.</summary>
-    public void ShowCrafting() => hub.panelsCanvasGroupManager.ControlCanvasGroup(s.craftPanel, true);
+    /// <summary>Opens crafting over the inventory page, at the rarity it showed last.</summary>
+    public void ShowCrafting() => hub.OpenCraftingPanel(hub.skinsManager.craftingRarity);
 }

@@ -14,10 +14,7 @@ public static class Placeholders
 
         return
         [
-            new PlaceholderScreen(c, PlaceholderKind.Page, o.craftPanel, "UI_CRAFT_TITLE", Icon.Crafting)
-            {
-                Close = c.CommandButton("CloseCraftingPanel"),
-            },
+            new CraftingScreen(c),
             new ClickerScreen(c),
             new UpgradesScreen(c),
             new SettingsScreen(c),

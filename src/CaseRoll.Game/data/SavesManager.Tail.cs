@@ -18,7 +18,7 @@ public sealed partial class SavesManager
         s.levelManager.Indicate();
         if (record.vkRecieved)
             s.vkButton.Active = false;
-        s.BuildCraftingPool();
+        s.FormingPoolToCraft();
         ResetBattlePass();
         s.passController.manualStart();
         s.levelManager.manualStart();

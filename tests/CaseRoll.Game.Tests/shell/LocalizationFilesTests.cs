@@ -19,10 +19,10 @@ public class LocalizationFilesTests
         // Buy, open, the four statistics, the stock unit, crafting's "selected", the quest states and
         // wording, the fragment container's open.
         ["PHRASES"] = Enumerable.Range(0, 14).ToArray(),
-        // No advertisement 0; crafting 2, 24, 25; battle pass 3-6; stickers 7, 8; gold 9; bought 10;
+        // No advertisement 0; crafting 2, 21, 24, 25; battle pass 3-6; stickers 7, 8; gold 9; bought 10;
         // range 11-13; promocodes 14-18, 34; wheel 19, 20; report 23; clicker 26; own codes 28-33,
         // 35-38; case still being prepared 39.
-        ["NOTIFICATION"] = [0, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 23, 24, 25, 26,
+        ["NOTIFICATION"] = [0, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 23, 24, 25, 26,
             28, 29, 30, 31, 32, 33, 34, 35, 36, 37, 38, 39],
         // Received or bought 0; sold 1.
         ["NOTIFICATIONOBJECT"] = [0, 1],
