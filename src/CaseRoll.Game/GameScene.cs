@@ -93,18 +93,21 @@ public sealed class GameScene
         ExchangeController = new ExchangeController(PlayerDataList, ValuesManager, content.Profile.exchangeRate);
         LevelManager = new LevelManager(PlayerDataList, content.Profile, LanguagesManager);
         ProfileManager = new ProfileManager(PlayerDataList, content.Profile.avatarCount);
-        CaseManager = new CaseManager(platform, PlayerDataList, content, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB);
-        InventoryManager = new InventoryManager(CaseManager, PlayerDataList, WeaponsDB, StickersDB, CharmsDB, FragmentsDB);
-        SkinsManager = new SkinsManager(platform, Scene, PlayerDataList, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB);
-        PanelsManager = new PanelsManager(Scene, platform, SoundsManager, LanguagesManager, PlayerDataList, SkinsManager, CaseManager,
-            InventoryManager, ValuesManager);
+        InternetConnectionCheck = new InternetConnectionCheck(platform);
+        BanRefresher = new BanRefresher(platform, Scene, Backend, LanguagesController, PlayerDataList);
         PassController = new PassController(PlayerDataList, content.Profile.battlePassSeason);
         WheelFortuneController = new WheelFortuneController();
         MinigameManager = new MinigameManager();
-        BanRefresher = new BanRefresher(platform, Scene, Backend, LanguagesController, PlayerDataList);
-        PromocodesManager = new PromocodesManager(platform, Scene, Backend, PlayerDataList, WeaponsDB, LanguagesController);
         AdsRewards = new AdsRewards();
-        InternetConnectionCheck = new InternetConnectionCheck(platform);
+        CaseManager = new CaseManager(platform, PlayerDataList, content, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB,
+            SoundsManager, ValuesManager, LevelManager, InternetConnectionCheck);
+        InventoryManager = new InventoryManager(CaseManager, PlayerDataList, WeaponsDB, StickersDB, CharmsDB, FragmentsDB, LanguagesManager);
+        SkinsManager = new SkinsManager(platform, Scene, PlayerDataList, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB,
+            CaseManager, InventoryManager, ValuesManager, LevelManager, ProfileManager, LanguagesController, BanRefresher, PassController, AdsRewards);
+        PanelsManager = new PanelsManager(Scene, platform, SoundsManager, LanguagesManager, PlayerDataList, SkinsManager, CaseManager,
+            InventoryManager, ValuesManager);
+        PromocodesManager = new PromocodesManager(platform, Scene, Backend, PlayerDataList, WeaponsDB, LanguagesController, PanelsManager,
+            ValuesManager, InventoryManager, CaseManager, BanRefresher, InternetConnectionCheck);
         DebugInfo = new DebugInfo(platform, PlayerDataList);
         ClickerController = new ClickerController(platform, Scene, content.Profile.clicker ?? new ClickerContent(), PlayerDataList, PanelsManager,
             ValuesManager, LanguagesManager, WeaponsDB, StickersDB, CharmsDB, InternetConnectionCheck, SkinsManager);
@@ -119,27 +122,29 @@ public sealed class GameScene
     /// <summary>Builds the scene from an already loaded catalogue (tests and tools share one).</summary>
     public static GameScene Create(GamePlatform platform, ContentCatalogue content) => new(platform, content);
 
+    /// <summary>
+    /// Closes the scene's reference cycles, the one place where a reference is set after
+    /// construction. The hub and the game controller reach nearly every controller, and the
+    /// controllers reach them back (notices, navigation, the item view, selling); the clicker is
+    /// made after both and both hold it; the hub holds the promocode controller, which is made
+    /// with the hub. Everything else was given to its controller's constructor.
+    /// </summary>
     private void Wire()
     {
-        ValuesManager.panelsManager = PanelsManager;
-        ExchangeController.panelsManager = PanelsManager;
-        ProfileManager.panelsManager = PanelsManager;
-        LevelManager.skinsManager = SkinsManager;
-        CaseManager.panelsManager = PanelsManager;
-        CaseManager.skinsManager = SkinsManager;
-        CaseManager.valuesManager = ValuesManager;
-        CaseManager.levelManager = LevelManager;
-        CaseManager.internetConnectionCheck = InternetConnectionCheck;
-        CaseManager.AttachStrip(SoundsManager, Platform.Loop);
-        CaseManager.BuildShopTiles();
-        SkinsManager.closeItemViewButton.OnClick = PanelsManager.CloseItemView;
-        InventoryManager.skinsManager = SkinsManager;
-        InventoryManager.panelsManager = PanelsManager;
-        InventoryManager.languages = LanguagesManager;
-        InventoryManager.sellAllButton.OnClick = SkinsManager.SellAllItems;
-        Scene.inventoryScrollView.Content.Add(InventoryManager._recyclableScrollRect);
-
         var hub = PanelsManager;
+        var s = SkinsManager;
+        ValuesManager.panelsManager = hub;
+        ExchangeController.panelsManager = hub;
+        ProfileManager.panelsManager = hub;
+        ErrorsHandler._panelsManager = hub;
+        LevelManager.skinsManager = s;
+        CaseManager.panelsManager = hub;
+        CaseManager.skinsManager = s;
+        InventoryManager.skinsManager = s;
+        InventoryManager.panelsManager = hub;
+        s.panelsManager = hub;
+        s.clickerController = ClickerController;
+
         hub.profileManager = ProfileManager;
         hub.levelManager = LevelManager;
         hub.passController = PassController;
@@ -147,29 +152,13 @@ public sealed class GameScene
         hub.wheelFortuneController = WheelFortuneController;
         hub.minigameManager = MinigameManager;
         hub.promocodesManager = PromocodesManager;
+
+        // Buttons and lists that join two controllers' objects, laid out once the references are in place.
+        CaseManager.BuildShopTiles();
+        s.closeItemViewButton.OnClick = hub.CloseItemView;
+        InventoryManager.sellAllButton.OnClick = s.SellAllItems;
+        Scene.inventoryScrollView.Content.Add(InventoryManager._recyclableScrollRect);
         hub.BuildMarket(LanguagesController);
-        ErrorsHandler._panelsManager = hub;
-
-        var p = PromocodesManager;
-        p.panelsManager = hub;
-        p.valuesManager = ValuesManager;
-        p.inventoryManager = InventoryManager;
-        p.caseManager = CaseManager;
-        p.banRefresher = BanRefresher;
-        p.internetConnectionCheck = InternetConnectionCheck;
-
-        var s = SkinsManager;
-        s.caseManager = CaseManager;
-        s.panelsManager = PanelsManager;
-        s.inventoryManager = InventoryManager;
-        s.valuesManager = ValuesManager;
-        s.levelManager = LevelManager;
-        s.profileManager = ProfileManager;
-        s.languagesController = LanguagesController;
-        s.banRefresher = BanRefresher;
-        s.passController = PassController;
-        s.clickerController = ClickerController;
-        s.adsRewards = AdsRewards;
 
         Platform.Loop.AddStep(_ => Platform.MainThread.Drain(OnUnhandledException));
     }

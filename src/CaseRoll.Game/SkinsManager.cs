@@ -23,18 +23,20 @@ public sealed partial class SkinsManager
     public PlayerDataList playerDataList;
     public SavesManager? savesManager;
 
-    // Wired by the scene.
-    public CaseManager caseManager = null!;
+    public CaseManager caseManager;
+    public InventoryManager inventoryManager;
+    public ValuesManager valuesManager;
+    public LevelManager levelManager;
+    public ProfileManager profileManager;
+    public LanguagesController languagesController;
+    public Online.BanRefresher banRefresher;
+    public Activities.PassController passController;
+    public Ads.AdsRewards adsRewards;
+
+    // The hub is made with this controller and the clicker after it (both hold it), so the scene
+    // hands them over once they exist (GameScene.Wire).
     public PanelsManager panelsManager = null!;
-    public InventoryManager inventoryManager = null!;
-    public ValuesManager valuesManager = null!;
-    public LevelManager levelManager = null!;
-    public ProfileManager profileManager = null!;
-    public LanguagesController languagesController = null!;
-    public Online.BanRefresher banRefresher = null!;
-    public Activities.PassController passController = null!;
     public Activities.ClickerController clickerController = null!;
-    public Ads.AdsRewards adsRewards = null!;
 
     /// <summary>Colours of notices for cases and boxes, and the gradients of buy and open buttons.</summary>
     public UiColor caseColor = UiColor.FromHex("#FFB43AFF");
@@ -60,8 +62,19 @@ public sealed partial class SkinsManager
     private readonly SceneObjects _scene;
 
     public SkinsManager(GamePlatform platform, SceneObjects scene, PlayerDataList playerDataList, WeaponsDB weapons,
-        StickersDB stickers, CharmsDB charms, CollectionsDB collections, FragmentsDB fragments)
+        StickersDB stickers, CharmsDB charms, CollectionsDB collections, FragmentsDB fragments,
+        CaseManager cases, InventoryManager inventory, ValuesManager values, LevelManager level, ProfileManager profile,
+        LanguagesController languages, Online.BanRefresher ban, Activities.PassController pass, Ads.AdsRewards adsRewards)
     {
+        caseManager = cases;
+        inventoryManager = inventory;
+        valuesManager = values;
+        levelManager = level;
+        profileManager = profile;
+        languagesController = languages;
+        banRefresher = ban;
+        passController = pass;
+        this.adsRewards = adsRewards;
         _platform = platform;
         _scene = scene;
         this.playerDataList = playerDataList;

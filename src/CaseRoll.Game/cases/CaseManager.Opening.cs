@@ -72,10 +72,9 @@ public sealed partial class CaseManager
     }
 
     /// <summary>Wires the pointer and the strip mover; they need the sound holder.</summary>
-    internal void AttachStrip(Shell.SoundsManager sounds, FrameLoop loop)
+    private void AttachStrip(FrameLoop loop)
     {
-        soundsManager = sounds;
-        rollTrigger = new CaseRollTrigger(sounds);
+        rollTrigger = new CaseRollTrigger(soundsManager);
         scrollCaseItems = new ScrollCaseItems(this);
         loop.AddStep(scrollCaseItems.Update);
         // The first cells are never drawn for an opening; they show a few items of the first case.

@@ -69,20 +69,28 @@ public sealed partial class CaseManager
     public CharmsDB charmsDB;
     public CollectionsDB collectionsDB;
     public FragmentsDB fragmentsDB;
+    public Economy.ValuesManager valuesManager;
+    public Economy.LevelManager levelManager;
+    public SoundsManager soundsManager;
+    public Online.InternetConnectionCheck internetConnectionCheck;
+
+    // The hub and the game controller hold this controller too, so the scene hands these over
+    // once all three exist (GameScene.Wire).
     public PanelsManager panelsManager = null!;
     public SkinsManager skinsManager = null!;
-    public Economy.ValuesManager valuesManager = null!;
-    public Economy.LevelManager levelManager = null!;
-    public SoundsManager soundsManager = null!;
-    public Online.InternetConnectionCheck internetConnectionCheck = null!;
 
     private readonly GamePlatform _platform;
     private readonly SequenceRunner _runner;
 
     public CaseManager(GamePlatform platform, PlayerDataList playerDataList, ContentCatalogue content,
-        WeaponsDB weapons, StickersDB stickers, CharmsDB charms, CollectionsDB collections, FragmentsDB fragments)
+        WeaponsDB weapons, StickersDB stickers, CharmsDB charms, CollectionsDB collections, FragmentsDB fragments,
+        SoundsManager sounds, Economy.ValuesManager values, Economy.LevelManager level, Online.InternetConnectionCheck connectivity)
     {
         _platform = platform;
+        soundsManager = sounds;
+        valuesManager = values;
+        levelManager = level;
+        internetConnectionCheck = connectivity;
         this.playerDataList = playerDataList;
         weaponsDB = weapons;
         stickersDB = stickers;
@@ -97,6 +105,7 @@ public sealed partial class CaseManager
         Faces = new ItemFaces(weapons, stickers, charms, fragments, CaseAt, GetCaseByName);
         BuildPurchasePanel();
         BuildCaseScreen();
+        AttachStrip(platform.Loop);
     }
 
     /// <summary>How items look in cells, looked up in this controller's catalogues (the case catalogue among them).</summary>

@@ -17,9 +17,12 @@ public sealed partial class InventoryManager : IRecyclableDataSource<InventoryCe
     public StickersDB StickersDB;
     public CharmsDB CharmsDB;
     public FragmentsDB FragmentsDB;
+    public LanguagesManager1 languages;
+
+    // The game controller and the hub hold this controller too: the scene hands them over once
+    // all three exist (GameScene.Wire).
     public SkinsManager skinsManager = null!;
     public PanelsManager panelsManager = null!;
-    public LanguagesManager1 languages = null!;
 
     /// <summary>The recyclable list of inventory cells.</summary>
     public RecyclableList<InventoryCell> _recyclableScrollRect;
@@ -43,8 +46,10 @@ public sealed partial class InventoryManager : IRecyclableDataSource<InventoryCe
 
     public Button sellAllButton = new("sellAll");
 
-    public InventoryManager(CaseManager caseManager, PlayerDataList playerDataList, WeaponsDB weapons, StickersDB stickers, CharmsDB charms, FragmentsDB fragments)
+    public InventoryManager(CaseManager caseManager, PlayerDataList playerDataList, WeaponsDB weapons, StickersDB stickers, CharmsDB charms,
+        FragmentsDB fragments, LanguagesManager1 languages)
     {
+        this.languages = languages;
         this.caseManager = caseManager;
         this.playerDataList = playerDataList;
         WeaponsDB = weapons;

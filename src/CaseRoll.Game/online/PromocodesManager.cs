@@ -48,13 +48,12 @@ public sealed partial class PromocodesManager
     /// <summary>The promo bonus page's label of the shared goal counter.</summary>
     public Label counterText = new("counterText");
 
-    // Wired by the scene.
-    public PanelsManager panelsManager = null!;
-    public ValuesManager valuesManager = null!;
-    public InventoryManager inventoryManager = null!;
-    public CaseManager caseManager = null!;
-    public BanRefresher banRefresher = null!;
-    public InternetConnectionCheck internetConnectionCheck = null!;
+    public PanelsManager panelsManager;
+    public ValuesManager valuesManager;
+    public InventoryManager inventoryManager;
+    public CaseManager caseManager;
+    public BanRefresher banRefresher;
+    public InternetConnectionCheck internetConnectionCheck;
 
     public PlayerDataList playerDataList;
     public WeaponsDB weaponsDB;
@@ -73,8 +72,15 @@ public sealed partial class PromocodesManager
     private Sequence? _download;
 
     public PromocodesManager(GamePlatform platform, SceneObjects scene, BackendClient backend, PlayerDataList playerDataList,
-        WeaponsDB weaponsDB, LanguagesController languagesController)
+        WeaponsDB weaponsDB, LanguagesController languagesController, PanelsManager hub, ValuesManager values,
+        InventoryManager inventory, CaseManager cases, BanRefresher ban, InternetConnectionCheck connectivity)
     {
+        panelsManager = hub;
+        valuesManager = values;
+        inventoryManager = inventory;
+        caseManager = cases;
+        banRefresher = ban;
+        internetConnectionCheck = connectivity;
         _platform = platform;
         _scene = scene;
         _backend = backend;
