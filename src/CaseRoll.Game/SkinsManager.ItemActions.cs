@@ -24,22 +24,31 @@ public sealed partial class SkinsManager
         panelsManager.OpenCraftingPanel((int)(skin?.rarity_ ?? entry.rarity));
     }
 
-    /// <summary>Starts putting a sticker on a weapon: the player chooses the weapon next.</summary>
+    /// <summary>The item menu's "Use" on a sticker: closes the menu. Stickers cannot be put on weapons in this build yet.</summary>
     public void StickerPrepare(int inventoryIndex) => panelsManager.ResetActivedAdditionalPanel();
 
-    /// <summary>Starts hanging a charm on a weapon: the player chooses the weapon next.</summary>
+    /// <summary>The item menu's "Use" on a charm: closes the menu. Charms cannot be hung on weapons in this build yet.</summary>
     public void CharmPrepare(int inventoryIndex) => panelsManager.ResetActivedAdditionalPanel();
 
-    /// <summary>The weapon for the sticker or charm was chosen.</summary>
+    /// <summary>
+    /// A weapon was chosen for a sticker or charm: the choice ends. There is no placement view in
+    /// this build, so nothing is put on the weapon.
+    /// </summary>
     public void StickerToWeaponStick(Data.WeaponInfo weapon)
     {
+        nowSelectingWeaponForSticker = false;
+        nowSelectingWeaponForCharm = false;
     }
 
+    /// <summary>The item menu's "Equip": closes the menu; choosing weapons for the shooting range comes with the range.</summary>
     public void EquipForMinigame(int inventoryIndex) => panelsManager.ResetActivedAdditionalPanel();
 
+    /// <summary>The item menu's "Unequip": closes the menu; choosing weapons for the shooting range comes with the range.</summary>
     public void UnequipForMinigame(int inventoryIndex) => panelsManager.ResetActivedAdditionalPanel();
 
+    /// <summary>The item menu's "Take off the charm": closes the menu (no charm can be on a weapon in this build yet).</summary>
     public void RemoveCharm(int inventoryIndex) => panelsManager.ResetActivedAdditionalPanel();
 
+    /// <summary>The item menu's "Take off the stickers": closes the menu (no sticker can be on a weapon in this build yet).</summary>
     public void RemoveStickers(int inventoryIndex) => panelsManager.ResetActivedAdditionalPanel();
 }

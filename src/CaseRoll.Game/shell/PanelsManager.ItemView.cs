@@ -38,8 +38,6 @@ public sealed partial class PanelsManager
                 break;
         }
 
-        skinsManager.TidyInspection();
-
         var record = Record;
         if (closeItemViewAfterOpenCase)
         {
