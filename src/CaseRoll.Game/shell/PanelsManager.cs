@@ -54,7 +54,6 @@ public sealed partial class PanelsManager
 
     public lastOpenedPanel lastOpenedPanel_ = lastOpenedPanel.Gacha;
     public bool closeItemViewAfterOpenCase;
-    public bool nowOpeningFromInventory;
 
     /// <summary>Advertising switched off (bought or granted).</summary>
     public bool OFFADS;
