@@ -1,7 +1,7 @@
 using System.Numerics;
 using CaseRoll.Desktop.Art;
 using CaseRoll.Desktop.UI;
-using CaseRoll.Game.Shell;
+using CaseRoll.Game.Market;
 using CaseRoll.Game.UI;
 using Raylib_cs;
 using P = CaseRoll.Desktop.UI.Theme.Palette;
@@ -48,7 +48,7 @@ public sealed partial class MarketBuyScreen(ScreenContext ctx) : Screen(ctx)
         var stage = new Rect(r.X + 1, r.Y + 1, r.W - 2, 236);
         Ui.Painter.Fill(stage, Theme.Radius.Window - 1, deep.WithAlpha(0.55f), P.Panel.WithAlpha(0.0f));
         float pulse = 0.5f + 0.5f * MathF.Sin((float)ShownFor * 1.6f);
-        MarketLook.ItemPicture(Ui, hub.buyMenuPicture, stage.Inset(22, 26), PanelsManager.BuyMenuPictureSize, accent, 0.42f + 0.1f * pulse);
+        MarketLook.ItemPicture(Ui, hub.buyMenuPicture, stage.Inset(22, 26), MarketBuyMenu.BuyMenuPictureSize, accent, 0.42f + 0.1f * pulse);
         float bx = stage.X + 16;
         if (hub.buyMenuStatTrakMark.Visible)
             bx += MarketLook.Badge(Ui, new Vector2(bx, stage.Y + 14), UiSprites.StatTrak, T["MARKET_STATTRAK"].Text, new Color(255, 140, 60, 255), 26) + 6;
@@ -87,8 +87,9 @@ public sealed partial class MarketBuyScreen(ScreenContext ctx) : Screen(ctx)
         var request = new Rect(inner.X, price.Bottom + Theme.Space.M, inner.W, 46);
         DrawRequestButton(request);
         var pair = new Rect(inner.X, request.Bottom + Theme.Space.S, inner.W, 42);
-        Ui.Button(hub.inspectButton, pair.Column(0, 2, Theme.Space.S), (Label)hub.inspectButton.GetChild(0));
-        Ui.Button(hub.backButton, pair.Column(1, 2, Theme.Space.S), (Label)hub.backButton.GetChild(0));
+        var menu = hub.MarketBuyMenu;
+        Ui.Button(menu.inspectButton, pair.Column(0, 2, Theme.Space.S), menu.InspectCaption);
+        Ui.Button(menu.backButton, pair.Column(1, 2, Theme.Space.S), menu.BackCaption);
 
         // Sale of an owned copy.
         var sale = new Rect(inner.X, inner.Bottom - 56, inner.W, 56);
@@ -101,15 +102,15 @@ public sealed partial class MarketBuyScreen(ScreenContext ctx) : Screen(ctx)
     /// <summary>The request button: its caption and, in a pill at its right, the listing price.</summary>
     private void DrawRequestButton(Rect r)
     {
-        var hub = Ctx.Hub;
-        var button = hub.requestButton;
-        var caption = (Label)button.GetChild(0);
+        var menu = Ctx.Hub.MarketBuyMenu;
+        var button = menu.requestButton;
         Ui.Button(button, r, "", ButtonKind.Primary);
         if (!button.Visible)
             return;
         var style = new TextStyle(Theme.Size.Body, P.TextOnAccent, Bold: true);
-        Ui.Label(caption, new Rect(r.X + 18, r.Y, r.W - 160, r.H), style);
-        if (button.ChildCount > 1 && button.GetChild(1) is Label requestPrice && requestPrice.Visible)
+        Ui.Label(menu.RequestCaption, new Rect(r.X + 18, r.Y, r.W - 160, r.H), style);
+        var requestPrice = menu.RequestPrice;
+        if (requestPrice.Visible)
         {
             var priceStyle = new TextStyle(Theme.Size.Small, P.Gold, Bold: true);
             float w = Ui.MeasureWidth(requestPrice, priceStyle) + 46;
@@ -127,6 +128,6 @@ public sealed partial class MarketBuyScreen(ScreenContext ctx) : Screen(ctx)
         var text = r.Inset(14, 8).LeftPart(r.W - 170);
         Ui.DrawText(T["UI_MARKET_YOU_OWN"].Text.ToUpperInvariant(), text.TopPart(16), new TextStyle(Theme.Size.Caption - 2, P.Success, Bold: true), rich: false);
         Ui.DrawText(MarketLook.Shown(hub.sellValue), text.BottomPart(22), new TextStyle(Theme.Size.Body, P.Text, Bold: true), rich: false);
-        Ui.Button(hub.sellButton, new Rect(r.Right - 150, r.Y + 8, 142, r.H - 16), (Label)hub.sellButton.GetChild(0), ButtonKind.Success);
+        Ui.Button(hub.sellButton, new Rect(r.Right - 150, r.Y + 8, 142, r.H - 16), hub.MarketBuyMenu.SellCaption, ButtonKind.Success);
     }
 }

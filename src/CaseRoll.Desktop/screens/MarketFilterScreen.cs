@@ -42,7 +42,7 @@ public sealed class MarketFilterScreen(ScreenContext ctx) : Screen(ctx)
 
     protected override void Draw()
     {
-        var hub = Ctx.Hub;
+        var page = Ctx.Hub.MarketFilterPage;
         var area = ScreenContext.ContentArea.Inset(Theme.Space.XL, Theme.Space.L);
         Ui.Block(ScreenContext.ContentArea, Ctx.Objects.filter);
         var picked = DrawPicked(area);
@@ -50,9 +50,9 @@ public sealed class MarketFilterScreen(ScreenContext ctx) : Screen(ctx)
 
         // The search, rarities and categories on the left; the other groups on the right, the long
         // collection group last, so every group but the collections is in view without scrolling.
-        var rows = hub.filterRows.Children.Where(r => r.Active && r.ChildCount >= 2 && !ReferenceEquals(r.GetChild(1), hub.searchInput.Parent))
-            .OrderBy(r => ReferenceEquals(r.GetChild(1), hub.filterCollectionChips) ? 1 : 0).ToList();
-        bool Short(UiObject r) => r.GetChild(1) is var g && (ReferenceEquals(g, hub.filterRarityChips) || ReferenceEquals(g, hub.filterCategoryChips));
+        var rows = page.Rows.Where(r => r.Active && !ReferenceEquals(r, page.SearchRow))
+            .OrderBy(r => ReferenceEquals(r.Chips, page.filterCollectionChips) ? 1 : 0).ToList();
+        bool Short(FilterRow r) => ReferenceEquals(r.Chips, page.filterRarityChips) || ReferenceEquals(r.Chips, page.filterCategoryChips);
 
         var left = body.LeftPart(LeftWidth);
         Ui.Card(left);
@@ -71,6 +71,8 @@ public sealed class MarketFilterScreen(ScreenContext ctx) : Screen(ctx)
     private Rect DrawPicked(Rect area)
     {
         var hub = Ctx.Hub;
+        var filters = hub.MarketFilters;
+        var page = hub.MarketFilterPage;
         var content = Ctx.Objects.FiltersContentMarket;
         const float buttonsW = 340;
         var chips = content.Children.OfType<FilterChip>().Where(c => c.Active).ToList();
@@ -83,18 +85,18 @@ public sealed class MarketFilterScreen(ScreenContext ctx) : Screen(ctx)
         Ui.Card(card);
         var inner = card.Inset(Theme.Space.XL, Theme.Space.L);
 
-        int count = hub.addedFilterItems.Count;
+        int count = filters.addedFilterItems.Count;
         var title = inner.TopPart(18);
         Ui.SectionTitle(title, T["UI_MARKET_PICKED"].Text);
         string limit = T.Format("UI_MARKET_PICKED_COUNT", count.ToString(CultureInfo.InvariantCulture))
-            .Replace("{1}", PanelsManager.MaxPanelChips.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        var limitColor = count >= PanelsManager.MaxPanelChips ? P.Danger : P.TextMuted;
+            .Replace("{1}", MarketFilters.MaxPanelChips.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        var limitColor = filters.PanelChipsFull ? P.Danger : P.TextMuted;
         Ui.DrawText(limit, new Rect(inner.X, title.Y, flowW, 18), new TextStyle(Theme.Size.Caption, limitColor, Bold: true, Align: HAlign.Right), rich: false);
 
         var flow = new Rect(inner.X, inner.Y + 28, flowW, inner.H - 28);
         if (chips.Count == 0)
         {
-            Ui.DrawText(Ctx.Hub.SelectFilter.Text, flow.TopPart(Ui.ChipHeight), Styles.Body with { Color = P.TextMuted }, rich: false);
+            Ui.DrawText(page.SelectFilter.Text, flow.TopPart(Ui.ChipHeight), Styles.Body with { Color = P.TextMuted }, rich: false);
         }
         else
         {
@@ -105,29 +107,28 @@ public sealed class MarketFilterScreen(ScreenContext ctx) : Screen(ctx)
         }
 
         var buttons = new Rect(inner.Right - buttonsW, card.Center.Y - 22, buttonsW, 44);
-        Ui.Button(hub.resetFiltersButton, buttons.Column(0, 2, Theme.Space.M), (Label)hub.resetFiltersButton.GetChild(0), ButtonKind.Secondary);
-        var apply = hub.applyFiltersButton;
-        var applyLabel = (Label)apply.GetChild(0);
+        Ui.Button(page.resetFiltersButton, buttons.Column(0, 2, Theme.Space.M), page.ResetCaption, ButtonKind.Secondary);
+        var apply = page.applyFiltersButton;
+        var applyLabel = page.ApplyCaption;
         Ui.ActionButton(apply, buttons.Column(1, 2, Theme.Space.M), applyLabel.Visible ? applyLabel.Text : "", ButtonKind.Primary,
             _applyClick ??= () => ApplyAndShowList(hub), UiSprites.Check);
         return card;
     }
 
     /// <summary>Chip groups one under another, each under its title, scrolled when they do not fit.</summary>
-    private void DrawRows(Rect viewport, List<UiObject> rows, ScrollView scroll)
+    private void DrawRows(Rect viewport, List<FilterRow> rows, ScrollView scroll)
     {
-        var hub = Ctx.Hub;
+        var filters = Ctx.Hub.MarketFilters;
         float width = viewport.W - 16;
-        bool full = hub.addedFilterItems.Count >= PanelsManager.MaxPanelChips;
+        bool full = filters.PanelChipsFull;
 
         // Lay out first, so the scrolled height is known before drawing.
-        var layout = new List<(UiObject Row, List<FilterChip> Chips, List<ChipLook> Looks, List<Rect> Places, float Y, float H)>();
+        var layout = new List<(FilterRow Row, List<FilterChip> Chips, List<ChipLook> Looks, List<Rect> Places, float Y, float H)>();
         float y = 0;
         foreach (var row in rows)
         {
-            var group = row.GetChild(1);
-            var chips = group.Children.OfType<FilterChip>().Where(c => c.Active).ToList();
-            var looks = chips.Select(c => MarketListScreen.LookOf(c, selected: hub.IsFilterSelected(c), dimmed: full)).ToList();
+            var chips = row.Chips.Children.OfType<FilterChip>().Where(c => c.Active).ToList();
+            var looks = chips.Select(c => MarketListScreen.LookOf(c, selected: filters.IsFilterSelected(c), dimmed: full)).ToList();
             var widths = chips.Select((c, i) => Ui.ChipWidth(c.Label.Text, looks[i])).ToList();
             var places = Ui.Flow(widths, width, Ui.ChipHeight, ChipGap, new Vector2(0, 30), out float h);
             float rowH = 30 + h;
@@ -143,8 +144,8 @@ public sealed class MarketFilterScreen(ScreenContext ctx) : Screen(ctx)
                 var top = new Vector2(origin.X, origin.Y + rowY);
                 if (top.Y > viewport.Bottom || top.Y + rowH < viewport.Y)
                     continue;
-                if (row.GetChild(0) is Label title)
-                    Ui.SectionTitle(new Rect(top.X, top.Y, width, 18), title.Visible ? title.Text : "");
+                var title = row.Title;
+                Ui.SectionTitle(new Rect(top.X, top.Y, width, 18), title.Visible ? title.Text : "");
                 for (int i = 0; i < chips.Count; i++)
                 {
                     var place = places[i].Offset(top.X, top.Y);
@@ -160,19 +161,18 @@ public sealed class MarketFilterScreen(ScreenContext ctx) : Screen(ctx)
     /// <summary>The search row: its title, the field and the button that makes a chip of the text.</summary>
     private void DrawSearch(Rect area)
     {
-        var hub = Ctx.Hub;
-        var row = hub.searchInput.Parent?.Parent;
-        if (row is null || !row.Visible)
+        var page = Ctx.Hub.MarketFilterPage;
+        var row = page.SearchRow;
+        if (!row.Visible)
             return;
-        if (row.GetChild(0) is Label title)
-            Ui.SectionTitle(area.TopPart(18), title.Visible ? title.Text : "", P.Accent);
+        Ui.SectionTitle(area.TopPart(18), row.Title.Visible ? row.Title.Text : "", P.Accent);
         var r = new Rect(area.X, area.Y + 30, area.W, Theme.Layout.InputHeight);
-        var caption = (Label)hub.searchButton.GetChild(0);
+        var caption = page.SearchCaption;
         float withCaption = Ui.MeasureWidth(caption, Styles.BodyBold) + 60;
         // The field keeps room for its hint; the button drops its caption first.
         bool iconOnly = r.W - withCaption - Theme.Space.S < 200;
         var button = r.RightPart(iconOnly ? Theme.Layout.InputHeight : withCaption);
-        Ui.TextInput(hub.searchInput, r.CutRight(button.W + Theme.Space.S), Styles.Small with { Color = P.Text, Size = Theme.Size.Caption + 1 }, T["UI_MARKET_SEARCH_HINT"].Text);
-        Ui.Button(hub.searchButton, button, iconOnly ? "" : caption.Visible ? caption.Text : "", ButtonKind.Secondary, UiSprites.Search);
+        Ui.TextInput(page.searchInput, r.CutRight(button.W + Theme.Space.S), Styles.Small with { Color = P.Text, Size = Theme.Size.Caption + 1 }, T["UI_MARKET_SEARCH_HINT"].Text);
+        Ui.Button(page.searchButton, button, iconOnly ? "" : caption.Visible ? caption.Text : "", ButtonKind.Secondary, UiSprites.Search);
     }
 }

@@ -87,10 +87,9 @@ public sealed partial class MarketListScreen(ScreenContext ctx) : Screen(ctx)
     /// <summary>The two sort buttons as one segmented control, laid out leftwards from the rectangle's left edge.</summary>
     private void DrawSortControl(Rect anchor)
     {
-        var hub = Ctx.Hub;
-        Button[] buttons = [hub.sortPriceButton, hub.sortRarityButton];
+        var sorts = Ctx.Hub.MarketList.Sorts;
         var style = new TextStyle(Theme.Size.Small, P.TextDim, Bold: true);
-        var widths = buttons.Select(b => Ui.MeasureWidth((Label)b.GetChild(0), style) + 48).ToArray();
+        var widths = sorts.Select(sort => Ui.MeasureWidth(sort.Caption, style) + 48).ToArray();
         string caption = T["UI_MARKET_SORT"].Text.ToUpperInvariant();
         var captionStyle = new TextStyle(Theme.Size.Caption, P.TextMuted, Bold: true);
         float captionW = Ui.Measure(caption, captionStyle, 0, rich: false).X;
@@ -101,13 +100,12 @@ public sealed partial class MarketListScreen(ScreenContext ctx) : Screen(ctx)
         Ui.Painter.Border(track, 12, 1, P.PanelBorder);
 
         float x = track.X + 4;
-        for (int i = 0; i < buttons.Length; i++)
+        for (int i = 0; i < sorts.Count; i++)
         {
-            var b = buttons[i];
+            var (b, label, arrow) = sorts[i];
             var seg = new Rect(x, track.Y + 4, widths[i], track.H - 8);
             x += widths[i];
-            var arrow = b.ChildCount > 1 ? b.GetChild(1) : null;
-            bool on = arrow is { Active: true };
+            bool on = arrow.Active;
             bool hot = Ui.Router.IsHovered(b);
             if (on)
             {
@@ -119,13 +117,12 @@ public sealed partial class MarketListScreen(ScreenContext ctx) : Screen(ctx)
                 Ui.Painter.Fill(seg, 9, P.NavHoverFill);
             }
             var color = on ? P.Gold : hot ? P.Text : P.TextDim;
-            var label = (Label)b.GetChild(0);
             float labelW = Ui.MeasureWidth(label, style);
             var text = new Rect(seg.X + 14, seg.Y, labelW + 2, seg.H);
             Ui.Label(label, text, style with { Color = color });
             var arrowAt = new Vector2(text.Right + 12, seg.Center.Y);
             if (on)
-                MarketLook.Arrow(Ui, arrowAt, 5, arrow!.Rotation, P.Gold);
+                MarketLook.Arrow(Ui, arrowAt, 5, arrow.Rotation, P.Gold);
             else
                 MarketLook.Arrow(Ui, arrowAt, 4, 0, P.TextMuted.WithAlpha(hot ? 0.9f : 0.5f));
             if (b.Visible && b.Receives)

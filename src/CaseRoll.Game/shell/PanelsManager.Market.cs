@@ -1,149 +1,136 @@
 using CaseRoll.Game.Market;
-using CaseRoll.Game.Platform;
 using CaseRoll.Game.UI;
 
 namespace CaseRoll.Game.Shell;
 
-/// <summary>The market screen: the list of shown listings and the screen objects of the list page.</summary>
-public sealed partial class PanelsManager : IRecyclableDataSource<MarketCell>
+/// <summary>
+/// The market's place in the hub: the hub makes the market's helpers and keeps, as entry points,
+/// the names callers know; each hands on to the helper that owns the trade.
+/// </summary>
+public sealed partial class PanelsManager
 {
-    /// <summary>The listings shown, in display order.</summary>
-    public List<MarketDatabaseItem> totalMarketItems = [];
+    // The market's helpers are made by BuildMarket, not by the constructor: they need the game
+    // controller, which the scene makes after the hub (it holds the hub in turn).
 
-    /// <summary>The recyclable list of market cells; bound to the hub when it starts.</summary>
-    public RecyclableList<MarketCell> _recyclableScrollRect = null!;
+    /// <summary>The list page: the listings shown, their grid, the sorts, the banner.</summary>
+    public MarketList MarketList { get; private set; } = null!;
 
-    /// <summary>The list's grid rebuilder: asks for the count again and refills the visible cells.</summary>
-    public RecyclableList<MarketCell> _verticalRecyclingSystem => _recyclableScrollRect;
+    /// <summary>The filter page's chips, rows and buttons.</summary>
+    public MarketFilterPage MarketFilterPage { get; private set; } = null!;
 
-    /// <summary>Row above the list mirroring the selected chips; a tap on one removes it.</summary>
-    public LayoutGroup resultFilterContent = new("resultFilterContent", LayoutDirection.Horizontal);
+    /// <summary>The selected chips and how they are picked, dropped and applied.</summary>
+    public MarketFilters MarketFilters { get; private set; } = null!;
 
-    /// <summary>The sort buttons; each one's child 0 is its label and child 1 its arrow ("GalkaCost", "GalkaRare").</summary>
-    public Button sortPriceButton = new("sortPrice");
-    public Button sortRarityButton = new("sortRarity");
+    /// <summary>The staged selection the chips run.</summary>
+    public MarketSelection MarketSelection { get; private set; } = null!;
 
-    /// <summary>The sort arrows, looked up by name when the hub starts, and the one shown last.</summary>
-    public UiObject? galkaCost;
-    public UiObject? galkaRare;
-    public UiObject? previousGalka;
+    /// <summary>The item the buy menu is open for.</summary>
+    public MarketBuyContext MarketBuyContext { get; private set; } = null!;
 
-    /// <summary>The next price sort, and the next rarity sort, is descending.</summary>
-    public bool sortByPriceDescending;
-    public bool sortByDescending;
+    /// <summary>The buy menu's objects and its opening.</summary>
+    public MarketBuyMenu MarketBuyMenu { get; private set; } = null!;
 
-    /// <summary>The sponsor banner of the market.</summary>
-    public Button marketBanner = new("marketBanner") { Active = false };
+    /// <summary>Buying offers and adding bought items.</summary>
+    public MarketTrade MarketTrade { get; private set; } = null!;
 
-    private Sequence? _resultRebuild;
+    /// <summary>The bulk request panel.</summary>
+    public MarketRequest MarketRequest { get; private set; } = null!;
 
-    /// <summary>Builds the market's screen objects: list page, filter page, buy menu and request panel.</summary>
+    /// <summary>Selling, offering an owned item, and leaving the buy menu.</summary>
+    public MarketSale MarketSale { get; private set; } = null!;
+
+    /// <summary>Builds the market's screen objects and helpers: list page, filter page, buy menu and request panel.</summary>
     public void BuildMarket(LanguagesController languages)
     {
-        var s = _scene;
-        _recyclableScrollRect = new RecyclableList<MarketCell>("marketList", CreateMarketCell) { Columns = 5, RowHeight = 200, ViewportHeight = 520 };
-        var firstResult = resultFilterContent.Add(new FilterChip("0", "", FilterType.type.search) { Active = false });
-        firstResult.OnClick = () => MinusFilter(firstResult);
-        s.market.Add(resultFilterContent);
-        foreach (var (button, arrow, key) in new[] { (sortPriceButton, "GalkaCost", "MARKET_SORTPRICE"), (sortRarityButton, "GalkaRare", "MARKET_SORTRARITY") })
+        var services = new MarketServices
         {
-            languages.Translate(button.Add(new Label("label")), key);
-            button.Add(new UiObject(arrow) { Active = false });
-            s.market.Add(button);
-        }
-        sortPriceButton.OnClick = () => SortByPrice(sortPriceButton);
-        sortRarityButton.OnClick = () => SortByRarity(sortRarityButton);
-        s.market.Add(_recyclableScrollRect);
-        marketBanner.OnClick = () => OpenURL("BannerMarket");
-        s.market.Add(marketBanner);
-
-        BuildFilterPanel(languages);
-        BuildBuyMenu(languages);
+            Scene = _scene,
+            Groups = panelsCanvasGroupManager,
+            Runner = _runner,
+            Sounds = soundsManager,
+            Players = caseManager.playerDataList,
+            Values = valuesManager,
+            Random = _platform.Random,
+            Clock = _platform.Clock,
+            Languages = languages,
+            ShowNotification = ShowNotification,
+            ShowItemNotice = ShowMarketItemNotice,
+            ShowInterstitial = ShowInterstitial,
+        };
+        var s = skinsManager;
+        var catalogue = new MarketCatalogue(s.weaponsDB, s.stickersDB, s.charmsDB, s.fragmentsDB, s.collectionsDB);
+        MarketList = new MarketList(services, CreateMarketCell, OpenURL);
+        MarketFilterPage = new MarketFilterPage(_scene, languages, catalogue);
+        MarketSelection = new MarketSelection(services, s, catalogue, MarketList, MarketFilterPage);
+        MarketFilters = new MarketFilters(services, MarketFilterPage, MarketList, MarketSelection);
+        MarketBuyContext = new MarketBuyContext();
+        MarketTrade = new MarketTrade(services, catalogue, MarketBuyContext);
+        MarketRequest = new MarketRequest(services, MarketBuyContext, MarketTrade);
+        MarketBuyMenu = new MarketBuyMenu(services, catalogue, MarketBuyContext, MarketList, MarketTrade, MarketRequest, s, profileManager);
+        MarketSale = new MarketSale(services, catalogue, MarketBuyContext, MarketBuyMenu, MarketList, MarketFilters, MarketSelection,
+            MarketTrade, inventoryManager, s, ResetActivedAdditionalPanel);
     }
 
     private MarketCell CreateMarketCell()
     {
         var cell = new MarketCell(this);
-        cell.OnClick = () => OpenContextMarketBuy(cell);
+        cell.OnClick = () => MarketBuyMenu.OpenContextMarketBuy(cell);
         return cell;
     }
 
+    /// <summary>The item notice with a 64-bit amount: above the notice's int range the cost line is written out in full.</summary>
+    private void ShowMarketItemNotice(int heading, string name, Sprite? picture, UiColor color, long amount, bool gold)
+    {
+        ShowObjectNotification(heading, name, picture, color, (int)Math.Min(amount, int.MaxValue), gold);
+        if (amount > int.MaxValue)
+            notification_costText.Text = (languagesManager.GetTraduction("COST") ?? "") + " " + amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     /// <summary>The market part of the hub's start: binds the list and finds the sort arrows.</summary>
-    public void StartMarket()
-    {
-        _recyclableScrollRect.Initialize(this);
-        galkaCost = _scene.Root.Descendants().FirstOrDefault(o => o.Name == "GalkaCost");
-        galkaRare = _scene.Root.Descendants().FirstOrDefault(o => o.Name == "GalkaRare");
-    }
+    public void StartMarket() => MarketList.Start();
 
-    public int GetItemCount() => totalMarketItems.Count;
+    /// <inheritdoc cref="MarketList.totalMarketItems"/>
+    public List<MarketDatabaseItem> totalMarketItems { get => MarketList.totalMarketItems; set => MarketList.totalMarketItems = value; }
 
-    public void SetCell(MarketCell cell, int index)
-    {
-        if (index < totalMarketItems.Count)
-            cell.ConfigureCell(totalMarketItems[index], index);
-    }
+    /// <inheritdoc cref="MarketList._recyclableScrollRect"/>
+    public RecyclableList<MarketCell> _recyclableScrollRect => MarketList._recyclableScrollRect;
 
-    /// <summary>Rebuilds the market grid after one frame; one rebuild serves every change made before it.</summary>
-    public void showResultItems()
-    {
-        if (_resultRebuild is { Done: false })
-            return;
-        _resultRebuild = _runner.Start(ShowResultItemsRoutine());
-    }
+    /// <summary>The list's grid rebuilder: asks for the count again and refills the visible cells.</summary>
+    public RecyclableList<MarketCell> _verticalRecyclingSystem => MarketList._recyclableScrollRect;
 
-    private IEnumerable<Wait?> ShowResultItemsRoutine()
-    {
-        yield return Wait.NextFrame;
-        _recyclableScrollRect.ReloadData();
-    }
+    /// <inheritdoc cref="MarketList.resultFilterContent"/>
+    public LayoutGroup resultFilterContent => MarketList.resultFilterContent;
 
-    private void HideSortArrows()
-    {
-        if (galkaCost is not null)
-            galkaCost.Active = false;
-        if (galkaRare is not null)
-            galkaRare.Active = false;
-    }
+    /// <inheritdoc cref="MarketList.sortPriceButton"/>
+    public Button sortPriceButton => MarketList.sortPriceButton;
+    public Button sortRarityButton => MarketList.sortRarityButton;
 
-    public void SortByPrice(Button button) => SortItemsByPrice(button.GetChild(1));
+    /// <inheritdoc cref="MarketList.galkaCost"/>
+    public UiObject? galkaCost { get => MarketList.galkaCost; set => MarketList.galkaCost = value; }
+    public UiObject? galkaRare { get => MarketList.galkaRare; set => MarketList.galkaRare = value; }
+    public UiObject? previousGalka { get => MarketList.previousGalka; set => MarketList.previousGalka = value; }
 
-    public void SortByRarity(Button button) => SortItemsByRarity(button.GetChild(1));
+    /// <inheritdoc cref="MarketList.sortByPriceDescending"/>
+    public bool sortByPriceDescending { get => MarketList.sortByPriceDescending; set => MarketList.sortByPriceDescending = value; }
+    public bool sortByDescending { get => MarketList.sortByDescending; set => MarketList.sortByDescending = value; }
 
-    /// <summary>Stable sort of the shown listings by price; each click flips the direction.</summary>
-    public void SortItemsByPrice(UiObject arrow)
-    {
-        ShowSortArrow(arrow);
-        totalMarketItems = sortByPriceDescending
-            ? [.. totalMarketItems.OrderByDescending(l => l.cost)]
-            : [.. totalMarketItems.OrderBy(l => l.cost)];
-        sortByPriceDescending = !sortByPriceDescending;
-        FinishSort(arrow, sortByPriceDescending);
-    }
+    /// <inheritdoc cref="MarketList.marketBanner"/>
+    public Button marketBanner => MarketList.marketBanner;
 
-    /// <summary>Stable sort of the shown listings by rarity; each click flips the direction.</summary>
-    public void SortItemsByRarity(UiObject arrow)
-    {
-        ShowSortArrow(arrow);
-        totalMarketItems = sortByDescending
-            ? [.. totalMarketItems.OrderByDescending(l => l.rarity_)]
-            : [.. totalMarketItems.OrderBy(l => l.rarity_)];
-        sortByDescending = !sortByDescending;
-        FinishSort(arrow, sortByDescending);
-    }
+    public int GetItemCount() => MarketList.GetItemCount();
 
-    private void ShowSortArrow(UiObject arrow)
-    {
-        arrow.Active = true;
-        if (previousGalka is not null && previousGalka != arrow)
-            previousGalka.Active = false;
-    }
+    public void SetCell(MarketCell cell, int index) => MarketList.SetCell(cell, index);
 
-    private void FinishSort(UiObject arrow, bool nowDescending)
-    {
-        arrow.Rotation = nowDescending ? 180 : 0;
-        previousGalka = arrow;
-        showResultItems();
-        soundsManager.PlayClick();
-    }
+    /// <inheritdoc cref="MarketList.showResultItems"/>
+    public void showResultItems() => MarketList.showResultItems();
+
+    public void SortByPrice(Button button) => MarketList.SortByPrice(button);
+
+    public void SortByRarity(Button button) => MarketList.SortByRarity(button);
+
+    /// <inheritdoc cref="MarketList.SortItemsByPrice"/>
+    public void SortItemsByPrice(UiObject arrow) => MarketList.SortItemsByPrice(arrow);
+
+    /// <inheritdoc cref="MarketList.SortItemsByRarity"/>
+    public void SortItemsByRarity(UiObject arrow) => MarketList.SortItemsByRarity(arrow);
 }

@@ -1,156 +1,111 @@
 using CaseRoll.Game.Data;
 using CaseRoll.Game.Market;
+using CaseRoll.Game.Platform;
 using CaseRoll.Game.UI;
 
 namespace CaseRoll.Game.Shell;
 
+/// <summary>The hub's entry points to the market trade: the buy menu, buying, the bulk request and selling.</summary>
 public sealed partial class PanelsManager
 {
-    private static bool Tradable(WeaponInfo.type kind) => kind is WeaponInfo.type.weapon or WeaponInfo.type.sticker or WeaponInfo.type.charm or WeaponInfo.type.fragment;
+    /// <inheritdoc cref="MarketBuyMenu.BuyMenuPictureSize"/>
+    public static readonly Vec2 BuyMenuPictureSize = MarketBuyMenu.BuyMenuPictureSize;
 
-    /// <summary>Buys the offer of a row at its price; a row buys once per opening of the menu.</summary>
-    public void MarketBuy(MarketOfferRow row)
-    {
-        if (!Tradable(lastTypeSelected))
-        {
-            soundsManager.PlayClick();
-            return;
-        }
-        var offer = row.marketItemInfo;
-        if (offer.buyed)
-        {
-            ShowNotification(10);
-            return;
-        }
-        if (!caseManager.playerDataList.BalanceManager.EditGold(-offer.costItem))
-        {
-            ShowNotification(9);
-            return;
-        }
-        if (lastTypeSelected == WeaponInfo.type.weapon)
-            AddWeapon(weaponInfoContext, offer.patternID);
-        else
-            AddOne(weaponInfoContext);
-        offer.buyed = true;
-        row.BoughtMark.Color = MarketOfferRow.BoughtMarkColor;
-        valuesManager.UpdateValues();
-        var (name, picture, color) = ItemLook(weaponInfoContext);
-        ShowObjectNotification(0, name, picture, color, offer.costItem, true);
-        soundsManager.PlayClick();
-    }
+    /// <inheritdoc cref="MarketBuyContext.nowWeaponMarketID"/>
+    public int nowWeaponMarketID { get => MarketBuyContext.nowWeaponMarketID; set => MarketBuyContext.nowWeaponMarketID = value; }
 
-    /// <summary>Adds one bought item of the description's kind; a weapon gets a pattern number of its own.</summary>
-    private void AddOne(WeaponInfo info)
-    {
-        switch (info.type_)
-        {
-            case WeaponInfo.type.weapon:
-                addItemsWeapon(info);
-                break;
-            case WeaponInfo.type.sticker:
-                addItemsStickers(info);
-                break;
-            case WeaponInfo.type.charm:
-                addItemsCharms(info);
-                break;
-            case WeaponInfo.type.fragment:
-                addItemsFragments(info);
-                break;
-        }
-    }
+    /// <inheritdoc cref="MarketBuyContext.weaponInfoContext"/>
+    public WeaponInfo weaponInfoContext { get => MarketBuyContext.weaponInfoContext; set => MarketBuyContext.weaponInfoContext = value; }
 
-    /// <summary>A bought weapon, with a pattern number from 1 to 999 when its skin has a pattern picture.</summary>
-    public void addItemsWeapon(WeaponInfo info)
-    {
-        var skin = Weapons.GetSkinByName(info.nameWeaponItem, info.nameSkinItem);
-        AddWeapon(info, skin?.patternSkin is not null ? _platform.Random.Range(1, 1000) : 0);
-    }
+    /// <inheritdoc cref="MarketBuyContext.lastTypeSelected"/>
+    public WeaponInfo.type lastTypeSelected { get => MarketBuyContext.lastTypeSelected; set => MarketBuyContext.lastTypeSelected = value; }
 
-    private void AddWeapon(WeaponInfo info, int patternID) => Record.inventoryDatabase_.Add(new InventoryDatabase
-    {
-        type_ = InventoryDatabase.type.weapon,
-        nameWeaponItem = info.nameWeaponItem,
-        nameItem = info.nameSkinItem,
-        collectionID = info.collectionID,
-        statTrack = info.statTrack,
-        rarity = info.Rarity,
-        patternID = patternID,
-    });
+    /// <inheritdoc cref="MarketBuyContext.nowOpeningFromInventory"/>
+    public bool nowOpeningFromInventory { get => MarketBuyContext.nowOpeningFromInventory; set => MarketBuyContext.nowOpeningFromInventory = value; }
 
-    public void addItemsStickers(WeaponInfo info) => Record.inventoryDatabase_.Add(PlainEntry(info, InventoryDatabase.type.sticker));
+    /// <inheritdoc cref="MarketBuyContext.idFromInventory"/>
+    public int idFromInventory { get => MarketBuyContext.idFromInventory; set => MarketBuyContext.idFromInventory = value; }
 
-    public void addItemsCharms(WeaponInfo info) => Record.inventoryDatabase_.Add(PlainEntry(info, InventoryDatabase.type.charm));
+    // The buy menu's objects.
+    public Picture buyMenuPicture => MarketBuyMenu.buyMenuPicture;
+    public Picture buyMenuBand => MarketBuyMenu.buyMenuBand;
+    public Label buyMenuName => MarketBuyMenu.buyMenuName;
+    public Picture buyMenuCollectionIcon => MarketBuyMenu.buyMenuCollectionIcon;
+    public Label buyMenuCollection => MarketBuyMenu.buyMenuCollection;
+    public Label buyMenuPrice => MarketBuyMenu.buyMenuPrice;
+    public UiObject buyMenuPatternMark => MarketBuyMenu.buyMenuPatternMark;
+    public UiObject buyMenuStatTrakMark => MarketBuyMenu.buyMenuStatTrakMark;
 
-    private static InventoryDatabase PlainEntry(WeaponInfo info, InventoryDatabase.type kind) => new()
-    {
-        type_ = kind,
-        nameWeaponItem = info.nameWeaponItem,
-        nameItem = info.nameSkinItem,
-        collectionID = info.collectionID,
-        statTrack = info.statTrack,
-        rarity = info.Rarity,
-    };
+    /// <inheritdoc cref="MarketBuyMenu.offersContent"/>
+    public LayoutGroup offersContent => MarketBuyMenu.offersContent;
+    public MarketOfferRow[] offerRows => MarketBuyMenu.offerRows;
 
-    /// <summary>
-    /// A bought fragment joins the first live stack of the same fragment that is not full (or the
-    /// stack offered from the inventory, while it is live and not full); else it starts a stack.
-    /// </summary>
-    public void addItemsFragments(WeaponInfo info)
-    {
-        var inventory = Record.inventoryDatabase_;
-        InventoryDatabase? stack = inventory.FirstOrDefault(e => !e.TOREMOVE && e.type_ == InventoryDatabase.type.fragment
-            && e.rarity == info.Rarity && e.fragmentsCount <= 9 && e.fragmentID == info.fragmentID && e.idCase == info.idCase
-            && e.nameItem == info.nameSkinItem);
-        if (idFromInventory >= 0 && idFromInventory < inventory.Count
-            && inventory[idFromInventory] is { TOREMOVE: false, type_: InventoryDatabase.type.fragment, fragmentsCount: <= 9 } offered
-            && offered.fragmentID == info.fragmentID)
-            stack = offered;
-        if (stack is not null)
-        {
-            stack.fragmentsCount += 1;
-            return;
-        }
-        inventory.Add(new InventoryDatabase
-        {
-            type_ = InventoryDatabase.type.fragment,
-            collectionID = info.collectionID,
-            nameWeaponItem = info.nameWeaponItem,
-            nameItem = info.nameSkinItem,
-            statTrack = info.statTrack,
-            rarity = info.Rarity,
-            idCase = info.idCase,
-            fragmentID = info.fragmentID,
-            fragmentsCount = 1,
-        });
-    }
+    /// <inheritdoc cref="MarketBuyMenu.sellValue"/>
+    public Label sellValue => MarketBuyMenu.sellValue;
+    public Button sellButton => MarketBuyMenu.sellButton;
 
-    /// <summary>The name, picture and rarity colour an item notice shows for a description.</summary>
-    private (string Name, Sprite? Picture, UiColor Color) ItemLook(WeaponInfo info)
-    {
-        switch (info.type_)
-        {
-            case WeaponInfo.type.weapon:
-            {
-                var skin = Weapons.GetSkinByName(info.nameWeaponItem, info.nameSkinItem);
-                return ($"{info.nameWeaponItem} \"{info.nameSkinItem}\"", skin?.skinPreview, RarityColorOf(skin?.rarity_ ?? info.Rarity));
-            }
-            case WeaponInfo.type.sticker:
-            {
-                var found = skinsManager.stickersDB.GetStickerData(info.nameSkinItem);
-                return ("Sticker \"" + (found?.sticker.nameSticker ?? info.nameSkinItem) + "\"", found?.sticker.stickerSprite, RarityColorOf(found?.rarity ?? info.Rarity));
-            }
-            case WeaponInfo.type.charm:
-            {
-                var found = skinsManager.charmsDB.GetCharmByName(info.nameSkinItem);
-                return ("Charm \"" + (found?.charm.nameCharm ?? info.nameSkinItem) + "\"", found?.charm.charmSprite, RarityColorOf(found?.rarity ?? info.Rarity));
-            }
-            default:
-            {
-                var fragment = skinsManager.fragmentsDB.FragmentAt(info.fragmentID);
-                return (fragment?.name ?? info.nameWeaponItem, fragment?.imgFragment, RarityColorOf(fragment?.rarity ?? info.Rarity));
-            }
-        }
-    }
+    /// <inheritdoc cref="MarketBuyMenu.requestButton"/>
+    public Button requestButton => MarketBuyMenu.requestButton;
+    public Label RequestPrice => MarketBuyMenu.RequestPrice;
 
-    private UiColor RarityColorOf(raritiesDatabase.rarity rarity) => Weapons.RarityColor(rarity).rarityColor_;
+    public Button inspectButton => MarketBuyMenu.inspectButton;
+    public Button backButton => MarketBuyMenu.backButton;
+
+    /// <inheritdoc cref="MarketBuyMenu.OpenContextMarketBuy"/>
+    public void OpenContextMarketBuy(UiObject cell) => MarketBuyMenu.OpenContextMarketBuy(cell);
+
+    /// <inheritdoc cref="MarketBuyMenu.FindMatchingEntry"/>
+    public int FindMatchingEntry(MarketDatabaseItem listing) => MarketBuyMenu.FindMatchingEntry(listing);
+
+    /// <inheritdoc cref="MarketBuyMenu.Matches"/>
+    public static bool Matches(InventoryDatabase entry, MarketDatabaseItem listing) => MarketBuyMenu.Matches(entry, listing);
+
+    /// <inheritdoc cref="MarketTrade.MarketBuy"/>
+    public void MarketBuy(MarketOfferRow row) => MarketTrade.MarketBuy(row);
+
+    /// <inheritdoc cref="MarketTrade.addItemsWeapon"/>
+    public void addItemsWeapon(WeaponInfo info) => MarketTrade.addItemsWeapon(info);
+    public void addItemsStickers(WeaponInfo info) => MarketTrade.addItemsStickers(info);
+    public void addItemsCharms(WeaponInfo info) => MarketTrade.addItemsCharms(info);
+
+    /// <inheritdoc cref="MarketTrade.addItemsFragments"/>
+    public void addItemsFragments(WeaponInfo info) => MarketTrade.addItemsFragments(info);
+
+    /// <inheritdoc cref="MarketRequest.RequestPanel"/>
+    public Panel RequestPanel => MarketRequest.RequestPanel;
+
+    /// <inheritdoc cref="MarketRequest.ItemPrice"/>
+    public Label ItemPrice => MarketRequest.ItemPrice;
+    public TextInput ItemsCount => MarketRequest.ItemsCount;
+    public Label CalculatedItemsPrice => MarketRequest.CalculatedItemsPrice;
+
+    /// <inheritdoc cref="MarketRequest.PurchaseRequestButtonBuy"/>
+    public Button PurchaseRequestButtonBuy => MarketRequest.PurchaseRequestButtonBuy;
+    public Button closeRequestButton => MarketRequest.closeRequestButton;
+
+    /// <inheritdoc cref="MarketRequest.RequestItemFromMarket"/>
+    public void RequestItemFromMarket(WeaponInfo? description) => MarketRequest.RequestItemFromMarket(description);
+
+    /// <inheritdoc cref="MarketRequest.CalculateItemPrice"/>
+    public void CalculateItemPrice() => MarketRequest.CalculateItemPrice();
+
+    /// <inheritdoc cref="MarketRequest.RequestBuy"/>
+    public void RequestBuy() => MarketRequest.RequestBuy();
+
+    public void CloseRequestPanel() => MarketRequest.CloseRequestPanel();
+
+    /// <inheritdoc cref="MarketSale.MarketSell"/>
+    public void MarketSell() => MarketSale.MarketSell();
+
+    /// <inheritdoc cref="MarketSale.afterSell"/>
+    public IEnumerable<Wait?> afterSell() => MarketSale.afterSell();
+
+    /// <inheritdoc cref="MarketSale.MarketBack"/>
+    public void MarketBack() => MarketSale.MarketBack();
+
+    /// <inheritdoc cref="MarketSale.InspectWeaponMarket"/>
+    public void InspectWeaponMarket() => MarketSale.InspectWeaponMarket();
+
+    /// <inheritdoc cref="MarketSale.OpenMarketContextMenuWeapon"/>
+    public void OpenMarketContextMenuWeapon(InventoryCell cell) => MarketSale.OpenMarketContextMenuWeapon(cell);
 }

@@ -58,7 +58,6 @@ public sealed partial class PanelsManager
 
     public lastOpenedPanel lastOpenedPanel_ = lastOpenedPanel.Gacha;
     public bool closeItemViewAfterOpenCase;
-    public bool nowOpeningFromInventory;
 
     public UiColor activePanel = UiColor.FromHex("#FFC23DFF");
     public UiColor notActivePanel = UiColor.FromHex("#FFFFFFFF");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using CaseRoll.Game.Data;
 using CaseRoll.Game.Market;
 using static CaseRoll.Game.Tests.Market.MarketFixture;
@@ -132,6 +133,29 @@ public class MarketBuyingTests
 
         Assert.Equal(10000d, game.Player.gold);
         Assert.Empty(Inventory(game));
+    }
+
+    [Theory]
+    [InlineData("3", 1, "4")]
+    [InlineData("3", -1, "2")]
+    [InlineData("1", -1, "1")] // never below one unit
+    [InlineData("9999", 1, "9999")] // never past what one request buys
+    [InlineData("", 1, "1")] // an unreadable quantity steps from 0
+    [InlineData("-3", -1, "1")]
+    public void The_quantity_steps_stay_within_what_a_request_can_buy_and_refresh_the_total(string typed, int step, string expected)
+    {
+        using var game = TestGames.New();
+        var request = game.PanelsManager.MarketRequest;
+        OpenBuyMenu(game, game.SkinsManager.marketStickers[0]);
+        request.RequestItemFromMarket(null);
+        request.ItemsCount.Type(typed);
+
+        request.StepQuantity(step);
+
+        Assert.Equal(expected, request.ItemsCount.Text);
+        long total = long.Parse(request.ItemPrice.Text, CultureInfo.InvariantCulture) * int.Parse(expected, CultureInfo.InvariantCulture);
+        Assert.Equal(total.ToString(CultureInfo.InvariantCulture), request.CalculatedItemsPrice.Text);
+        Assert.True(request.PurchaseRequestButtonBuy.Interactable);
     }
 
     [Fact]

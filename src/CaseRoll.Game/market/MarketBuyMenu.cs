@@ -1,82 +1,87 @@
 using System.Globalization;
 using CaseRoll.Game.Data;
-using CaseRoll.Game.Market;
+using CaseRoll.Game.Economy;
 using CaseRoll.Game.UI;
 
-namespace CaseRoll.Game.Shell;
+namespace CaseRoll.Game.Market;
 
-public sealed partial class PanelsManager
+/// <summary>
+/// The buy menu of a listing: the item's head (picture, name on its rarity band, collection, listing
+/// price), the ten seller offers, the sale of an owned copy, and the request, inspect and back buttons.
+/// </summary>
+public sealed class MarketBuyMenu
 {
     public static readonly Vec2 BuyMenuPictureSize = new(347.73f, 173.87f);
 
-    /// <summary>Display index of the listing whose buy menu is open.</summary>
-    public int nowWeaponMarketID;
+    private readonly MarketServices _services;
+    private readonly MarketCatalogue _catalogue;
+    private readonly MarketBuyContext _context;
+    private readonly MarketList _list;
+    private readonly MarketRequest _request;
+    private readonly SkinsManager _skins;
+    private readonly ProfileManager _profile;
 
-    /// <summary>A copy of the tapped cell's description; purchases add copies of this item.</summary>
-    public WeaponInfo weaponInfoContext = new();
-
-    /// <summary>Kind of the open listing.</summary>
-    public WeaponInfo.type lastTypeSelected;
-
-    /// <summary>Entry position of the owned item offered from the inventory; -1 when the menu was opened from the market.</summary>
-    public int idFromInventory = -1;
-
-    // The head of the buy menu.
-    public Picture buyMenuPicture = new("picture");
-    public Picture buyMenuBand = new("band");
-    public Label buyMenuName = new("name");
-    public Picture buyMenuCollectionIcon = new("collectionIcon") { Size = new Vec2(48, 48) };
-    public Label buyMenuCollection = new("collection");
-    public Label buyMenuPrice = new("price");
-    public UiObject buyMenuPatternMark = new("pattern") { Active = false };
-    public UiObject buyMenuStatTrakMark = new("stattrak") { Active = false };
-
-    /// <summary>The ten seller offers; a tap on a row buys it.</summary>
-    public LayoutGroup offersContent = new("offers", LayoutDirection.Vertical);
-    public MarketOfferRow[] offerRows = new MarketOfferRow[MarketPrices.Offers];
-
-    /// <summary>Shown when the player owns a matching item: the net sale value and the sell button.</summary>
-    public Label sellValue = new("sellValue") { Active = false };
-    public Button sellButton = new("sellButton") { Active = false };
-
-    /// <summary>Opens the bulk request panel; <see cref="RequestPrice"/> shows the listing price beside it.</summary>
-    public Button requestButton = new("requestButton");
-    public Label RequestPrice = new("RequestPrice");
-
-    public Button inspectButton = new("inspectButton");
-    public Button backButton = new("backButton");
-
-    /// <summary>The listing the open buy menu shows.</summary>
-    private MarketDatabaseItem? _openListing;
-
-    private void BuildBuyMenu(LanguagesController languages)
+    /// <summary>Builds the menu into the scene's buy menu panel, the request panel last; a row buys through the trade.</summary>
+    public MarketBuyMenu(MarketServices services, MarketCatalogue catalogue, MarketBuyContext context, MarketList list,
+        MarketTrade trade, MarketRequest request, SkinsManager skins, ProfileManager profile)
     {
-        var menu = _scene.buycontextmenu;
+        _services = services;
+        _catalogue = catalogue;
+        _context = context;
+        _list = list;
+        _request = request;
+        _skins = skins;
+        _profile = profile;
+        var languages = services.Languages;
+        var menu = services.Scene.buycontextmenu;
         foreach (var part in new UiObject[] { buyMenuPicture, buyMenuBand, buyMenuCollectionIcon, buyMenuCollection, buyMenuPrice, buyMenuPatternMark, buyMenuStatTrakMark })
             menu.Add(part);
         buyMenuBand.Add(buyMenuName);
         for (int k = 0; k < offerRows.Length; k++)
         {
             var row = offersContent.Add(new MarketOfferRow(k));
-            row.OnClick = () => MarketBuy(row);
+            row.OnClick = () => trade.MarketBuy(row);
             offerRows[k] = row;
         }
         menu.Add(offersContent);
         menu.Add(sellValue);
-        languages.Translate(menu.Add(sellButton).Add(new Label("label")), "MARKET_SELL");
-        sellButton.OnClick = MarketSell;
-        languages.Translate(menu.Add(requestButton).Add(new Label("label")), "MARKET_REQUEST");
+        SellCaption = languages.Translate(menu.Add(sellButton).Add(new Label("label")), "MARKET_SELL");
+        RequestCaption = languages.Translate(menu.Add(requestButton).Add(new Label("label")), "MARKET_REQUEST");
         requestButton.Add(RequestPrice);
-        requestButton.OnClick = () => RequestItemFromMarket(weaponInfoContext);
-        languages.Translate(menu.Add(inspectButton).Add(new Label("label")), "MARKET_INSPECT");
-        inspectButton.OnClick = InspectWeaponMarket;
-        languages.Translate(menu.Add(backButton).Add(new Label("label")), "MARKET_BACK");
-        backButton.OnClick = MarketBack;
-        BuildRequestPanel(languages);
-        menu.Add(RequestPanel);
+        requestButton.OnClick = () => request.RequestItemFromMarket(context.weaponInfoContext);
+        InspectCaption = languages.Translate(menu.Add(inspectButton).Add(new Label("label")), "MARKET_INSPECT");
+        BackCaption = languages.Translate(menu.Add(backButton).Add(new Label("label")), "MARKET_BACK");
+        menu.Add(request.RequestPanel);
     }
 
-    private Data.WeaponsDB Weapons => skinsManager.weaponsDB;
+    // The head of the buy menu.
+    public Picture buyMenuPicture { get; } = new("picture");
+    public Picture buyMenuBand { get; } = new("band");
+    public Label buyMenuName { get; } = new("name");
+    public Picture buyMenuCollectionIcon { get; } = new("collectionIcon") { Size = new Vec2(48, 48) };
+    public Label buyMenuCollection { get; } = new("collection");
+    public Label buyMenuPrice { get; } = new("price");
+    public UiObject buyMenuPatternMark { get; } = new("pattern") { Active = false };
+    public UiObject buyMenuStatTrakMark { get; } = new("stattrak") { Active = false };
+
+    /// <summary>The ten seller offers; a tap on a row buys it.</summary>
+    public LayoutGroup offersContent { get; } = new("offers", LayoutDirection.Vertical);
+    public MarketOfferRow[] offerRows { get; } = new MarketOfferRow[MarketPrices.Offers];
+
+    /// <summary>Shown when the player owns a matching item: the net sale value and the sell button.</summary>
+    public Label sellValue { get; } = new("sellValue") { Active = false };
+    public Button sellButton { get; } = new("sellButton") { Active = false };
+    public Label SellCaption { get; }
+
+    /// <summary>Opens the bulk request panel; <see cref="RequestPrice"/> shows the listing price beside it.</summary>
+    public Button requestButton { get; } = new("requestButton");
+    public Label RequestCaption { get; }
+    public Label RequestPrice { get; } = new("RequestPrice");
+
+    public Button inspectButton { get; } = new("inspectButton");
+    public Label InspectCaption { get; }
+    public Button backButton { get; } = new("backButton");
+    public Label BackCaption { get; }
 
     /// <summary>
     /// Opens the buy menu of a tapped market cell (named by its display index), or of the single
@@ -85,6 +90,7 @@ public sealed partial class PanelsManager
     /// </summary>
     public void OpenContextMarketBuy(UiObject cell)
     {
+        var context = _context;
         var info = cell switch
         {
             MarketCell m => m.weaponInfo,
@@ -93,34 +99,36 @@ public sealed partial class PanelsManager
         };
         // A market cell is tapped in the market list, whatever was offered from the inventory before.
         if (cell is MarketCell)
-            nowOpeningFromInventory = false;
+            context.nowOpeningFromInventory = false;
         int index = 0;
+        var shown = _list.totalMarketItems;
         if (info is null
-            || (!nowOpeningFromInventory && !int.TryParse(cell.Name, NumberStyles.None, CultureInfo.InvariantCulture, out index))
-            || index >= totalMarketItems.Count)
+            || (!context.nowOpeningFromInventory && !int.TryParse(cell.Name, NumberStyles.None, CultureInfo.InvariantCulture, out index))
+            || index >= shown.Count)
             return;
-        var listing = totalMarketItems[index];
+        var listing = shown[index];
 
-        skinsManager.weaponIDToApply = -1;
+        var s = _services.Scene;
+        _skins.weaponIDToApply = -1;
         // A request left open belongs to the item it was opened for, at that item's price.
-        RequestPanel.Active = false;
+        _request.RequestPanel.Active = false;
         sellButton.Active = false;
         sellValue.Active = false;
         buyMenuPatternMark.Active = false;
-        weaponInfoContext = new WeaponInfo();
-        weaponInfoContext.CopyFrom(info);
-        if (!nowOpeningFromInventory)
-            idFromInventory = -1;
-        GroupShow(_scene.buycontextmenu);
-        GroupHide(_scene.market);
-        lastTypeSelected = info.type_;
+        context.weaponInfoContext = new WeaponInfo();
+        context.weaponInfoContext.CopyFrom(info);
+        if (!context.nowOpeningFromInventory)
+            context.idFromInventory = -1;
+        _services.GroupShow(s.buycontextmenu);
+        _services.GroupHide(s.market);
+        context.lastTypeSelected = info.type_;
 
-        int price = FillBuyMenuHead(listing, out string name, out bool patternSkin);
-        int value = SaleRules.NetSaleValue(price);
+        string name = FillBuyMenuHead(listing, out bool patternSkin);
+        int value = SaleRules.NetSaleValue(_catalogue.UnitPrice(listing, listing.stickersDatabase, listing.charmsDatabase));
         buyMenuPrice.Text = listing.cost.ToString(CultureInfo.InvariantCulture);
         RequestPrice.Text = buyMenuPrice.Text;
-        nowWeaponMarketID = index;
-        _openListing = listing;
+        context.nowWeaponMarketID = index;
+        context.Listing = listing;
         FillOffers(listing, name, patternSkin);
 
         if (FindMatchingEntry(listing) >= 0)
@@ -128,40 +136,39 @@ public sealed partial class PanelsManager
             sellButton.Active = true;
             sellValue.Active = true;
         }
-        sellValue.Text = (languagesManager.GetTraduction("COST") ?? "") + " " + value.ToString(CultureInfo.InvariantCulture) + " G\n";
-        _scene.UpperPanel.Active = false;
-        _scene.UpperPanelMarket.Active = true;
-        soundsManager.PlayClick();
+        sellValue.Text = (_services.Languages.GetTraduction("COST") ?? "") + " " + value.ToString(CultureInfo.InvariantCulture) + " G\n";
+        s.UpperPanel.Active = false;
+        s.UpperPanelMarket.Active = true;
+        _services.Sounds.PlayClick();
         buyMenuBand.RefreshGradient();
 
-        var record = Record;
+        var record = _services.Record;
         record.countMarketClicks += 1;
         if (record.countMarketClicks % 6 == 0)
         {
             record.countMarketClicks = 1;
-            ShowInterstitial(false, true);
+            _services.ShowInterstitial(false, true);
         }
     }
 
-    /// <summary>Fills the head from the listing; returns the catalogue price a sale of one copy is valued at.</summary>
-    private int FillBuyMenuHead(MarketDatabaseItem listing, out string name, out bool patternSkin)
+    /// <summary>Fills the head from the listing; returns the item's display name.</summary>
+    private string FillBuyMenuHead(MarketDatabaseItem listing, out bool patternSkin)
     {
-        int price = 0;
+        var weapons = _catalogue.Weapons;
         var rarity = listing.rarity_;
         string collection = "";
         patternSkin = false;
-        name = listing.itemWeaponName;
+        string name = listing.itemWeaponName;
         buyMenuPicture.Scale = Vec2.One;
         buyMenuStatTrakMark.Active = false;
         switch (listing.type_)
         {
             case MarketDatabaseItem.type.weapon:
             {
-                var skin = Weapons.GetSkinByName(listing.itemWeaponName, listing.itemSkinName);
+                var skin = weapons.GetSkinByName(listing.itemWeaponName, listing.itemSkinName);
                 SetHeadPicture(skin?.skinPreview);
                 name = $"{listing.itemWeaponName} \"{listing.itemSkinName}\"";
                 collection = skin?.collection ?? "";
-                price = (skin is null ? 0 : listing.statTrack ? skin.minCostStatTrack : skin.minCost) + ExtrasPrice(listing.stickersDatabase, listing.charmsDatabase);
                 rarity = skin?.rarity_ ?? rarity;
                 patternSkin = skin?.patternSkin is not null;
                 buyMenuPatternMark.Active = listing.hasPattern;
@@ -170,63 +177,55 @@ public sealed partial class PanelsManager
             }
             case MarketDatabaseItem.type.sticker:
             {
-                var found = skinsManager.stickersDB.GetStickerData(listing.itemSkinName);
+                var found = _catalogue.Stickers.GetStickerData(listing.itemSkinName);
                 buyMenuPicture.Sprite = found?.sticker.stickerSprite;
                 buyMenuPicture.SetNativeSize();
                 float scale = MarketPrices.MenuStickerScale(buyMenuPicture.Sprite?.Width ?? 0);
                 buyMenuPicture.Scale = new Vec2(scale, scale);
                 name = "Sticker \"" + listing.itemSkinName + "\"";
                 collection = found?.sticker.nameCollection ?? "";
-                price = found?.sticker.costDefault ?? 0;
                 rarity = found?.rarity ?? rarity;
                 break;
             }
             case MarketDatabaseItem.type.charm:
             {
-                var found = skinsManager.charmsDB.GetCharmByName(listing.itemSkinName);
+                var found = _catalogue.Charms.GetCharmByName(listing.itemSkinName);
                 SetHeadPicture(found?.charm.charmSprite);
                 name = "Charm \"" + listing.itemSkinName + "\"";
                 collection = found?.charm.nameCollection ?? "";
-                price = found?.charm.costDefault ?? 0;
                 rarity = found?.rarity ?? rarity;
                 break;
             }
             case MarketDatabaseItem.type.fragment:
             {
-                var fragment = skinsManager.fragmentsDB.FragmentAt(listing.fragmentID);
+                var fragment = _catalogue.Fragments.FragmentAt(listing.fragmentID);
                 SetHeadPicture(fragment?.imgFragment);
                 name = fragment?.name ?? listing.itemWeaponName;
                 collection = fragment?.collectionName ?? "";
-                price = fragment?.cost ?? 0;
                 break;
             }
         }
         buyMenuName.Text = name;
-        buyMenuBand.Gradient = Weapons.RarityColor(rarity).gradient;
-        var icon = skinsManager.collectionsDB.GetCollectionByName(collection).IcoCollection;
+        buyMenuBand.Gradient = weapons.RarityColor(rarity).gradient;
+        var icon = _catalogue.Collections.GetCollectionByName(collection).IcoCollection;
         buyMenuCollectionIcon.Sprite = icon;
         buyMenuCollectionIcon.Enabled = icon is not null;
         buyMenuCollection.Text = collection;
-        return price;
+        return name;
     }
 
-    private void SetHeadPicture(UI.Sprite? sprite)
+    private void SetHeadPicture(Sprite? sprite)
     {
         buyMenuPicture.Sprite = sprite;
         buyMenuPicture.SetNativeSize();
         buyMenuPicture.Size = BuyMenuPictureSize;
     }
 
-    /// <summary>What the stickers and charms on a weapon add to its price.</summary>
-    private int ExtrasPrice(List<StickerInventoryDB> stickers, List<CharmInventoryDB> charms)
-        => stickers.Sum(s => skinsManager.stickersDB.GetStickerData(s.stickerName)?.sticker.costDefault ?? 0)
-           + charms.Sum(c => skinsManager.charmsDB.GetCharmByName(c.charmName)?.charm.costDefault ?? 0);
-
     /// <summary>Ten sellers at rising prices, drawn anew at every opening, with their avatars and patterns.</summary>
     private void FillOffers(MarketDatabaseItem listing, string name, bool patternSkin)
     {
-        var random = _platform.Random;
-        var avatars = profileManager.avatars;
+        var random = _services.Random;
+        var avatars = _profile.avatars;
         int[] prices = MarketPrices.OfferLadder(listing.cost, random);
         for (int k = 0; k < offerRows.Length; k++)
         {
@@ -240,7 +239,7 @@ public sealed partial class PanelsManager
             offer.patternID = 0;
             offer.buyed = false;
             row.BoughtMark.Color = MarketOfferRow.AvailableMark;
-            row.weaponInfo.CopyFrom(weaponInfoContext);
+            row.weaponInfo.CopyFrom(_context.weaponInfoContext);
             row.weaponInfo.patternID = 0;
             row.PatternBadge.Active = false;
             if (listing.type_ == MarketDatabaseItem.type.weapon && patternSkin)
@@ -256,7 +255,7 @@ public sealed partial class PanelsManager
     /// <summary>Position of the first live entry that is a copy of the listing, or -1.</summary>
     public int FindMatchingEntry(MarketDatabaseItem listing)
     {
-        var inventory = Record.inventoryDatabase_;
+        var inventory = _services.Record.inventoryDatabase_;
         for (int p = 0; p < inventory.Count; p++)
         {
             if (Matches(inventory[p], listing))

@@ -1,9 +1,12 @@
 using System.Globalization;
-using CaseRoll.Game.Market;
 
-namespace CaseRoll.Game.Shell;
+namespace CaseRoll.Game.Market;
 
-public sealed partial class PanelsManager
+/// <summary>
+/// The staged selection of the market: reads the selected chips into id lists per group and turns
+/// them into the listings the market list shows.
+/// </summary>
+public sealed class MarketSelection(MarketServices services, SkinsManager skins, MarketCatalogue catalogue, MarketList list, MarketFilterPage page)
 {
     /// <summary>The stages of the selection, in the order they run.</summary>
     public enum stage
@@ -27,28 +30,30 @@ public sealed partial class PanelsManager
     /// <summary>No group has selected anything yet in the current run of the selection.</summary>
     public bool firstFill;
 
+    /// <summary>The stage the selection is running, or ran last.</summary>
     public stage nowStage;
 
     /// <summary>Reads the selected chips into the id lists and runs the selection.</summary>
-    public void ShowFiltersResults()
+    public void ShowFiltersResults(IReadOnlyList<FilterChip> chips)
     {
         foreach (var ids in new[] { weaponIds, rarityIds, categoryIds, stickersIds, charmsIds, fragmentsIds })
             ids.Clear();
         collectionIds.Clear();
-        if (addedFilterItems.Count == 0)
+        if (chips.Count == 0)
         {
-            SelectFilter.Active = true;
-            if (Record.sponsorsADSOn)
-                marketBanner.Active = true;
+            page.SelectFilter.Active = true;
+            if (services.Record.sponsorsADSOn)
+                list.marketBanner.Active = true;
         }
         else
         {
-            GroupHide(_scene.filter);
-            GroupHide(_scene.buycontextmenu);
-            GroupShow(_scene.market);
-            foreach (var chip in addedFilterItems)
+            var s = services.Scene;
+            services.GroupHide(s.filter);
+            services.GroupHide(s.buycontextmenu);
+            services.GroupShow(s.market);
+            foreach (var chip in chips)
                 ReadChip(chip);
-            SelectFilter.Active = false;
+            page.SelectFilter.Active = false;
         }
         GenerateDatabase();
     }
@@ -100,13 +105,20 @@ public sealed partial class PanelsManager
     private int WeaponIdOf(string label)
     {
         string wanted = label.ToUpperInvariant();
-        var weapons = skinsManager.weaponsDB.weaponsDatabase_.weapons;
+        var weapons = catalogue.Weapons.weaponsDatabase_.weapons;
         for (int i = 0; i < weapons.Length; i++)
         {
             if (weapons[i].name.ToUpperInvariant() == wanted)
                 return i;
         }
         return -1;
+    }
+
+    /// <summary>Empties the four working lists.</summary>
+    public void ClearWorkingLists()
+    {
+        foreach (var working in new[] { weaponsProbably, stickersProbably, charmsProbably, fragmentsProbably })
+            working.Clear();
     }
 
     /// <summary>
@@ -116,22 +128,21 @@ public sealed partial class PanelsManager
     /// </summary>
     public void GenerateDatabase()
     {
-        var s = skinsManager;
-        totalMarketItems.Clear();
+        var shown = list.totalMarketItems;
+        shown.Clear();
         var working = new[] { weaponsProbably, stickersProbably, charmsProbably, fragmentsProbably };
-        var full = new[] { s.marketWeapons, s.marketStickers, s.marketCharms, s.marketFragments };
-        foreach (var list in working)
-            list.Clear();
+        var full = new[] { skins.marketWeapons, skins.marketStickers, skins.marketCharms, skins.marketFragments };
+        ClearWorkingLists();
         firstFill = true;
 
         if (weaponIds.Count + rarityIds.Count + categoryIds.Count + stickersIds.Count + charmsIds.Count + fragmentsIds.Count + collectionIds.Count == 0)
         {
-            totalMarketItems.AddRange(s.marketWeapons);
-            totalMarketItems.AddRange(s.marketCharms);
-            totalMarketItems.AddRange(s.marketStickers);
-            totalMarketItems.AddRange(s.marketFragments);
-            totalMarketItems.Shuffle(_platform.Clock);
-            showResultItems();
+            shown.AddRange(skins.marketWeapons);
+            shown.AddRange(skins.marketCharms);
+            shown.AddRange(skins.marketStickers);
+            shown.AddRange(skins.marketFragments);
+            shown.Shuffle(services.Clock);
+            list.showResultItems();
             return;
         }
 
@@ -139,15 +150,15 @@ public sealed partial class PanelsManager
         if (weaponIds.Count > 0)
         {
             foreach (int id in weaponIds)
-                weaponsProbably.AddRange(s.marketWeapons.Where(l => l.filteringID == id));
+                weaponsProbably.AddRange(skins.marketWeapons.Where(l => l.filteringID == id));
             firstFill = false;
         }
         nowStage = stage.sticker;
-        TakeWholeKind(stickersIds, stickersProbably, s.marketStickers);
+        TakeWholeKind(stickersIds, stickersProbably, skins.marketStickers);
         nowStage = stage.charm;
-        TakeWholeKind(charmsIds, charmsProbably, s.marketCharms);
+        TakeWholeKind(charmsIds, charmsProbably, skins.marketCharms);
         nowStage = stage.fragment;
-        TakeWholeKind(fragmentsIds, fragmentsProbably, s.marketFragments);
+        TakeWholeKind(fragmentsIds, fragmentsProbably, skins.marketFragments);
 
         nowStage = stage.rarity;
         if (rarityIds.Count > 0)
@@ -175,8 +186,8 @@ public sealed partial class PanelsManager
             }
             else
             {
-                foreach (var list in working)
-                    NarrowByCategory(list);
+                foreach (var w in working)
+                    NarrowByCategory(w);
             }
         }
 
@@ -201,11 +212,11 @@ public sealed partial class PanelsManager
             fragmentsProbably.Clear();
         }
 
-        totalMarketItems.AddRange(weaponsProbably);
-        totalMarketItems.AddRange(stickersProbably);
-        totalMarketItems.AddRange(charmsProbably);
-        totalMarketItems.AddRange(fragmentsProbably);
-        showResultItems();
+        shown.AddRange(weaponsProbably);
+        shown.AddRange(stickersProbably);
+        shown.AddRange(charmsProbably);
+        shown.AddRange(fragmentsProbably);
+        list.showResultItems();
     }
 
     private void TakeWholeKind(List<int> ids, List<MarketDatabaseItem> working, List<MarketDatabaseItem> full)
@@ -222,7 +233,7 @@ public sealed partial class PanelsManager
     /// select is taken once, at the first of them. The pattern chip selects through the pattern
     /// rule; when it is the only category, it narrows like the regular chip, as it does on the whole market.
     /// </summary>
-    private void NarrowByCategory(List<MarketDatabaseItem> list)
+    private void NarrowByCategory(List<MarketDatabaseItem> working)
     {
         bool patternOnly = categoryIds.TrueForAll(c => c == (int)FilterType.filterTypeGun.pattern);
         bool Selects(int id, MarketDatabaseItem l) => (FilterType.filterTypeGun)id switch
@@ -233,8 +244,8 @@ public sealed partial class PanelsManager
             FilterType.filterTypeGun.pattern => patternOnly && !l.statTrack,
             _ => false,
         };
-        var source = list.ToArray();
-        list.Clear();
+        var source = working.ToArray();
+        working.Clear();
         for (int j = 0; j < categoryIds.Count; j++)
         {
             foreach (var l in source)
@@ -245,7 +256,7 @@ public sealed partial class PanelsManager
                 for (int i = 0; i < j && !takenBefore; i++)
                     takenBefore = Selects(categoryIds[i], l);
                 if (!takenBefore)
-                    list.Add(l);
+                    working.Add(l);
             }
         }
     }
