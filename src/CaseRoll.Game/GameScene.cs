@@ -104,8 +104,8 @@ public sealed class GameScene
         InventoryManager = new InventoryManager(CaseManager, PlayerDataList, WeaponsDB, StickersDB, CharmsDB, FragmentsDB, LanguagesManager);
         SkinsManager = new SkinsManager(platform, Scene, PlayerDataList, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB,
             CaseManager, InventoryManager, ValuesManager, LevelManager, ProfileManager, LanguagesController, BanRefresher, PassController, AdsRewards);
-        PanelsManager = new PanelsManager(Scene, platform, SoundsManager, LanguagesManager, PlayerDataList, SkinsManager, CaseManager,
-            InventoryManager, ValuesManager);
+        PanelsManager = new PanelsManager(Scene, platform, SoundsManager, LanguagesManager, LanguagesController, PlayerDataList, SkinsManager,
+            CaseManager, InventoryManager, ValuesManager, ProfileManager, LevelManager, PassController, WheelFortuneController, MinigameManager);
         PromocodesManager = new PromocodesManager(platform, Scene, Backend, PlayerDataList, WeaponsDB, LanguagesController, PanelsManager,
             ValuesManager, InventoryManager, CaseManager, BanRefresher, InternetConnectionCheck);
         DebugInfo = new DebugInfo(platform, PlayerDataList);
@@ -145,12 +145,7 @@ public sealed class GameScene
         s.panelsManager = hub;
         s.clickerController = ClickerController;
 
-        hub.profileManager = ProfileManager;
-        hub.levelManager = LevelManager;
-        hub.passController = PassController;
         hub.clickerController = ClickerController;
-        hub.wheelFortuneController = WheelFortuneController;
-        hub.minigameManager = MinigameManager;
         hub.promocodesManager = PromocodesManager;
 
         // Buttons and lists that join two controllers' objects, laid out once the references are in place.
@@ -158,7 +153,6 @@ public sealed class GameScene
         s.closeItemViewButton.OnClick = hub.CloseItemView;
         InventoryManager.sellAllButton.OnClick = s.SellAllItems;
         Scene.inventoryScrollView.Content.Add(InventoryManager._recyclableScrollRect);
-        hub.BuildMarket(LanguagesController);
 
         Platform.Loop.AddStep(_ => Platform.MainThread.Drain(OnUnhandledException));
     }

@@ -42,13 +42,14 @@ public sealed partial class PanelsManager
     public Market.InventoryManager inventoryManager;
     public ValuesManager valuesManager;
 
-    // Wired by the scene.
-    public ProfileManager profileManager = null!;
-    public LevelManager levelManager = null!;
-    public Activities.PassController passController = null!;
+    public ProfileManager profileManager;
+    public LevelManager levelManager;
+    public Activities.PassController passController;
+    public Activities.WheelFortuneController wheelFortuneController;
+    public Activities.MinigameManager minigameManager;
+
+    // Both are made after the hub and hold it, so the scene hands them over (GameScene.Wire).
     public Activities.ClickerController clickerController = null!;
-    public Activities.WheelFortuneController wheelFortuneController = null!;
-    public Activities.MinigameManager minigameManager = null!;
     public Online.PromocodesManager promocodesManager = null!;
 
     /// <summary>Localized button texts ("PHRASES" + n), notice texts ("NOTIFICATION" + n), item notice headings.</summary>
@@ -65,8 +66,15 @@ public sealed partial class PanelsManager
     public UiObject? previousGachaPanel;
 
     public PanelsManager(SceneObjects scene, GamePlatform platform, SoundsManager sounds, LanguagesManager1 languages,
-        PlayerDataList players, SkinsManager skins, CaseManager cases, Market.InventoryManager inventory, ValuesManager values)
+        LanguagesController languagesController, PlayerDataList players, SkinsManager skins, CaseManager cases,
+        Market.InventoryManager inventory, ValuesManager values, ProfileManager profile, LevelManager level,
+        Activities.PassController pass, Activities.WheelFortuneController wheel, Activities.MinigameManager minigame)
     {
+        profileManager = profile;
+        levelManager = level;
+        passController = pass;
+        wheelFortuneController = wheel;
+        minigameManager = minigame;
         _scene = scene;
         _platform = platform;
         soundsManager = sounds;
@@ -85,6 +93,7 @@ public sealed partial class PanelsManager
         Links = new Links(platform, players, values, skins.vkButton);
         ContextMenus = new ContextMenus(scene, sounds, languages, players, inventory, skins, cases, Advertising,
             cell => OpenMarketContextMenuWeapon(cell));
+        BuildMarket(languagesController);
     }
 
     public SceneObjects Scene => _scene;
