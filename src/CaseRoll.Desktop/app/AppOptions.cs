@@ -12,7 +12,7 @@ public sealed record AppOptions
     public const int MaxSide = 16384;
 
     public string? DataDir { get; init; }
-    /// <summary>The script: the --command, --press, --type, --call, --trigger, --shot and --wait steps, in the order given.</summary>
+    /// <summary>The script: the --command, --press, --type, --call, --trigger, --shot, --wait and --save-copy steps, in the order given.</summary>
     public IReadOnlyList<ScriptStep> Script { get; init; } = [];
 
     /// <summary>The command words of the script, in order.</summary>
@@ -60,6 +60,7 @@ public sealed record AppOptions
                                   path of every object the frame gave a place on screen, one a line, "covered"
                                   after a tab when something drawn later hides it; waits 12 frames, not 3
           --wait N                let N frames pass
+          --save-copy FILE        save the record now (as when the window loses focus) and copy the save file to FILE
         Every other step waits 3 frames after the step before it, then until the game is ready (no online
         request in flight, no strip being filled or spinning) and its target is there; one that cannot run
         within 30 s is logged as an error ("Script: 'PATH' did not run ...") and skipped.
@@ -82,7 +83,7 @@ public sealed record AppOptions
     public sealed record ParseResult(AppOptions? Options, string? Error, bool ShowHelp = false);
 
     private static readonly HashSet<string> ValueFlags =
-        ["--data-dir", "--command", "--press", "--type", "--call", "--trigger", "--shot", "--wait", "--fill-inventory", "--quit-after-frames", "--quit-after-script",
+        ["--data-dir", "--command", "--press", "--type", "--call", "--trigger", "--shot", "--wait", "--save-copy", "--fill-inventory", "--quit-after-frames", "--quit-after-script",
          "--screenshot", "--bench-frames", "--size", "--seed"];
 
     public static ParseResult Parse(IReadOnlyList<string> args, string? workingDirectory = null)
@@ -166,6 +167,11 @@ public sealed record AppOptions
                     if (!TryPositive(value, out int wait))
                         return Fail($"--wait needs a whole number of frames above 0, not '{value}'");
                     script.Add(new ScriptStep(ScriptStepKind.Wait, wait.ToString(CultureInfo.InvariantCulture)));
+                    break;
+                case "--save-copy":
+                    if (value.Trim().Length == 0 || value.EndsWith('/'))
+                        return Fail("--save-copy needs a file name");
+                    script.Add(new ScriptStep(ScriptStepKind.SaveCopy, Path.GetFullPath(value, cwd)));
                     break;
                 case "--fill-inventory":
                     if (!TryPositive(value, out int fill) || fill > MaxFillInventory)

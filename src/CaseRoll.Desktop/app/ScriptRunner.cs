@@ -11,7 +11,8 @@ namespace CaseRoll.Desktop.App;
 /// through the command queue; a press clicks where the screen drew its target, through the same
 /// input path as the pointer, so a covered or hidden target is not pressed (and a disabled one
 /// does nothing, as a player's click would); typing goes through the field's own typing.
-/// A shot hands the window a file to write the frame's picture to; a wait only lets its frames pass.
+/// A shot hands the window a file to write the frame's picture to; a save copy saves the record and
+/// keeps a copy of the save file; a wait only lets its frames pass.
 /// Any other step waits a few frames after the step before it (for the screen to settle), then
 /// until the game is ready (no online request in flight, no strip being filled or spinning) and
 /// its own target is there. One that cannot run within <see cref="Patience"/> seconds is logged as
@@ -108,6 +109,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
                 ScriptStepKind.Type => $"Script: typed into '{step.Target}' ({step.Text.Length} characters)",
                 ScriptStepKind.Call => $"Script: call '{step.Target}' ran",
                 ScriptStepKind.Shot => $"Script: shot '{step.Target}'",
+                ScriptStepKind.SaveCopy => $"Script: saved a copy of the record to '{step.Target}'",
                 _ => $"Script: triggered '{step.Target}'",
             });
             Advance();
@@ -139,6 +141,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
         {
             ScriptStepKind.Press => "nothing of that path was on screen to press",
             ScriptStepKind.Type => "no text field of that path was on screen to type into",
+            ScriptStepKind.SaveCopy => "there was no record to save",
             _ => "pictures were still being made",
         };
 
@@ -152,6 +155,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
                 ScriptStepKind.Type => TryType(step.Target, step.Text),
                 ScriptStepKind.Call => step.Target != WaitPictures || picturesWaiting() == 0,
                 ScriptStepKind.Shot => Shoot(step.Target),
+                ScriptStepKind.SaveCopy => SaveCopy(step.Target),
                 _ => Trigger(step.Target),
             };
         }
@@ -199,6 +203,17 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
     private bool Shoot(string file)
     {
         _shot = file;
+        return true;
+    }
+
+    /// <summary>The save the game makes when it loses focus, then the save file copied whole (a copy is written like any file of the game).</summary>
+    private bool SaveCopy(string file)
+    {
+        var records = scene.PlayerDataList;
+        if (!records.HasRecord)
+            return false;
+        records.SaveData();
+        AtomicFile.WriteAllBytes(file, File.ReadAllBytes(records.SavePath));
         return true;
     }
 

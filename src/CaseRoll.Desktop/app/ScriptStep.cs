@@ -23,6 +23,9 @@ public enum ScriptStepKind
 
     /// <summary>Lets a number of frames pass (the target is the count).</summary>
     Wait,
+
+    /// <summary>Saves the record now and keeps a copy of the save file (the target), so a test can read the record mid-script.</summary>
+    SaveCopy,
 }
 
 /// <summary>One step of the start-up script, in the order the flags gave them.</summary>

@@ -200,6 +200,23 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void A_save_copy_keeps_the_record_of_that_moment_while_the_game_plays_on()
+    {
+        var records = _game.Scene.PlayerDataList;
+        string copy = Path.Combine(Path.GetDirectoryName(records.SavePath)!, "copy-before.pidor");
+        double gold = _game.Player.gold;
+
+        Play(Script(new ScriptStep(ScriptStepKind.SaveCopy, copy), new ScriptStep(ScriptStepKind.Wait, "5")),
+            eachFrame: i => { if (i == 10) _game.Player.gold = gold + 1; });
+        records.SaveData();
+
+        // The copy is the save as it was written then; the save file itself goes on with the game.
+        Assert.Contains($"Script: saved a copy of the record to '{copy}'", _game.Log.Messages);
+        Assert.Equal(gold, Window.SavedRecord.ReadFile(copy).Gold);
+        Assert.Equal(gold + 1, Window.SavedRecord.ReadFile(records.SavePath).Gold);
+    }
+
+    [Fact]
     public void The_triggers_bring_up_the_error_panel_and_the_ban_window_the_games_own_way()
     {
         Play(Script(new ScriptStep(ScriptStepKind.Trigger, ScriptRunner.TriggerError), new ScriptStep(ScriptStepKind.Trigger, ScriptRunner.TriggerBan)));
