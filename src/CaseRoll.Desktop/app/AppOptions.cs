@@ -61,7 +61,7 @@ public sealed record AppOptions
                                   after a tab when something drawn later hides it; waits 12 frames, not 3
           --wait N                let N frames pass
           --save-copy FILE        save the record now (as when the window loses focus) and copy the save file to FILE
-        Every other step waits 3 frames after the step before it, then until the game is ready (no online
+        Every other step but a wait waits 3 frames after the step before it, then until the game is ready (no online
         request in flight, no strip being filled or spinning) and its target is there; one that cannot run
         within 30 s is logged as an error ("Script: 'PATH' did not run ...") and skipped.
         Other options:
