@@ -12,7 +12,7 @@ public sealed record AppOptions
     public const int MaxSide = 16384;
 
     public string? DataDir { get; init; }
-    /// <summary>The script: the --command, --press, --type, --call and --trigger steps, in the order given.</summary>
+    /// <summary>The script: the --command, --press, --type, --call, --trigger, --shot, --wait and --save-copy steps, in the order given.</summary>
     public IReadOnlyList<ScriptStep> Script { get; init; } = [];
 
     /// <summary>The command words of the script, in order.</summary>
@@ -56,7 +56,12 @@ public sealed record AppOptions
                                   wait-pictures (until every picture asked for is made, for a complete screenshot)
           --trigger ban|error     for tests: ban this device through the ban service (kept in the data folder and
                                   reported to the backend), or raise a failure through the error reporter
-        Every other step waits 3 frames after the step before it, then until the game is ready (no online
+          --shot FILE             write a PNG of the frame to FILE, and beside it FILE with .objects.txt for .png: the
+                                  path of every object the frame gave a place on screen, one a line, "covered"
+                                  after a tab when something drawn later hides it; waits 12 frames, not 3
+          --wait N                let N frames pass
+          --save-copy FILE        save the record now (as when the window loses focus) and copy the save file to FILE
+        Every other step but a wait waits 3 frames after the step before it, then until the game is ready (no online
         request in flight, no strip being filled or spinning) and its target is there; one that cannot run
         within 30 s is logged as an error ("Script: 'PATH' did not run ...") and skipped.
         Other options:
@@ -78,7 +83,8 @@ public sealed record AppOptions
     public sealed record ParseResult(AppOptions? Options, string? Error, bool ShowHelp = false);
 
     private static readonly HashSet<string> ValueFlags =
-        ["--data-dir", "--command", "--press", "--type", "--call", "--trigger", "--fill-inventory", "--quit-after-frames", "--quit-after-script", "--screenshot", "--bench-frames", "--size", "--seed"];
+        ["--data-dir", "--command", "--press", "--type", "--call", "--trigger", "--shot", "--wait", "--save-copy", "--fill-inventory", "--quit-after-frames", "--quit-after-script",
+         "--screenshot", "--bench-frames", "--size", "--seed"];
 
     public static ParseResult Parse(IReadOnlyList<string> args, string? workingDirectory = null)
     {
@@ -152,6 +158,21 @@ public sealed record AppOptions
                         return Fail($"--trigger takes {string.Join(" or ", ScriptRunner.Triggers)}, not '{value}'");
                     script.Add(new ScriptStep(ScriptStepKind.Trigger, value));
                     break;
+                case "--shot":
+                    if (PngFileError("--shot", value) is { } shotError)
+                        return Fail(shotError);
+                    script.Add(new ScriptStep(ScriptStepKind.Shot, Path.GetFullPath(value, cwd)));
+                    break;
+                case "--wait":
+                    if (!TryPositive(value, out int wait))
+                        return Fail($"--wait needs a whole number of frames above 0, not '{value}'");
+                    script.Add(new ScriptStep(ScriptStepKind.Wait, wait.ToString(CultureInfo.InvariantCulture)));
+                    break;
+                case "--save-copy":
+                    if (value.Trim().Length == 0 || value.EndsWith('/'))
+                        return Fail("--save-copy needs a file name");
+                    script.Add(new ScriptStep(ScriptStepKind.SaveCopy, Path.GetFullPath(value, cwd)));
+                    break;
                 case "--fill-inventory":
                     if (!TryPositive(value, out int fill) || fill > MaxFillInventory)
                         return Fail($"--fill-inventory needs a whole number of entries from 1 to {MaxFillInventory}, not '{value}'");
@@ -168,10 +189,8 @@ public sealed record AppOptions
                     options = options with { QuitAfterScript = settle };
                     break;
                 case "--screenshot":
-                    if (value.Trim().Length == 0 || value.EndsWith('/'))
-                        return Fail("--screenshot needs a file name");
-                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                        return Fail($"--screenshot writes PNG files; give a name ending in .png, not '{value}'");
+                    if (PngFileError("--screenshot", value) is { } error)
+                        return Fail(error);
                     options = options with { Screenshot = Path.GetFullPath(value, cwd) };
                     break;
                 case "--bench-frames":
@@ -195,6 +214,15 @@ public sealed record AppOptions
     }
 
     private static ParseResult Fail(string message) => new(null, message);
+
+    private static string? PngFileError(string flag, string value)
+    {
+        if (value.Trim().Length == 0 || value.EndsWith('/'))
+            return flag + " needs a file name";
+        if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return $"{flag} writes PNG files; give a name ending in .png, not '{value}'";
+        return null;
+    }
 
     private static bool IsPath(string path)
         => path.Length > 0 && path.Split('/').All(part => part.Length > 0 && part.Trim().Length == part.Length);

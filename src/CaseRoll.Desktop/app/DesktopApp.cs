@@ -128,7 +128,7 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
             if (script.Done && commands.IsEmpty)
                 afterScript++;
             bool lastFrame = !Bench && ((options.QuitAfterFrames is { } q && frame >= q) || (options.QuitAfterScript is { } n && afterScript >= n));
-            DrawFrame(ui, screens, lastFrame ? options.Screenshot : null);
+            DrawFrame(ui, screens, lastFrame ? options.Screenshot : null, script.TakeShot());
 
             if (times is not null)
             {
@@ -142,7 +142,7 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
                     Console.Out.WriteLine(times.ToJson());
                     Console.Out.Flush();
                     if (options.Screenshot is not null)
-                        DrawFrame(ui, screens, options.Screenshot);
+                        DrawFrame(ui, screens, options.Screenshot, null);
                     break;
                 }
             }
@@ -154,7 +154,8 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
         return 0;
     }
 
-    private void DrawFrame(Ui ui, ScreenHost screens, string? screenshot)
+    /// <summary>Draws one frame; <paramref name="shot"/> is a script's shot of it (the picture and what it drew).</summary>
+    private void DrawFrame(Ui ui, ScreenHost screens, string? screenshot, string? shot)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var viewport = Viewport.Fit(w, h);
@@ -177,6 +178,8 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
         }
         if (screenshot is not null)
             Screenshot.Write(screenshot, _platform!.Log);
+        if (shot is not null)
+            Screenshot.WriteShot(shot, ui.Router, _platform!.Log);
         Raylib.EndDrawing();
 
     }

@@ -1,13 +1,17 @@
+using CaseRoll.Desktop.Art;
+using CaseRoll.Desktop.UI;
 using CaseRoll.Game.Platform;
+using CaseRoll.Game.UI;
 using Raylib_cs;
 
 namespace CaseRoll.Desktop.App;
 
 /// <summary>
 /// Writes what the window shows to a PNG at a full path. raylib's own screenshot call puts files
-/// under the working folder, so the pixels are read and exported here instead.
+/// under the working folder, so the pixels are read here and written by the game's own PNG writer,
+/// which also compresses faster than raylib's export: a test run takes dozens of shots.
 /// </summary>
-public static class Screenshot
+public static unsafe class Screenshot
 {
     public static bool Write(string fullPath, IGameLog log)
     {
@@ -15,20 +19,13 @@ public static class Screenshot
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            string? dir = Path.GetDirectoryName(fullPath);
-            if (!string.IsNullOrEmpty(dir))
-                Directory.CreateDirectory(dir);
-            string temp = fullPath + ".tmp.png";
-            bool ok = Raylib.ExportImage(image, temp);
-            if (ok)
-                File.Move(temp, fullPath, overwrite: true);
-            if (ok)
-                log.Log("Screenshot written: " + fullPath);
-            else
-                log.LogError("Screenshot could not be written: " + fullPath);
-            return ok;
+            // The screen comes back as RGBA8, alpha opaque.
+            var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            PngWriter.Write(fullPath, rgba, image.Width, image.Height);
+            log.Log("Screenshot written: " + fullPath);
+            return true;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.LogError($"Screenshot could not be written ({e.Message}): {fullPath}");
             return false;
@@ -37,5 +34,47 @@ public static class Screenshot
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>The file beside a shot that names what its frame drew: "a.png" has "a.objects.txt".</summary>
+    public static string ObjectsFile(string shotPath) => Path.ChangeExtension(shotPath, ".objects.txt");
+
+    /// <summary>
+    /// A shot (the picture, then <see cref="ObjectsFile"/>) of the frame the router has just ended:
+    /// every object of the screen state that the frame gave a place on screen (pages, windows,
+    /// controls), once each in drawing order, as its path of names from the top of the tree
+    /// ("Canvas/ContentPanel/ShopPanel"), followed by a tab and "covered" when something drawn
+    /// later hides its centre. A test can then tell by name what a frame showed.
+    /// </summary>
+    public static bool WriteShot(string fullPath, InputRouter router, IGameLog log)
+    {
+        if (!Write(fullPath, log))
+            return false;
+        var seen = new HashSet<UiObject>(ReferenceEqualityComparer.Instance);
+        var lines = new List<string>();
+        foreach (var region in router.LastFrameRegions)
+        {
+            if (region.Id is UiObject o && seen.Add(o))
+                lines.Add(router.ReachablePoint(o) is null ? PathOf(o) + "\tcovered" : PathOf(o));
+        }
+        try
+        {
+            AtomicFile.WriteAllText(ObjectsFile(fullPath), string.Join('\n', lines) + "\n");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.LogError($"The objects of a shot could not be written ({e.Message}): {ObjectsFile(fullPath)}");
+            return false;
+        }
+    }
+
+    private static string PathOf(UiObject o)
+    {
+        var names = new List<string>();
+        for (UiObject? at = o; at is not null; at = at.Parent)
+            names.Add(at.Name);
+        names.Reverse();
+        return string.Join('/', names);
     }
 }

@@ -11,10 +11,12 @@ namespace CaseRoll.Desktop.App;
 /// through the command queue; a press clicks where the screen drew its target, through the same
 /// input path as the pointer, so a covered or hidden target is not pressed (and a disabled one
 /// does nothing, as a player's click would); typing goes through the field's own typing.
-/// A step other than a command word waits a few frames after the step before it (for the screen
-/// to settle), then until the game is ready (no online request in flight, no strip being filled
-/// or spinning) and its own target is there. One that cannot run within <see cref="Patience"/>
-/// seconds is logged as an error and skipped, so a script never hangs the window.
+/// A shot hands the window a file to write the frame's picture to; a save copy saves the record and
+/// keeps a copy of the save file; a wait only lets its frames pass.
+/// Any other step waits a few frames after the step before it (for the screen to settle), then
+/// until the game is ready (no online request in flight, no strip being filled or spinning) and
+/// its own target is there. One that cannot run within <see cref="Patience"/> seconds is logged as
+/// an error and skipped, so a script never hangs the window.
 /// </summary>
 public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scene, CommandQueue commands, InputRouter router,
     Func<int> picturesWaiting, IGameLog log)
@@ -24,6 +26,9 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
 
     /// <summary>Frames between a step and a press, typing or call after it.</summary>
     public const int SettleFrames = 3;
+
+    /// <summary>Frames between a step and a shot after it: long enough for a screen's fade-in (0.16 s) to end.</summary>
+    public const int ShotSettleFrames = 12;
 
     /// <summary>Waits until the case strip has come to rest.</summary>
     public const string WaitStop = "wait-stop";
@@ -46,8 +51,20 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
     private int _quiet;
     private double _waited;
     private bool _wasBusy;
+    private string? _shot;
 
     public bool Done => _next >= steps.Count;
+
+    /// <summary>
+    /// The file a shot step asks this frame's picture to be written to, once: the window takes it
+    /// while drawing the frame in which the step ran.
+    /// </summary>
+    public string? TakeShot()
+    {
+        string? shot = _shot;
+        _shot = null;
+        return shot;
+    }
 
     /// <summary>The frame's step, before the frame's input: the regions drawn last frame are what a press finds.</summary>
     public void Step(double dt)
@@ -62,7 +79,15 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
             Advance();
             return;
         }
-        if (_quiet < SettleFrames)
+        if (step.Kind == ScriptStepKind.Wait)
+        {
+            if (++_quiet < int.Parse(step.Target, System.Globalization.CultureInfo.InvariantCulture))
+                return;
+            log.Log($"Script: waited {step.Target} frames");
+            Advance();
+            return;
+        }
+        if (_quiet < (step.Kind == ScriptStepKind.Shot ? ShotSettleFrames : SettleFrames))
         {
             _quiet++;
             return;
@@ -83,6 +108,8 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
                 // The text is not logged: a script may type anything into a field.
                 ScriptStepKind.Type => $"Script: typed into '{step.Target}' ({step.Text.Length} characters)",
                 ScriptStepKind.Call => $"Script: call '{step.Target}' ran",
+                ScriptStepKind.Shot => $"Script: shot '{step.Target}'",
+                ScriptStepKind.SaveCopy => $"Script: saved a copy of the record to '{step.Target}'",
                 _ => $"Script: triggered '{step.Target}'",
             });
             Advance();
@@ -114,6 +141,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
         {
             ScriptStepKind.Press => "nothing of that path was on screen to press",
             ScriptStepKind.Type => "no text field of that path was on screen to type into",
+            ScriptStepKind.SaveCopy => "there was no record to save",
             _ => "pictures were still being made",
         };
 
@@ -126,6 +154,8 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
                 ScriptStepKind.Press => TryPress(step.Target),
                 ScriptStepKind.Type => TryType(step.Target, step.Text),
                 ScriptStepKind.Call => step.Target != WaitPictures || picturesWaiting() == 0,
+                ScriptStepKind.Shot => Shoot(step.Target),
+                ScriptStepKind.SaveCopy => SaveCopy(step.Target),
                 _ => Trigger(step.Target),
             };
         }
@@ -168,6 +198,23 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
             }
         }
         return false;
+    }
+
+    private bool Shoot(string file)
+    {
+        _shot = file;
+        return true;
+    }
+
+    /// <summary>The save the game makes when it loses focus, then the save file copied whole (a copy is written like any file of the game).</summary>
+    private bool SaveCopy(string file)
+    {
+        var records = scene.PlayerDataList;
+        if (!records.HasRecord)
+            return false;
+        records.SaveData();
+        AtomicFile.WriteAllBytes(file, File.ReadAllBytes(records.SavePath));
+        return true;
     }
 
     /// <summary>The ban window and the error panel, brought up the game's own way (tests).</summary>

@@ -17,6 +17,15 @@ public enum ScriptStepKind
 
     /// <summary>Brings up the ban window or the error panel through the game's own path (tests).</summary>
     Trigger,
+
+    /// <summary>Writes a screenshot of the frame, and beside it the objects that frame drew.</summary>
+    Shot,
+
+    /// <summary>Lets a number of frames pass (the target is the count).</summary>
+    Wait,
+
+    /// <summary>Saves the record now and keeps a copy of the save file (the target), so a test can read the record mid-script.</summary>
+    SaveCopy,
 }
 
 /// <summary>One step of the start-up script, in the order the flags gave them.</summary>

@@ -96,6 +96,11 @@ public sealed class AppOptionsTests
     [InlineData("--type", "ItemsCount", "--type needs PATH=TEXT")]
     [InlineData("--quit-after-script", "0", "--quit-after-script needs")]
     [InlineData("--trigger", "wipe", "--trigger takes ban or error")]
+    [InlineData("--shot", "menu.jpg", "--shot writes PNG files")]
+    [InlineData("--shot", "shots/", "--shot needs a file name")]
+    [InlineData("--wait", "0", "--wait needs a whole number of frames")]
+    [InlineData("--wait", "1.5", "--wait needs a whole number of frames")]
+    [InlineData("--save-copy", "copies/", "--save-copy needs a file name")]
     public void A_bad_flag_is_refused_with_a_message(string flag, string? value, string message)
     {
         string[] args = value is null ? [flag] : [flag, value];
@@ -119,6 +124,23 @@ public sealed class AppOptionsTests
                 new ScriptStep(ScriptStepKind.Trigger, "error"), new ScriptStep(ScriptStepKind.Command, "OpenPromoCreator"),
             ],
             o.Script);
+    }
+
+    [Fact]
+    public void Shots_waits_and_save_copies_are_steps_of_the_script_and_name_full_paths()
+    {
+        var o = AppOptions.Parse(["--command", "OpenMarket", "--shot", "shots/market.png", "--wait=30", "--press", "sortPrice", "--shot", "/tmp/sorted.png",
+                "--save-copy", "sorted.pidor"],
+            workingDirectory: "/tmp/work").Options!;
+
+        Assert.Equal(
+            [
+                new ScriptStep(ScriptStepKind.Command, "OpenMarket"), new ScriptStep(ScriptStepKind.Shot, "/tmp/work/shots/market.png"),
+                new ScriptStep(ScriptStepKind.Wait, "30"), new ScriptStep(ScriptStepKind.Press, "sortPrice"), new ScriptStep(ScriptStepKind.Shot, "/tmp/sorted.png"),
+                new ScriptStep(ScriptStepKind.SaveCopy, "/tmp/work/sorted.pidor"),
+            ],
+            o.Script);
+        Assert.Null(o.Screenshot);
     }
 
     [Fact]

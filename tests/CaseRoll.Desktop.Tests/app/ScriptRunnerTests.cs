@@ -21,6 +21,9 @@ public sealed class ScriptRunnerTests : IDisposable
     private readonly List<Exception> _errors = [];
     private readonly List<(UiObject Object, Func<bool> Shown)> _drawn = [];
 
+    /// <summary>The shots the script handed to the frames, with the frame each went to.</summary>
+    private readonly List<(int Frame, string File)> _shots = [];
+
     /// <summary>A region drawn over everything else while set: what a window above the targets does.</summary>
     private bool _covered;
 
@@ -46,6 +49,9 @@ public sealed class ScriptRunnerTests : IDisposable
         {
             eachFrame?.Invoke(i);
             script.Step(HeadlessGame.FrameTime);
+            // The window takes the frame's shot while drawing it.
+            if (script.TakeShot() is { } shot)
+                _shots.Add((i, shot));
             _queue.RunNext();
             _game.Frame();
             for (int k = 0; k < _drawn.Count; k++)
@@ -174,6 +180,40 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Contains(_game.Log.Lines, l => l.Level == Game.Platform.LogLevel.Error
             && l.Message.StartsWith("Script: 'nowhere/to/press' did not run within 30 s", StringComparison.Ordinal));
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_shot_waits_for_the_screen_to_settle_and_the_game_to_be_ready_and_goes_to_one_frame()
+    {
+        var cases = _game.Scene.CaseManager;
+        // A spin runs until frame 30: the first shot waits for it, as a press would.
+        Play(Script(new ScriptStep(ScriptStepKind.Command, "OpenMarket"), new ScriptStep(ScriptStepKind.Shot, "/shots/market.png"),
+                new ScriptStep(ScriptStepKind.Wait, "10"), new ScriptStep(ScriptStepKind.Shot, "/shots/later.png")),
+            eachFrame: i => cases.openCase = i < 30);
+
+        Assert.Equal(["/shots/market.png", "/shots/later.png"], _shots.Select(s => s.File));
+        var (first, second) = (_shots[0].Frame, _shots[1].Frame);
+        Assert.True(first >= 30, $"the shot was taken at frame {first}, during the spin");
+        Assert.True(second - first > 10 + ScriptRunner.ShotSettleFrames, $"the second shot came {second - first} frames after the first");
+        Assert.Contains("Script: shot '/shots/market.png'", _game.Log.Messages);
+        Assert.Contains("Script: waited 10 frames", _game.Log.Messages);
+    }
+
+    [Fact]
+    public void A_save_copy_keeps_the_record_of_that_moment_while_the_game_plays_on()
+    {
+        var records = _game.Scene.PlayerDataList;
+        string copy = Path.Combine(Path.GetDirectoryName(records.SavePath)!, "copy-before.pidor");
+        double gold = _game.Player.gold;
+
+        Play(Script(new ScriptStep(ScriptStepKind.SaveCopy, copy), new ScriptStep(ScriptStepKind.Wait, "5")),
+            eachFrame: i => { if (i == 10) _game.Player.gold = gold + 1; });
+        records.SaveData();
+
+        // The copy is the save as it was written then; the save file itself goes on with the game.
+        Assert.Contains($"Script: saved a copy of the record to '{copy}'", _game.Log.Messages);
+        Assert.Equal(gold, Window.SavedRecord.ReadFile(copy).Gold);
+        Assert.Equal(gold + 1, Window.SavedRecord.ReadFile(records.SavePath).Gold);
     }
 
     [Fact]

@@ -43,14 +43,20 @@ public sealed class NavigatorTests : IDisposable
         return data;
     }
 
+    /// <summary>Preparing the minigame opens no panel yet: only the last word tells the rail where the player went.</summary>
+    private static readonly Destination[] OpenNoPanelYet = [Destination.Minigame];
+
+    /// <summary>Where the screen state says the player is; the last word counts only for a destination that opens no panel yet.</summary>
+    private Destination? Shown(Destination to) => _nav.Current(OpenNoPanelYet.Contains(to) ? _queue.LastWord : null);
+
     [Theory]
     [MemberData(nameof(Journeys))]
     public void Every_tab_leads_where_it_says_from_any_screen(Destination from, Destination to)
     {
         GoTo(from);
-        Assert.Equal(from, _nav.Current(_queue.LastWord));
+        Assert.Equal(from, Shown(from));
         GoTo(to);
-        Assert.Equal(to, _nav.Current(_queue.LastWord));
+        Assert.Equal(to, Shown(to));
         Assert.Empty(_errors);
         var o = _game.Objects;
         if (to is Destination.Cases or Destination.Inventory or Destination.Market or Destination.Crafting)
@@ -80,6 +86,6 @@ public sealed class NavigatorTests : IDisposable
         _nav.Go(Destination.Profile);
         _nav.Go(Destination.Exchange);
         Settle();
-        Assert.Equal(Destination.Profile, _nav.Current(_queue.LastWord));
+        Assert.Equal(Destination.Profile, Shown(Destination.Profile));
     }
 }

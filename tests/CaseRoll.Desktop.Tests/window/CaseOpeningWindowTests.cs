@@ -4,55 +4,17 @@ using CaseRoll.Game.Platform;
 namespace CaseRoll.Desktop.Tests.Window;
 
 /// <summary>A case bought, opened and spun to rest in the real window, pressed as the player would.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class CaseOpeningWindowTests : IDisposable
 {
-    private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(120);
-    private readonly TempDataFolder _atRest = new();
-    private readonly TempDataFolder _afterRest = new();
+    private readonly TempDataFolder _folder = new();
 
-    public void Dispose()
-    {
-        _atRest.Dispose();
-        _afterRest.Dispose();
-    }
-
-    /// <summary>Kept after the run beside the test binaries, for a look by eye.</summary>
-    private static string ShotPath(string name)
-    {
-        string dir = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(dir);
-        return Path.Combine(dir, name);
-    }
-
-    /// <summary>A new player buys case 0, opens it and spins; the same seed gives the same drop in every run.</summary>
-    private static void BuyOpenAndSpin(TempDataFolder folder, int framesAfterRest, string shot)
-    {
-        File.Delete(shot);
-        // The probe points at a closed loopback port: offline at once, nothing leaves the machine.
-        var run = DesktopRun.Run(RunTimeout, "--data-dir", folder.Root, "--seed", "14", "--ProbeUrl=http://127.0.0.1:9/",
-            "--command", "ShopOpen", "--press", "0/buy", "--press", "buyItemButton", "--press", "0/open", "--press", "fastOpenToggle",
-            "--call", "wait-pictures", "--press", "button", "--call", "wait-stop", "--quit-after-script", framesAfterRest.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--screenshot", shot);
-        string log = File.ReadAllText(Path.Combine(folder.Root, FileConsoleLog.FileName));
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
-        Assert.DoesNotContain("Script: '", log);
-        foreach (string pressed in new[] { "0/buy", "buyItemButton", "0/open", "fastOpenToggle", "button" })
-            Assert.Contains($"Script: pressed '{pressed}'", log);
-        Assert.Contains("Script: call 'wait-stop' ran", log);
-        Assert.True(File.Exists(shot), "No screenshot was written\n" + run.Output + run.Errors);
-
-        // The case bought was consumed by the opening, and the item won is in the inventory.
-        var (gold, inventory) = SavedRecord(folder);
-        Assert.Equal(10000 - 500, gold);
-        var live = inventory.Where(e => !e.Removed).ToList();
-        Assert.DoesNotContain(live, e => e.Type == InventoryDatabase.type.case_ && e.Case == 0);
-        Assert.Single(live, e => e.Type is InventoryDatabase.type.weapon or InventoryDatabase.type.sticker or InventoryDatabase.type.charm);
-    }
+    public void Dispose() => _folder.Dispose();
 
     /// <summary>The saved record's gold and inventory entries (kind, case id, consumed), read the way the game reads the file.</summary>
-    private static (double Gold, List<(InventoryDatabase.type Type, int Case, bool Removed)> Inventory) SavedRecord(TempDataFolder folder)
+    private static (double Gold, List<(InventoryDatabase.type Type, int Case, bool Removed)> Inventory) Saved(WindowRun run)
     {
-        var record = Window.SavedRecord.Read(folder.Root);
+        var record = run.Saved();
         var inventory = record.GetProperty("inventoryDatabase_").EnumerateArray()
             .Select(e => ((InventoryDatabase.type)e.GetProperty("type_").GetInt32(), e.GetProperty("idCase").GetInt32(), e.GetProperty("TOREMOVE").GetBoolean()))
             .ToList();
@@ -62,20 +24,25 @@ public sealed class CaseOpeningWindowTests : IDisposable
     [Fact]
     public void A_bought_case_spins_to_rest_under_the_pointer_and_its_item_opens_in_the_item_view()
     {
-        // A moment after the rest the strip is still up, the rested cell lit; a few seconds on, the item view.
-        string stripShot = ShotPath("case-strip-at-rest.png");
-        string viewShot = ShotPath("item-view-after-opening.png");
-        BuyOpenAndSpin(_atRest, 20, stripShot);
-        BuyOpenAndSpin(_afterRest, 300, viewShot);
+        // A new player buys case 0, opens it and spins; the same seed gives the same drop in every run.
+        // 20 frames after the rest the strip is still up, the rested cell lit; the item view opens
+        // about a second after the rest, and is shot 140 frames after it.
+        var run = Window.Run(new WindowLaunch(_folder.Root) { Seed = 14, MinColours = 1000, MinDeviation = 10 },
+            "--command", "ShopOpen", "--press", "0/buy", "--press", "buyItemButton", "--press", "0/open", "--press", "fastOpenToggle",
+            "--call", "wait-pictures", "--press", "button", "--call", "wait-stop",
+            "--wait", "8", "--shot", "case-strip-at-rest", "--wait", "108", "--shot", "item-view-after-opening");
 
-        var strip = Screenshots.Read(stripShot);
-        var view = Screenshots.Read(viewShot);
-        foreach (var shot in new[] { strip, view })
-        {
-            Assert.Equal((1280, 720), (shot.Width, shot.Height));
-            Assert.True(shot.Colours > 1000, $"A screenshot looks blank: only {shot.Colours} colours");
-            Assert.True(shot.LumaDeviation > 10, $"A screenshot looks flat: deviation {shot.LumaDeviation:F1}");
-        }
-        Assert.True(Screenshots.Difference(strip, view) > 0.3, "The strip and the item view look the same");
+        // The case bought was consumed by the opening, and the item won is in the inventory.
+        var (gold, inventory) = Saved(run);
+        Assert.Equal(10000 - 500, gold);
+        var live = inventory.Where(e => !e.Removed).ToList();
+        Assert.DoesNotContain(live, e => e.Type == InventoryDatabase.type.case_ && e.Case == 0);
+        Assert.Single(live, e => e.Type is InventoryDatabase.type.weapon or InventoryDatabase.type.sticker or InventoryDatabase.type.charm);
+
+        var strip = run.Shot("case-strip-at-rest");
+        var view = run.Shot("item-view-after-opening");
+        Assert.True(strip.Drew("CaseOpenPanel") && !strip.Drew("ItemView"), "The strip is not up at rest:\n" + strip.DescribeObjects());
+        Assert.True(view.Shows("ItemView"), "The item view did not open:\n" + view.DescribeObjects());
+        Assert.True(Shot.Difference(strip, view) > 0.3, "The strip and the item view look the same");
     }
 }

@@ -6,13 +6,11 @@ namespace CaseRoll.Desktop.Tests.Window;
 
 /// <summary>
 /// The market driven through the real window: chips picked on the filter page, the list sorted,
-/// an offer bought, a bulk request and a sale, each ending in a screenshot. The screenshots are
-/// kept beside the tests in "screenshots/" for a look by eye.
+/// an offer bought, a bulk request and a sale, each ending in a shot kept for a look by eye.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class MarketWindowTests : IDisposable
 {
-    private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(120);
-
     private static readonly string[] Filtered =
     [
         "--command", "OpenMarket", "--command", "OpenFilterMarket", "--press", "weapons/AWM", "--press", "categories/0",
@@ -25,38 +23,26 @@ public sealed class MarketWindowTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private static string ShotFolder => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots")).FullName;
+    /// <summary>One run in a data folder of its own, named after its last shot.</summary>
+    private WindowRun Run(string name, params string[] script)
+        => Window.Run(new WindowLaunch(Path.Combine(_folder.Root, name)) { Seed = 11 }, [.. script, "--shot", "market-" + name]);
 
-    /// <summary>One run in a data folder of its own; returns its screenshot, kept for review.</summary>
-    private (Screenshots.Stats Shot, string DataDir) Run(string name, params string[] script)
-    {
-        string dataDir = Path.Combine(_folder.Root, name);
-        string shot = Path.Combine(dataDir, name + ".png");
-        var run = DesktopRun.Run(RunTimeout, ["--data-dir", dataDir, "--seed", "11", "--quit-after-script", "50", "--screenshot", shot, .. script]);
-        string log = File.ReadAllText(Path.Combine(dataDir, FileConsoleLog.FileName));
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}\n{log}");
-        Assert.DoesNotContain("Script: '", log);
-        foreach (string target in script.Where((_, i) => i > 0 && script[i - 1] == "--press"))
-            Assert.Contains($"Script: pressed '{target}'", log);
-        Assert.True(File.Exists(shot), "No screenshot was written\n" + log);
-        File.Copy(shot, Path.Combine(ShotFolder, "market-" + name + ".png"), overwrite: true);
-
-        var stats = Screenshots.Read(shot);
-        Assert.Equal((1280, 720), (stats.Width, stats.Height));
-        Assert.True(stats.Colours > 300, $"The {name} screenshot looks blank: only {stats.Colours} colours");
-        Assert.True(stats.LumaDeviation > 8, $"The {name} screenshot looks flat: deviation {stats.LumaDeviation:F1}");
-        return (stats, dataDir);
-    }
+    private static void AssertDrew(Shot shot, string path, string? not = null)
+        => Assert.True(shot.Drew(path) && (not is null || !shot.Drew(not)), $"{shot.Name} does not show {path}{(not is null ? " alone" : "")}:\n{shot.DescribeObjects()}");
 
     [Fact]
     public void Chips_picked_on_the_filter_page_then_applied_and_sorted_draw_both_pages()
     {
-        var (filters, _) = Run("filters", [.. Filtered, "--press", "rarities/3", "--press", "kinds/0", "--type", "searchInput=Vantro", "--press", "searchButton"]);
-        var (list, _) = Run("list", Listed);
-        var (all, _) = Run("all", "--command", "OpenMarket");
+        // The whole market, then the plain AWM list, then more chips picked on the filter page over it.
+        var run = Run("filters", ["--command", "OpenMarket", "--shot", "market-all", .. Listed, "--shot", "market-list",
+            "--command", "OpenFilterMarket", "--press", "rarities/3", "--press", "kinds/0", "--type", "searchInput=Vantro", "--press", "searchButton"]);
+        Shot all = run.Shot("market-all"), list = run.Shot("market-list"), filters = run.Shot("market-filters");
+        AssertDrew(all, "market/marketList/0");
+        AssertDrew(list, "market/marketList/0");
+        AssertDrew(filters, "filter/applyFilters", not: "market/marketList/0");
 
-        Assert.True(Screenshots.Difference(filters, list) > 0.2, "The filter page and the list look the same");
-        Assert.True(Screenshots.Difference(list, all) > 0.1, "The filtered list looks like the whole market");
+        Assert.True(Shot.Difference(filters, list) > 0.2, "The filter page and the list look the same");
+        Assert.True(Shot.Difference(list, all) > 0.1, "The filtered list looks like the whole market");
     }
 
     [Fact]
@@ -64,29 +50,34 @@ public sealed class MarketWindowTests : IDisposable
     {
         var (start, price) = CheapestPlainAwm();
 
-        // The second press on the same offer is refused: charged once.
-        var (bought, boughtDir) = Run("buy", [.. Listed, "--press", "marketList/0", "--press", "offers/0", "--press", "offers/0"]);
-        var record = SavedRecord.Read(boughtDir);
+        // The request window opened and a count typed buys nothing yet; the window is closed again.
+        // Then the second press on the same offer is refused: charged once. Then three by request, and a sale.
+        var run = Run("sold",
+        [
+            .. Listed, "--press", "marketList/0", "--press", "requestButton", "--type", "ItemsCount=3", "--shot", "market-request", "--save-copy", "request",
+            "--press", "closeRequestButton",
+            "--press", "offers/0", "--press", "offers/0", "--shot", "market-buy", "--save-copy", "buy",
+            "--press", "requestButton", "--type", "ItemsCount=3", "--press", "PurchaseRequestButtonBuy", "--press", "backButton",
+            "--press", "marketList/0", "--press", "sellButton",
+        ]);
+        Assert.Equal(start, run.Saved("request").Gold);
+
+        var record = run.Saved("buy");
         Assert.Equal(start - price, record.Gold);
         Assert.Single(record.Entries("AWM"));
 
-        var (request, requestDir) = Run("request", [.. Listed, "--press", "marketList/0", "--press", "requestButton", "--type", "ItemsCount=3"]);
-        Assert.Equal(start, SavedRecord.Read(requestDir).Gold);
-
-        var (sold, soldDir) = Run("sold",
-        [
-            .. Listed, "--press", "marketList/0", "--press", "offers/0", "--press", "requestButton", "--type", "ItemsCount=3",
-            "--press", "PurchaseRequestButtonBuy", "--press", "backButton", "--press", "marketList/0", "--press", "sellButton",
-        ]);
-        record = SavedRecord.Read(soldDir);
+        record = run.Saved();
         Assert.Equal(start - 4 * price + SaleRules.NetSaleValue(price), record.Gold);
         var entries = record.Entries("AWM");
         Assert.Equal(4, entries.Count);
         // The oldest copy, the one bought from the offer, is the one sold.
         Assert.Equal([true, false, false, false], entries.Select(e => e.GetProperty("TOREMOVE").GetBoolean()));
 
-        Assert.True(Screenshots.Difference(bought, request) > 0.05, "The request window did not show");
-        Assert.True(Screenshots.Difference(bought, sold) > 0.2, "After the sale the buy menu is still up");
+        Shot bought = run.Shot("market-buy"), requested = run.Shot("market-request"), afterSale = run.Shot("market-sold");
+        AssertDrew(bought, "offers/0", not: "PurchaseRequestButtonBuy");
+        AssertDrew(requested, "PurchaseRequestButtonBuy");
+        Assert.True(Shot.Difference(bought, requested) > 0.05, "The request window did not show");
+        Assert.True(Shot.Difference(bought, afterSale) > 0.2, "After the sale the buy menu is still up");
     }
 
     /// <summary>A new player's gold, and the price of the first listing of the plain AWM list sorted by price.</summary>

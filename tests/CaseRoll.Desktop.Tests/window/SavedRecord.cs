@@ -15,10 +15,14 @@ internal sealed class SavedRecord(JsonElement record)
     public List<JsonElement> Entries(string weapon)
         => record.GetProperty("inventoryDatabase_").EnumerateArray().Where(e => e.GetProperty("nameWeaponItem").GetString() == weapon).ToList();
 
-    public static SavedRecord Read(string dataDir)
+    /// <summary>The record of the save file in a data folder.</summary>
+    public static SavedRecord Read(string dataDir) => ReadFile(Path.Combine(dataDir, PlayerDataList.SaveFileName));
+
+    /// <summary>The record of a save file anywhere (a copy a script kept with <c>--save-copy</c>).</summary>
+    public static SavedRecord ReadFile(string file)
     {
         var settings = BuildSettings.Load(DiskContentFolder.Locate(), [], new Dictionary<string, string>());
-        string plain = AESUtility.FromSettings(settings).Decrypt(File.ReadAllText(Path.Combine(dataDir, PlayerDataList.SaveFileName)));
+        string plain = AESUtility.FromSettings(settings).Decrypt(File.ReadAllText(file));
         using var list = JsonDocument.Parse(plain);
         string text = list.RootElement.GetProperty("objects")[0].GetString()!;
         using var doc = JsonDocument.Parse(text);

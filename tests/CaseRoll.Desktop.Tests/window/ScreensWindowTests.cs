@@ -4,112 +4,50 @@ using CaseRoll.Game.Platform;
 namespace CaseRoll.Desktop.Tests.Window;
 
 /// <summary>
-/// Every tab and menu of the real window, pressed the way a player would, each screenshotted into
-/// the screenshots folder beside the tests; the inventory's menus, the language switch and the
-/// information windows end to end.
+/// Every tab and menu of the real window, pressed the way a player would, each shot into the
+/// shot folder; the inventory's menus, the language switch and the information windows end to end.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class ScreensWindowTests : IDisposable
 {
-    private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(90);
-
-    /// <summary>Enough frames for the pictures of a full inventory screen to be made and shown.</summary>
-    private const int ArtFrames = 240;
-
-    private const int PlainFrames = 50;
-
-    /// <summary>Pictures as named tiles, made at once: screens that are compared pixel by pixel do not wait for art.</summary>
-    private static readonly Dictionary<string, string> PlaceholderArt = new() { ["CASEROLL_PLACEHOLDER_ART"] = "1" };
+    private static readonly string[] Fill = [ScreenWalk.Fill, ScreenWalk.FillEntries];
 
     private readonly TempDataFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 
-    public static string ShotFolder => Path.Combine(AppContext.BaseDirectory, "screenshots");
+    private WindowRun Run(params string[] script) => Window.Run(_folder.Root, script);
 
-    private string Log => File.ReadAllText(Path.Combine(_folder.Root, FileConsoleLog.FileName));
+    /// <summary>Pictures as named tiles, made at once: screens that are compared pixel by pixel do not wait for art.</summary>
+    private WindowRun RunWithPlaceholderArt(params string[] script) => Window.Run(new WindowLaunch(_folder.Root).WithPlaceholderArt(), script);
 
-    /// <summary>One run in this test's data folder; its screenshot is kept under the given name.</summary>
-    private Screenshots.Stats Shot(string name, int frames, params string[] args) => Shot(name, frames, null, args);
-
-    private Screenshots.Stats Shot(string name, int frames, IReadOnlyDictionary<string, string>? environment, params string[] args)
-    {
-        Directory.CreateDirectory(ShotFolder);
-        string shot = Path.Combine(ShotFolder, name + ".png");
-        File.Delete(shot);
-        var run = DesktopRun.Run(RunTimeout, environment, ["--data-dir", _folder.Root, "--seed", "7", "--quit-after-frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--screenshot", shot, .. args]);
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
-        Assert.True(File.Exists(shot), "No screenshot was written\n" + run.Output + run.Errors);
-        string log = Log;
-        Assert.DoesNotContain("Unhandled", log);
-        // A press that found nothing to press, or a command word that did not run, is a broken walk.
-        Assert.DoesNotContain("Script: '", log);
-        Assert.DoesNotContain(log.Split('\n'), l => l.Contains(" WARN ", StringComparison.Ordinal) && l.Contains("Command word"));
-        var stats = Screenshots.Read(shot);
-        Assert.Equal((1280, 720), (stats.Width, stats.Height));
-        Assert.True(stats.Colours > 300, $"{name} looks blank: only {stats.Colours} colours");
-        Assert.True(stats.LumaDeviation > 8, $"{name} looks flat: deviation {stats.LumaDeviation:F1}");
-        return stats;
-    }
-
-    private static readonly string[] Fill = ["--fill-inventory", "60"];
-
-    public static TheoryData<string, int, string[]> Screens() => new()
-    {
-        // The rail's tabs, pressed.
-        { "tab-cases", PlainFrames, ["--press", "tabCases"] },
-        { "tab-inventory", ArtFrames, [.. Fill, "--press", "tabInventory"] },
-        { "tab-inventory-empty", PlainFrames, ["--press", "tabInventory"] },
-        { "tab-market", PlainFrames, ["--press", "tabMarket"] },
-        { "tab-crafting", PlainFrames, ["--press", "tabCrafting"] },
-        { "tab-profile", PlainFrames, ["--press", "tabProfile"] },
-        { "tab-clicker", PlainFrames, ["--press", "tabClicker"] },
-        { "tab-battlepass", PlainFrames, ["--press", "tabBattlePass"] },
-        { "tab-wheel", PlainFrames, ["--press", "tabWheel"] },
-        { "tab-minigame", PlainFrames, ["--press", "tabMinigame"] },
-        { "tab-gifts", PlainFrames, ["--press", "tabGifts"] },
-        { "tab-promocodes", PlainFrames, ["--press", "tabPromocodes"] },
-        { "tab-exchange", PlainFrames, ["--press", "tabExchange"] },
-        { "tab-settings", PlainFrames, ["--press", "tabSettings"] },
-        // The menus and the pages inside the tabs.
-        { "menu-inventory-options", PlainFrames, [.. Fill, "--command", "InventoryOpen", "--command", "OpenInventoryContextMenu"] },
-        { "menu-inventory-sorted", PlainFrames, [.. Fill, "--command", "InventoryOpen", "--press", "sortRarity", "--press", "sortType"] },
-        { "menu-item", ArtFrames, [.. Fill, "--command", "InventoryOpen", "--press", "inventoryList/1"] },
-        { "menu-case", PlainFrames, [.. Fill, "--command", "InventoryOpen", "--press", "inventoryList/9"] },
-        { "menu-fragment", PlainFrames, [.. Fill, "--command", "InventoryOpen", "--press", "inventoryList/17"] },
-        { "menu-shop-custom", PlainFrames, ["--command", "CustomShopOpen"] },
-        { "menu-market-filter", PlainFrames, ["--command", "OpenMarket", "--command", "OpenFilterMarket"] },
-        { "menu-clicker-upgrades", PlainFrames, ["--command", "OpenClickerPanel", "--command", "OpenUpgradePanel"] },
-        { "menu-battlepass-quests", PlainFrames, ["--command", "OpenBattlePass", "--command", "OpenQuestsBattlePassPanel"] },
-        { "menu-wheel-rewards", PlainFrames, ["--command", "OpenWheelOfFortune", "--command", "OpenRewardsFortune"] },
-        { "menu-promo-bonuses", PlainFrames, ["--command", "OpenPromocodesPanel", "--command", "OpenPromoBonuses"] },
-        { "menu-promo-creator", PlainFrames, ["--command", "OpenPromocodesPanel", "--command", "OpenPromoCreator"] },
-        { "menu-promo-created", PlainFrames, ["--command", "OpenPromocodesPanel", "--command", "OpenPromoCreated"] },
-        { "menu-currency", PlainFrames, ["--command", "OpenADSCurrencyPanel"] },
-        { "window-update", PlainFrames, ["--command", "OpenSettingsPanel", "--press", "information/update"] },
-        { "window-wipe", PlainFrames, ["--command", "OpenSettingsPanel", "--press", "information/wipe"] },
-        { "window-sponsors", PlainFrames, ["--command", "OpenSettingsPanel", "--press", "information/sponsors"] },
-    };
+    public static TheoryData<string> Walks() => [.. ScreenWalk.Walks.Keys];
 
     [Theory]
-    [MemberData(nameof(Screens))]
-    public void Every_tab_and_menu_shows_its_screen(string name, int frames, string[] args)
+    [MemberData(nameof(Walks))]
+    public void Every_tab_and_menu_shows_its_screen(string walk)
     {
-        Shot(name, frames, args);
-        if (args.Contains("--press"))
-            Assert.Contains("Script: pressed '", Log);
+        var run = Run(ScreenWalk.Script(walk));
+        Shot? before = null;
+        foreach (var stop in ScreenWalk.Walks[walk])
+        {
+            var shot = run.Shot(stop.Name);
+            Assert.True(stop.IsIn(shot), $"{stop.Name} does not show {stop.Shows}:\n{shot.DescribeObjects()}");
+            Assert.True(before is null || !stop.IsIn(before), $"{stop.Name}'s {stop.Shows} was already up at {before?.Name}: the stop proves nothing");
+            before = shot;
+        }
     }
 
     [Fact]
     public void A_cells_menu_opens_beside_it_toward_the_middle()
     {
-        var left = Shot("grid-menu-column-1", PlainFrames, PlaceholderArt, [.. Fill, "--command", "InventoryOpen", "--press", "inventoryList/1"]);
-        var right = Shot("grid-menu-column-4", PlainFrames, PlaceholderArt, [.. Fill, "--command", "InventoryOpen", "--press", "inventoryList/4"]);
+        var run = RunWithPlaceholderArt([.. Fill, "--command", "InventoryOpen", "--press", "inventoryList/1", "--shot", "grid-menu-column-1",
+            "--command", "InventoryOpen", "--press", "inventoryList/4", "--shot", "grid-menu-column-4"]);
+        Shot left = run.Shot("grid-menu-column-1"), right = run.Shot("grid-menu-column-4");
 
         // Columns 0, 2 and 3 of the top two rows, in window pixels. With either menu open the other
         // cells are dimmed alike, so a column looks the same in both shots unless a menu covers it.
-        double Differs(int x) => Screenshots.Difference(left, right, x, 185, 180, 280);
+        double Differs(int x) => Shot.Difference(left, right, x, 185, 180, 280);
         Assert.True(Differs(255) < 0.05, $"a menu covers column 0: {Differs(255):P0} differs");
         Assert.True(Differs(650) > 0.4, $"the menu of column 1 is not over column 2: {Differs(650):P0} differs");
         Assert.True(Differs(850) > 0.4, $"the menu of column 4 is not over column 3: {Differs(850):P0} differs");
@@ -118,18 +56,21 @@ public sealed class ScreensWindowTests : IDisposable
     [Fact]
     public void Russian_relabels_the_whole_window_and_English_brings_it_back()
     {
-        var english = Shot("settings-en", PlainFrames, "--command", "OpenSettingsPanel");
-        var russian = Shot("settings-ru", PlainFrames, "--command", "OpenSettingsPanel", "--press", "languages/1");
+        var switching = Run("--command", "OpenSettingsPanel", "--shot", "settings-en", "--press", "languages/1", "--shot", "settings-ru");
         Assert.Equal("ru", StoredLanguage());
-        var inventory = Shot("inventory-ru", PlainFrames, [.. Fill, "--command", "InventoryOpen"]);
-        var back = Shot("settings-en-again", PlainFrames, "--command", "OpenSettingsPanel", "--press", "languages/0");
+        // The next start comes up in Russian, and switching back gives English again.
+        var back = Run([.. Fill, "--command", "InventoryOpen", "--shot", "inventory-ru", "--command", "OpenSettingsPanel", "--press", "languages/0",
+            "--shot", "settings-en-again"]);
         Assert.Equal("en", StoredLanguage());
+        Shot english = switching.Shot("settings-en"), russian = switching.Shot("settings-ru");
+        Shot inventory = back.Shot("inventory-ru"), again = back.Shot("settings-en-again");
 
         // The rail, the bar and the page all change words; the way back gives the first screen again.
-        Assert.True(Screenshots.Difference(english, russian, 0, 72, 212, 648) > 0.02, "the rail kept its words");
-        Assert.True(Screenshots.Difference(english, russian, 212, 72, 1068, 648) > 0.02, "the settings page kept its words");
-        Assert.True(Screenshots.Difference(english, back) < 0.002, $"English again differs from English: {Screenshots.Difference(english, back):P2}");
+        Assert.True(Shot.Difference(english, russian, 0, 72, 212, 648) > 0.02, "the rail kept its words");
+        Assert.True(Shot.Difference(english, russian, 212, 72, 1068, 648) > 0.02, "the settings page kept its words");
+        Assert.True(Shot.Difference(english, again) < 0.002, $"English again differs from English: {Shot.Difference(english, again):P2}");
         Assert.True(inventory.Colours > 300);
+        Assert.True(inventory.Drew("InventoryPanel"), "The inventory did not come up:\n" + inventory.DescribeObjects());
     }
 
     private string StoredLanguage()
@@ -141,19 +82,20 @@ public sealed class ScreensWindowTests : IDisposable
     [Fact]
     public void An_information_window_closes_through_the_game_and_is_remembered_as_read()
     {
-        Shot("window-update-closed", PlainFrames, "--command", "OpenSettingsPanel", "--press", "information/update", "--press", "close:UpdateNotificationPanel",
-            "--press", "information/sponsors", "--press", "close:sponsorsPanel");
-        var record = SavedRecord.Read(_folder.Root);
+        var run = Run("--command", "OpenSettingsPanel", "--press", "information/update", "--press", "close:UpdateNotificationPanel",
+            "--press", "information/sponsors", "--press", "close:sponsorsPanel", "--shot", "window-update-closed");
+        var record = run.Saved();
         Assert.True(record.GetProperty("updateNotificationShowed").GetBoolean());
         Assert.True(record.GetProperty("sponsorsNotificationShowed").GetBoolean());
         Assert.False(record.GetProperty("wipePanelShow").GetBoolean());
+        Assert.False(run.Shot("window-update-closed").Drew("close:sponsorsPanel"), "The partners' window is still up");
     }
 
     [Fact]
     public void Selling_all_from_the_options_menu_leaves_boxes_and_fragments()
     {
-        Shot("inventory-after-sell-all", PlainFrames, [.. Fill, "--command", "InventoryOpen", "--command", "OpenInventoryContextMenu", "--press", "sellAll"]);
-        var record = SavedRecord.Read(_folder.Root);
+        var run = Run([.. Fill, "--command", "InventoryOpen", "--command", "OpenInventoryContextMenu", "--press", "sellAll", "--shot", "inventory-after-sell-all"]);
+        var record = run.Saved();
         var kept = record.GetProperty("inventoryDatabase_").EnumerateArray()
             .Where(e => !e.GetProperty("TOREMOVE").GetBoolean())
             .Select(e => e.GetProperty("type_").GetInt32())
@@ -162,6 +104,6 @@ public sealed class ScreensWindowTests : IDisposable
         Assert.Contains(2, kept);
         Assert.Contains(8, kept);
         Assert.DoesNotContain(kept, t => t is 1 or 3 or 4 or 6 or 7);
-        Assert.Contains("Script: pressed 'sellAll'", Log);
+        Assert.Contains("Script: pressed 'sellAll'", run.Log);
     }
 }
