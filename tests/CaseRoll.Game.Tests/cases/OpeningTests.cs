@@ -47,6 +47,7 @@ public class OpeningTests
         Assert.Equal((1, 10, 1), (p.openedCases, p.exp, p.countOpenCaseClicks));
         Assert.Equal(entries, game.SkinsManager.weaponIDToApply);
         Assert.True(game.Objects.ItemView.Active);
+        Assert.True(game.Objects.ItemView.Visible, "The item view is open but hidden");
 
         game.PanelsManager.CloseItemView();
         Prepare(game, id);
