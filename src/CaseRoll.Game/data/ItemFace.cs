@@ -71,6 +71,25 @@ public sealed record ItemFace
         picture.Size = SizeIn(box);
     }
 
+    /// <summary>
+    /// Puts the picture into a list cell's picture element: a sticker at its native size, scaled by
+    /// <paramref name="stickerScale"/> of its native width (sticker pictures come in several widths),
+    /// every other item unscaled at <paramref name="box"/>.
+    /// </summary>
+    public void ShowIn(Picture picture, Vec2 box, Func<int, float> stickerScale)
+    {
+        picture.Sprite = Picture;
+        if (Kind == WeaponInfo.type.sticker)
+        {
+            picture.SetNativeSize();
+            float scale = stickerScale(Picture?.Width ?? 0);
+            picture.Scale = new Vec2(scale, scale);
+            return;
+        }
+        picture.Scale = Vec2.One;
+        picture.Size = box;
+    }
+
     /// <summary>Writes what a cell's description holds of the item; the StatTrak flag and pattern number belong to the copy and stay.</summary>
     public void WriteTo(WeaponInfo info)
     {

@@ -9,6 +9,12 @@ public sealed partial class InventoryManager
     /// <summary>Sticker pictures come in several native widths; this scale makes them look alike.</summary>
     public static float StickerScale(int nativeWidth) => nativeWidth < 500 ? 0.35f : nativeWidth == 512 ? 0.5f : 0.1f;
 
+    /// <summary>Where a cell's picture stands: a container's, and every other item's.</summary>
+    private static readonly Vec2 ContainerBox = new(214, 113), ItemBox = new(234, 123.5f);
+
+    /// <summary>Containers and weapons stand a little lower in the cell.</summary>
+    private static readonly Vec2 RaisedAnchor = new(0, 13.5f);
+
     public void ConfigureCell(InventoryCell cell, InventoryDatabase entry, int cellIndex)
     {
         cell._cellIndex = cellIndex;
@@ -50,89 +56,68 @@ public sealed partial class InventoryManager
         cell.Picture.Scale = Vec2.One;
         cell.Picture.Anchor = Vec2.Zero;
 
-        switch (entry.type_)
+        // The obsolete mixed container shows nothing.
+        if (caseManager.Faces.Of(entry) is not { } face)
+            return;
+        bool container = face.Kind == WeaponInfo.type.case_;
+        face.ShowIn(cell.Picture, container ? ContainerBox : ItemBox, StickerScale);
+        if (container || face.Kind == WeaponInfo.type.weapon)
+            cell.Picture.Anchor = RaisedAnchor;
+        cell.Band.Gradient = face.Kind switch
         {
-            case InventoryDatabase.type.universalCase:
-                return;
-            case InventoryDatabase.type.case_ or InventoryDatabase.type.stickerCase or InventoryDatabase.type.charmCase or InventoryDatabase.type.box_:
-            {
-                var c = caseManager.CaseAt(entry.idCase);
-                cell.Picture.Sprite = c?.caseImage;
-                cell.Band.Gradient = entry.type_ == InventoryDatabase.type.box_ ? skinsManager.openButton : skinsManager.buyButton;
-                cell.NameLabel.Text = c?.nameCase ?? "";
-                cell.Picture.Size = new Vec2(214, 113);
-                cell.Picture.Anchor = new Vec2(0, 13.5f);
-                break;
-            }
-            case InventoryDatabase.type.weapon:
-            {
-                var skin = WeaponsDB.GetSkinByName(entry.nameWeaponItem, entry.nameItem);
-                cell.Picture.Sprite = skin?.skinPreview;
-                cell.Band.Gradient = RarityGradient(skin?.rarity_ ?? default);
-                cell.NameLabel.Text = $"{entry.nameWeaponItem} \"{entry.nameItem}\"";
-                cell.StatTrakBadge.Active = entry.statTrack;
-                cell.Picture.Size = new Vec2(234, 123.5f);
-                cell.Picture.Anchor = new Vec2(0, 13.5f);
-                info.stickersDatabase_ = entry.stickersDatabase.Count > 0 ? entry.stickersDatabase : [];
-                for (int i = 0; i < cell.StickerSlots.Length; i++)
-                {
-                    if (entry.stickersDatabase.Count <= i)
-                        continue;
-                    cell.StickerSlots[i].Active = true;
-                    cell.StickerSlots[i].Sprite = StickersDB.GetStickerData(entry.stickersDatabase[i].stickerName)?.sticker.stickerSprite;
-                }
-                if (entry.charmsDatabase.Count > 0)
-                {
-                    cell.CharmSlot.Active = true;
-                    cell.CharmSlot.Sprite = CharmsDB.GetCharmByName(entry.charmsDatabase[0].charmName)?.charm.charmSprite;
-                    info.charmsDatabase_ = entry.charmsDatabase;
-                }
-                else
-                {
-                    info.charmsDatabase_ = [];
-                }
-                cell.EquippedMark.Active = entry.nowEquippedSkinForWeapon;
-                if (entry.patternID != 0)
-                {
-                    cell.PatternBadge.Active = true;
-                    cell.PatternLabel.Text = entry.patternID.ToString(CultureInfo.InvariantCulture);
-                }
-                break;
-            }
-            case InventoryDatabase.type.sticker:
-            {
-                var found = StickersDB.GetStickerData(entry.nameItem);
-                cell.Picture.Sprite = found?.sticker.stickerSprite;
-                cell.Band.Gradient = RarityGradient(found?.rarity ?? default);
-                cell.NameLabel.Text = $"{languages.Text("STICKER")} \"{entry.nameItem}\"";
-                cell.Picture.SetNativeSize();
-                float scale = StickerScale(cell.Picture.Sprite?.Width ?? 0);
-                cell.Picture.Scale = new Vec2(scale, scale);
-                break;
-            }
-            case InventoryDatabase.type.charm:
-            {
-                var found = CharmsDB.GetCharmByName(entry.nameItem);
-                cell.Picture.Sprite = found?.charm.charmSprite;
-                cell.Band.Gradient = RarityGradient(found?.rarity ?? default);
-                cell.NameLabel.Text = $"{languages.Text("CHARM")} \"{entry.nameItem}\"";
-                cell.Picture.SetNativeSize();
-                cell.Picture.Size = new Vec2(234, 123.5f);
-                break;
-            }
-            case InventoryDatabase.type.fragment:
-            {
-                var fragment = FragmentsDB.FragmentAt(entry.fragmentID);
-                cell.Picture.Sprite = fragment?.imgFragment;
-                cell.Band.Gradient = RarityGradient(entry.rarity);
-                cell.NameLabel.Text = fragment?.name ?? "";
-                cell.Picture.SetNativeSize();
-                cell.Picture.Size = new Vec2(234, 123.5f);
-                cell.FragmentCounter.Active = true;
-                cell.FragmentLabel.Text = entry.fragmentsCount.ToString(CultureInfo.InvariantCulture) + "/10";
-                cell.FragmentBackground.Enabled = entry.fragmentsCount >= 10;
-                break;
-            }
+            WeaponInfo.type.case_ => entry.type_ == InventoryDatabase.type.box_ ? skinsManager.openButton : skinsManager.buyButton,
+            // A fragment stack keeps the rarity it was stacked with.
+            WeaponInfo.type.fragment => RarityGradient(entry.rarity),
+            _ => RarityGradient(face.Rarity ?? default),
+        };
+        // Stickers and charms are named by the player's language; weapons by their own name.
+        cell.NameLabel.Text = face.Kind switch
+        {
+            WeaponInfo.type.sticker => $"{languages.Text("STICKER")} \"{face.Name}\"",
+            WeaponInfo.type.charm => $"{languages.Text("CHARM")} \"{face.Name}\"",
+            _ => face.Label,
+        };
+        if (face.Kind == WeaponInfo.type.weapon)
+            ShowWeaponParts(cell, entry);
+        else if (face.Kind == WeaponInfo.type.fragment)
+            ShowFragmentCounter(cell, entry);
+    }
+
+    /// <summary>A weapon's StatTrak badge, what is stuck on it, its equipped mark and its pattern number.</summary>
+    private void ShowWeaponParts(InventoryCell cell, InventoryDatabase entry)
+    {
+        var info = cell.weaponInfo;
+        var faces = caseManager.Faces;
+        cell.StatTrakBadge.Active = entry.statTrack;
+        info.stickersDatabase_ = entry.stickersDatabase.Count > 0 ? entry.stickersDatabase : [];
+        for (int i = 0; i < cell.StickerSlots.Length && i < entry.stickersDatabase.Count; i++)
+        {
+            cell.StickerSlots[i].Active = true;
+            cell.StickerSlots[i].Sprite = faces.Sticker(entry.stickersDatabase[i].stickerName).Picture;
         }
+        if (entry.charmsDatabase.Count > 0)
+        {
+            cell.CharmSlot.Active = true;
+            cell.CharmSlot.Sprite = faces.Charm(entry.charmsDatabase[0].charmName).Picture;
+            info.charmsDatabase_ = entry.charmsDatabase;
+        }
+        else
+        {
+            info.charmsDatabase_ = [];
+        }
+        cell.EquippedMark.Active = entry.nowEquippedSkinForWeapon;
+        if (entry.patternID != 0)
+        {
+            cell.PatternBadge.Active = true;
+            cell.PatternLabel.Text = entry.patternID.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>A fragment stack's count of ten; the background lights up once the set is full.</summary>
+    private static void ShowFragmentCounter(InventoryCell cell, InventoryDatabase entry)
+    {
+        cell.FragmentCounter.Active = true;
+        cell.FragmentLabel.Text = entry.fragmentsCount.ToString(CultureInfo.InvariantCulture) + "/10";
+        cell.FragmentBackground.Enabled = entry.fragmentsCount >= 10;
     }
 }

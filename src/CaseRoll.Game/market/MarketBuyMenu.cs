@@ -123,13 +123,13 @@ public sealed class MarketBuyMenu
         _services.GroupHide(s.market);
         context.lastTypeSelected = info.type_;
 
-        string name = FillBuyMenuHead(listing, out bool patternSkin);
+        var face = FillBuyMenuHead(listing);
         int value = SaleRules.NetSaleValue(_catalogue.UnitPrice(listing, listing.stickersDatabase, listing.charmsDatabase));
         buyMenuPrice.Text = listing.cost.ToString(CultureInfo.InvariantCulture);
         RequestPrice.Text = buyMenuPrice.Text;
         context.nowWeaponMarketID = index;
         context.Listing = listing;
-        FillOffers(listing, name, patternSkin);
+        FillOffers(listing, face);
 
         if (FindMatchingEntry(listing) >= 0)
         {
@@ -151,78 +151,27 @@ public sealed class MarketBuyMenu
         }
     }
 
-    /// <summary>Fills the head from the listing; returns the item's display name.</summary>
-    private string FillBuyMenuHead(MarketDatabaseItem listing, out bool patternSkin)
+    /// <summary>Fills the head from the listing; returns the face of its item.</summary>
+    private ItemFace FillBuyMenuHead(MarketDatabaseItem listing)
     {
-        var weapons = _catalogue.Weapons;
-        var rarity = listing.rarity_;
-        string collection = "";
-        patternSkin = false;
-        string name = listing.itemWeaponName;
-        buyMenuPicture.Scale = Vec2.One;
-        buyMenuStatTrakMark.Active = false;
-        switch (listing.type_)
-        {
-            case MarketDatabaseItem.type.weapon:
-            {
-                var skin = weapons.GetSkinByName(listing.itemWeaponName, listing.itemSkinName);
-                SetHeadPicture(skin?.skinPreview);
-                name = $"{listing.itemWeaponName} \"{listing.itemSkinName}\"";
-                collection = skin?.collection ?? "";
-                rarity = skin?.rarity_ ?? rarity;
-                patternSkin = skin?.patternSkin is not null;
-                buyMenuPatternMark.Active = listing.hasPattern;
-                buyMenuStatTrakMark.Active = listing.statTrack;
-                break;
-            }
-            case MarketDatabaseItem.type.sticker:
-            {
-                var found = _catalogue.Stickers.GetStickerData(listing.itemSkinName);
-                buyMenuPicture.Sprite = found?.sticker.stickerSprite;
-                buyMenuPicture.SetNativeSize();
-                float scale = MarketPrices.MenuStickerScale(buyMenuPicture.Sprite?.Width ?? 0);
-                buyMenuPicture.Scale = new Vec2(scale, scale);
-                name = "Sticker \"" + listing.itemSkinName + "\"";
-                collection = found?.sticker.nameCollection ?? "";
-                rarity = found?.rarity ?? rarity;
-                break;
-            }
-            case MarketDatabaseItem.type.charm:
-            {
-                var found = _catalogue.Charms.GetCharmByName(listing.itemSkinName);
-                SetHeadPicture(found?.charm.charmSprite);
-                name = "Charm \"" + listing.itemSkinName + "\"";
-                collection = found?.charm.nameCollection ?? "";
-                rarity = found?.rarity ?? rarity;
-                break;
-            }
-            case MarketDatabaseItem.type.fragment:
-            {
-                var fragment = _catalogue.Fragments.FragmentAt(listing.fragmentID);
-                SetHeadPicture(fragment?.imgFragment);
-                name = fragment?.name ?? listing.itemWeaponName;
-                collection = fragment?.collectionName ?? "";
-                break;
-            }
-        }
-        buyMenuName.Text = name;
-        buyMenuBand.Gradient = weapons.RarityColor(rarity).gradient;
+        var face = _catalogue.FaceOf(listing);
+        bool weapon = listing.type_ == MarketDatabaseItem.type.weapon;
+        // The listing's own marks: a copy offered from the inventory shows whether it has a pattern number.
+        buyMenuPatternMark.Active = weapon && listing.hasPattern;
+        buyMenuStatTrakMark.Active = weapon && listing.statTrack;
+        face.ShowIn(buyMenuPicture, BuyMenuPictureSize, MarketPrices.MenuStickerScale);
+        buyMenuName.Text = face.Label;
+        buyMenuBand.Gradient = _catalogue.BandOf(listing, face);
+        string collection = face.Collection ?? "";
         var icon = _catalogue.Collections.GetCollectionByName(collection).IcoCollection;
         buyMenuCollectionIcon.Sprite = icon;
         buyMenuCollectionIcon.Enabled = icon is not null;
         buyMenuCollection.Text = collection;
-        return name;
-    }
-
-    private void SetHeadPicture(Sprite? sprite)
-    {
-        buyMenuPicture.Sprite = sprite;
-        buyMenuPicture.SetNativeSize();
-        buyMenuPicture.Size = BuyMenuPictureSize;
+        return face;
     }
 
     /// <summary>Ten sellers at rising prices, drawn anew at every opening, with their avatars and patterns.</summary>
-    private void FillOffers(MarketDatabaseItem listing, string name, bool patternSkin)
+    private void FillOffers(MarketDatabaseItem listing, ItemFace face)
     {
         var random = _services.Random;
         var avatars = _profile.avatars;
@@ -232,7 +181,7 @@ public sealed class MarketBuyMenu
             var row = offerRows[k];
             // Sellers never wear the last avatar.
             row.Avatar.Sprite = avatars[random.Range(0, avatars.Length - 1)];
-            row.NameLabel.Text = name;
+            row.NameLabel.Text = face.Label;
             row.PriceLabel.Text = prices[k].ToString(CultureInfo.InvariantCulture);
             var offer = row.marketItemInfo;
             offer.costItem = prices[k];
@@ -242,7 +191,7 @@ public sealed class MarketBuyMenu
             row.weaponInfo.CopyFrom(_context.weaponInfoContext);
             row.weaponInfo.patternID = 0;
             row.PatternBadge.Active = false;
-            if (listing.type_ == MarketDatabaseItem.type.weapon && patternSkin)
+            if (listing.type_ == MarketDatabaseItem.type.weapon && face.HasPattern)
             {
                 offer.patternID = random.Range(1, 1000);
                 row.weaponInfo.patternID = offer.patternID;

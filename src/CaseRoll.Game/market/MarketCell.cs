@@ -1,7 +1,5 @@
 using System.Globalization;
-using CaseRoll.Game.Cases;
 using CaseRoll.Game.Data;
-using CaseRoll.Game.Shell;
 using CaseRoll.Game.UI;
 
 namespace CaseRoll.Game.Market;
@@ -14,15 +12,11 @@ public sealed class MarketCell : Button
 {
     public static readonly Vec2 PictureSize = new(232.42f, 122.67f);
 
-    public MarketCell(PanelsManager panelsManager) : base("cell")
+    /// <summary>Builds the cell's parts; <paramref name="phrase"/> is the hub's phrase table (phrase 6 is the stock's unit word).</summary>
+    public MarketCell(MarketCatalogue catalogue, Func<int, string> phrase) : base("cell")
     {
-        PanelsManager = panelsManager;
-        skinsManager = panelsManager.skinsManager;
-        caseManager = panelsManager.caseManager;
-        WeaponsDB = skinsManager.weaponsDB;
-        StickersDB = skinsManager.stickersDB;
-        CharmsDB = skinsManager.charmsDB;
-        FragmentsDB = skinsManager.fragmentsDB;
+        _catalogue = catalogue;
+        _phrase = phrase;
         foreach (var part in new UiObject[] { Picture, Band, CountLabel, PriceLabel, StatTrakBadge, PatternBadge })
             Add(part);
         Band.Add(NameLabel);
@@ -30,16 +24,11 @@ public sealed class MarketCell : Button
         PatternBadge.Active = false;
     }
 
+    private readonly MarketCatalogue _catalogue;
+    private readonly Func<int, string> _phrase;
+
     /// <summary>Declared for the listing shown; the cell does not fill it.</summary>
     public MarketDatabaseItem? marketDatabaseItem;
-
-    public SkinsManager skinsManager;
-    public CaseManager caseManager;
-    public PanelsManager PanelsManager;
-    public CharmsDB CharmsDB;
-    public StickersDB StickersDB;
-    public WeaponsDB WeaponsDB;
-    public FragmentsDB FragmentsDB;
 
     public int _cellIndex;
     public WeaponInfo weaponInfo { get; } = new();
@@ -63,79 +52,32 @@ public sealed class MarketCell : Button
         Band.RefreshGradient();
     }
 
-    private ColorGradient RarityGradient(raritiesDatabase.rarity rarity) => WeaponsDB.RarityColor(rarity).gradient;
-
     public void SetCellInfo(MarketDatabaseItem listing)
     {
         var info = weaponInfo;
         info.nameSkinItem = listing.itemSkinName;
         info.nameWeaponItem = listing.itemWeaponName;
         PatternBadge.Active = false;
-        if (listing.type_ is MarketDatabaseItem.type.case_ or MarketDatabaseItem.type.box_ or MarketDatabaseItem.type.stickerCase)
+        var kind = listing.ItemKind;
+        if (kind == WeaponInfo.type.case_)
             return;
 
-        CountLabel.Text = listing.count.ToString(CultureInfo.InvariantCulture) + " " + PanelsManager.Phrase(6);
+        var face = _catalogue.FaceOf(listing);
+        CountLabel.Text = listing.count.ToString(CultureInfo.InvariantCulture) + " " + _phrase(6);
         PriceLabel.Text = listing.cost.ToString(CultureInfo.InvariantCulture);
         info.Rarity = listing.rarity_;
         info.statTrack = listing.statTrack;
-        Picture.Scale = Vec2.One;
-        switch (listing.type_)
+        info.type_ = kind;
+        face.ShowIn(Picture, PictureSize, MarketPrices.CellStickerScale);
+        NameLabel.Text = face.Label;
+        Band.Gradient = _catalogue.BandOf(listing, face);
+        info.collectionID = face.Collection ?? listing.collectionName;
+        StatTrakBadge.Active = kind != WeaponInfo.type.fragment && listing.statTrack;
+        PatternBadge.Active = face.HasPattern;
+        if (kind == WeaponInfo.type.fragment)
         {
-            case MarketDatabaseItem.type.weapon:
-            {
-                var skin = WeaponsDB.GetSkinByName(listing.itemWeaponName, listing.itemSkinName);
-                Picture.Sprite = skin?.skinPreview;
-                Picture.Size = PictureSize;
-                Band.Gradient = RarityGradient(skin?.rarity_ ?? listing.rarity_);
-                NameLabel.Text = $"{listing.itemWeaponName} \"{listing.itemSkinName}\"";
-                info.type_ = WeaponInfo.type.weapon;
-                info.collectionID = skin?.collection ?? listing.collectionName;
-                StatTrakBadge.Active = listing.statTrack;
-                PatternBadge.Active = skin?.patternSkin is not null;
-                break;
-            }
-            case MarketDatabaseItem.type.sticker:
-            {
-                var found = StickersDB.GetStickerData(listing.itemSkinName);
-                Picture.Sprite = found?.sticker.stickerSprite;
-                Picture.SetNativeSize();
-                float scale = MarketPrices.CellStickerScale(Picture.Sprite?.Width ?? 0);
-                Picture.Scale = new Vec2(scale, scale);
-                Band.Gradient = RarityGradient(found?.rarity ?? listing.rarity_);
-                NameLabel.Text = "Sticker \"" + listing.itemSkinName + "\"";
-                info.type_ = WeaponInfo.type.sticker;
-                info.collectionID = found?.sticker.nameCollection ?? listing.collectionName;
-                StatTrakBadge.Active = listing.statTrack;
-                break;
-            }
-            case MarketDatabaseItem.type.charm:
-            {
-                var found = CharmsDB.GetCharmByName(listing.itemSkinName);
-                Picture.Sprite = found?.charm.charmSprite;
-                Picture.SetNativeSize();
-                Picture.Size = PictureSize;
-                Band.Gradient = RarityGradient(found?.rarity ?? listing.rarity_);
-                NameLabel.Text = "Charm \"" + listing.itemSkinName + "\"";
-                info.type_ = WeaponInfo.type.charm;
-                info.collectionID = found?.charm.nameCollection ?? listing.collectionName;
-                StatTrakBadge.Active = listing.statTrack;
-                break;
-            }
-            case MarketDatabaseItem.type.fragment:
-            {
-                var fragment = FragmentsDB.FragmentAt(listing.fragmentID);
-                Picture.Sprite = fragment?.imgFragment;
-                Picture.SetNativeSize();
-                Picture.Size = PictureSize;
-                Band.Gradient = RarityGradient(listing.rarity_);
-                NameLabel.Text = fragment?.name ?? listing.itemWeaponName;
-                info.type_ = WeaponInfo.type.fragment;
-                info.collectionID = fragment?.collectionName ?? listing.collectionName;
-                info.idCase = listing.caseID;
-                info.fragmentID = listing.fragmentID;
-                StatTrakBadge.Active = false;
-                break;
-            }
+            info.idCase = listing.caseID;
+            info.fragmentID = listing.fragmentID;
         }
     }
 }

@@ -58,5 +58,15 @@ public sealed class MarketDatabaseItem
     public List<StickerInventoryDB> stickersDatabase = [];
     public List<CharmInventoryDB> charmsDatabase = [];
 
+    /// <summary>The kind of item the listing stands for, as a cell's description names it; every container kind is a case.</summary>
+    public WeaponInfo.type ItemKind => type_ switch
+    {
+        type.weapon => WeaponInfo.type.weapon,
+        type.sticker => WeaponInfo.type.sticker,
+        type.charm => WeaponInfo.type.charm,
+        type.fragment => WeaponInfo.type.fragment,
+        _ => WeaponInfo.type.case_,
+    };
+
     public override string ToString() => $"{type_} {itemWeaponName} {itemSkinName}{(statTrack ? " (StatTrak)" : "")} {cost}G";
 }

@@ -166,33 +166,28 @@ public sealed class MarketSale
         switch (info.type_)
         {
             case WeaponInfo.type.weapon:
-            {
-                var skin = _catalogue.Weapons.GetSkinByName(info.nameWeaponItem, info.nameSkinItem);
-                listing.cost = skin is null ? 0 : info.statTrack ? skin.minCostStatTrack : skin.minCost;
                 listing.hasPattern = entry.patternID != 0;
                 listing.type_ = MarketDatabaseItem.type.weapon;
                 listing.stickersDatabase = [.. info.stickersDatabase_];
                 listing.charmsDatabase = [.. info.charmsDatabase_];
                 break;
-            }
             case WeaponInfo.type.sticker:
-                listing.cost = _catalogue.Stickers.GetStickerData(info.nameSkinItem)?.sticker.costDefault ?? 0;
                 listing.type_ = MarketDatabaseItem.type.sticker;
                 break;
             case WeaponInfo.type.charm:
-                listing.cost = _catalogue.Charms.GetCharmByName(info.nameSkinItem)?.charm.costDefault ?? 0;
                 listing.type_ = MarketDatabaseItem.type.charm;
                 break;
             case WeaponInfo.type.fragment:
                 listing.fragmentID = info.fragmentID;
                 listing.rarity_ = info.Rarity;
                 listing.caseID = info.idCase;
-                listing.cost = _catalogue.Fragments.FragmentAt(info.fragmentID)?.cost ?? 0;
                 listing.type_ = MarketDatabaseItem.type.fragment;
                 break;
             default:
                 return null;
         }
+        // Listed at the catalogue price of one, without what is stuck on a weapon.
+        listing.cost = _catalogue.FaceOf(listing).PriceOf(listing.statTrack);
         // Offers start at the listing price: an item priced below 1 would be sold for nothing.
         return listing.cost >= 1 ? listing : null;
     }

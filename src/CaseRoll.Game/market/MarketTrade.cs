@@ -1,5 +1,4 @@
 using CaseRoll.Game.Data;
-using CaseRoll.Game.UI;
 
 namespace CaseRoll.Game.Market;
 
@@ -62,8 +61,8 @@ public sealed class MarketTrade(MarketServices services, MarketCatalogue catalog
     /// <summary>A bought weapon, with a pattern number from 1 to 999 when its skin has a pattern picture.</summary>
     public void addItemsWeapon(WeaponInfo info)
     {
-        var skin = catalogue.Weapons.GetSkinByName(info.nameWeaponItem, info.nameSkinItem);
-        AddWeapon(info, skin?.patternSkin is not null ? services.Random.Range(1, 1000) : 0);
+        bool patterned = catalogue.Faces.Skin(info.nameWeaponItem, info.nameSkinItem).HasPattern;
+        AddWeapon(info, patterned ? services.Random.Range(1, 1000) : 0);
     }
 
     private void AddWeapon(WeaponInfo info, int patternID) => Inventory.Add(new InventoryDatabase
@@ -128,37 +127,8 @@ public sealed class MarketTrade(MarketServices services, MarketCatalogue catalog
     /// <summary>The item notice for a described item: heading 0 for a purchase, 1 for a sale, with the amount in gold.</summary>
     public void ShowItemNotice(int heading, WeaponInfo info, long amount)
     {
-        var (name, picture, color) = ItemLook(info);
-        services.ShowItemNotice(heading, name, picture, color, amount, true);
-    }
-
-    /// <summary>The name, picture and rarity colour an item notice shows for a description.</summary>
-    private (string Name, Sprite? Picture, UiColor Color) ItemLook(WeaponInfo info)
-    {
-        var weapons = catalogue.Weapons;
-        UiColor RarityColorOf(raritiesDatabase.rarity rarity) => weapons.RarityColor(rarity).rarityColor_;
-        switch (info.type_)
-        {
-            case WeaponInfo.type.weapon:
-            {
-                var skin = weapons.GetSkinByName(info.nameWeaponItem, info.nameSkinItem);
-                return ($"{info.nameWeaponItem} \"{info.nameSkinItem}\"", skin?.skinPreview, RarityColorOf(skin?.rarity_ ?? info.Rarity));
-            }
-            case WeaponInfo.type.sticker:
-            {
-                var found = catalogue.Stickers.GetStickerData(info.nameSkinItem);
-                return ("Sticker \"" + (found?.sticker.nameSticker ?? info.nameSkinItem) + "\"", found?.sticker.stickerSprite, RarityColorOf(found?.rarity ?? info.Rarity));
-            }
-            case WeaponInfo.type.charm:
-            {
-                var found = catalogue.Charms.GetCharmByName(info.nameSkinItem);
-                return ("Charm \"" + (found?.charm.nameCharm ?? info.nameSkinItem) + "\"", found?.charm.charmSprite, RarityColorOf(found?.rarity ?? info.Rarity));
-            }
-            default:
-            {
-                var fragment = catalogue.Fragments.FragmentAt(info.fragmentID);
-                return (fragment?.name ?? info.nameWeaponItem, fragment?.imgFragment, RarityColorOf(fragment?.rarity ?? info.Rarity));
-            }
-        }
+        var face = catalogue.Faces.Of(info);
+        var color = catalogue.Weapons.RarityColor(face.Rarity ?? info.Rarity).rarityColor_;
+        services.ShowItemNotice(heading, face.Label, face.Picture, color, amount, true);
     }
 }

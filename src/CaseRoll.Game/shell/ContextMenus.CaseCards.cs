@@ -14,7 +14,7 @@ public sealed partial class ContextMenus
         _sounds.Play(_sounds.contextMenuClick);
         var menu = obj.Menu;
         var bar = menu.GetChild(0);
-        var labels = obj.MenuButtons.Select(b => (Label)b.GetChild(0)).ToArray();
+        var labels = obj.MenuLabels;
         if (obj.ViewportX < 0.5f)
         {
             menu.Rotation = -90;

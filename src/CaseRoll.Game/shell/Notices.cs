@@ -69,40 +69,24 @@ public sealed class Notices
         ShowObjectNotification(0, d.Name, d.Picture, d.Colour, d.Cost, d.Gold);
     }
 
-    /// <summary>Name, picture, rarity colour, price and currency of an entry, or none for kinds without a notice.</summary>
+    /// <summary>
+    /// Name, picture, colour, price and currency of an entry, or none for kinds without a notice:
+    /// cases and boxes in the box colour at their cost (gold for cases and case 67, else silver),
+    /// skins, stickers and charms in their rarity colour at their plain catalogue price in gold.
+    /// </summary>
     private (string Name, Sprite? Picture, UiColor Colour, int Cost, bool Gold)? Describe(InventoryDatabase entry)
     {
-        var weapons = _skins.weaponsDB;
-        switch (entry.type_)
+        if (entry.type_ is not (InventoryDatabase.type.case_ or InventoryDatabase.type.box_ or InventoryDatabase.type.weapon
+                or InventoryDatabase.type.sticker or InventoryDatabase.type.charm)
+            || _cases.Faces.Of(entry) is not { } face)
+            return null;
+        if (face.Kind == WeaponInfo.type.case_)
         {
-            case InventoryDatabase.type.case_:
-            case InventoryDatabase.type.box_:
-            {
-                var c = _cases.CaseAt(entry.idCase);
-                bool gold = entry.type_ == InventoryDatabase.type.case_ || entry.idCase == 67;
-                return (c?.nameCase ?? "", c?.caseImage, _skins.boxColor, c?.cost ?? 0, gold);
-            }
-            case InventoryDatabase.type.weapon:
-            {
-                var skin = weapons.GetSkinByName(entry.nameWeaponItem, entry.nameItem);
-                var color = weapons.RarityColor(skin?.rarity_ ?? default).rarityColor_;
-                return ($"{entry.nameWeaponItem} \"{entry.nameItem}\"", skin?.skinPreview, color, skin?.minCost ?? 0, true);
-            }
-            case InventoryDatabase.type.sticker:
-            {
-                var found = _skins.stickersDB.GetStickerData(entry.nameItem);
-                var color = weapons.RarityColor(found?.rarity ?? default).rarityColor_;
-                return ($"Sticker \"{entry.nameItem}\"", found?.sticker.stickerSprite, color, found?.sticker.costDefault ?? 0, true);
-            }
-            case InventoryDatabase.type.charm:
-            {
-                var found = _skins.charmsDB.GetCharmByName(entry.nameItem);
-                var color = weapons.RarityColor(found?.rarity ?? default).rarityColor_;
-                return ($"Charm \"{entry.nameItem}\"", found?.charm.charmSprite, color, found?.charm.costDefault ?? 0, true);
-            }
-            default:
-                return null;
+            bool gold = entry.type_ == InventoryDatabase.type.case_ || entry.idCase == 67;
+            return (face.Name, face.Picture, _skins.boxColor, face.Price, gold);
         }
+        var color = _skins.weaponsDB.RarityColor(face.Rarity ?? default).rarityColor_;
+        return (face.Label, face.Picture, color, face.Price, true);
     }
 
     /// <summary>The item notice with explicit content: heading n, name, picture, colour, cost and currency.</summary>

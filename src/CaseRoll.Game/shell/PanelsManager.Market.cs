@@ -59,8 +59,8 @@ public sealed partial class PanelsManager
             ShowInterstitial = ShowInterstitial,
         };
         var s = skinsManager;
-        var catalogue = new MarketCatalogue(s.weaponsDB, s.stickersDB, s.charmsDB, s.fragmentsDB, s.collectionsDB);
-        MarketList = new MarketList(services, CreateMarketCell, OpenURL);
+        var catalogue = new MarketCatalogue(s.weaponsDB, s.collectionsDB, caseManager.Faces);
+        MarketList = new MarketList(services, () => CreateMarketCell(catalogue), OpenURL);
         MarketFilterPage = new MarketFilterPage(_scene, languages, catalogue);
         MarketSelection = new MarketSelection(services, s, catalogue, MarketList, MarketFilterPage);
         MarketFilters = new MarketFilters(services, MarketFilterPage, MarketList, MarketSelection);
@@ -72,9 +72,9 @@ public sealed partial class PanelsManager
             MarketTrade, inventoryManager, s, ResetActivedAdditionalPanel);
     }
 
-    private MarketCell CreateMarketCell()
+    private MarketCell CreateMarketCell(MarketCatalogue catalogue)
     {
-        var cell = new MarketCell(this);
+        var cell = new MarketCell(catalogue, Phrase);
         cell.OnClick = () => MarketBuyMenu.OpenContextMarketBuy(cell);
         return cell;
     }

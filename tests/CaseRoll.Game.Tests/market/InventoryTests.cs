@@ -104,6 +104,24 @@ public class InventoryTests
         Assert.Equal($"{weapon.name} {skin.nameSkin}", game.InventoryManager.ReturnNameItem(armed));
     }
 
+    [Theory]
+    [InlineData(InventoryDatabase.type.weapon, "Pike", "Lost Paint", "Pike \"Lost Paint\"")]
+    [InlineData(InventoryDatabase.type.charm, "Charm", "Lost Bell", "{CHARM} \"Lost Bell\"")]
+    // A fragment the catalogue no longer has keeps the name it was saved with, as in the market and its notices.
+    [InlineData(InventoryDatabase.type.fragment, "Lost Shard", "", "Lost Shard")]
+    [InlineData(InventoryDatabase.type.box_, "", "", "")]
+    public void An_entry_the_catalogue_lacks_shows_its_saved_name_without_a_picture(InventoryDatabase.type kind, string first, string second, string label)
+    {
+        using var game = TestGames.New();
+        game.Player.inventoryDatabase_.Add(new InventoryDatabase { type_ = kind, nameWeaponItem = first, nameItem = second, fragmentID = 999, idCase = 999, fragmentsCount = 3 });
+
+        var cell = MarketFixture.InventoryCellOf(game, 0);
+
+        Assert.Equal(label.Replace("{CHARM}", game.LanguagesManager.Text("CHARM")), cell.NameLabel.Text);
+        Assert.Null(cell.Picture.Sprite);
+        Assert.Equal(kind == InventoryDatabase.type.fragment, cell.FragmentCounter.Active);
+    }
+
     [Fact]
     public void Sorts_alternate_direction_keep_ties_in_order_and_turn_their_arrows()
     {
