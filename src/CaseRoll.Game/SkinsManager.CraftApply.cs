@@ -26,7 +26,8 @@ public sealed partial class SkinsManager
 
     private SequenceRunner CraftRunner => _craftRunner ??= _platform.Loop.CreateRunner(nameof(SkinsManager) + ".Crafting");
 
-    private Label WarningAbuseLabel => (Label)warningAbusePanel.GetChild(0).GetChild(0);
+    /// <summary>The waiting-time panel's label (child 0 of its child 0): the restriction text and the time left.</summary>
+    public Label WarningAbuseLabel { get; } = new("text");
 
     /// <summary>True while the waiting time counts down.</summary>
     public bool CraftTimerRunning => timerCraftingRoutine is { Done: false };

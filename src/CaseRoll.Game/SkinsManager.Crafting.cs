@@ -45,6 +45,11 @@ public sealed partial class SkinsManager : IRecyclableDataSource<InventoryCell>
     /// <summary>One tab per rarity a craft can start from; its name is the rarity number.</summary>
     public LayoutGroup craftRarityTabs = new("craftRarities", LayoutDirection.Horizontal);
 
+    /// <summary>The rarity tabs, by rarity number.</summary>
+    public IReadOnlyList<Button> CraftRarityTabs => _rarityTabs;
+
+    private readonly List<Button> _rarityTabs = [];
+
     private void BuildCraftingScreen()
     {
         _recyclableScrollRect = new RecyclableList<InventoryCell>("craftList", CreateCraftCell) { Columns = 4, RowHeight = 190, ViewportHeight = 520 };
@@ -52,14 +57,14 @@ public sealed partial class SkinsManager : IRecyclableDataSource<InventoryCell>
         for (int r = 0; r < CraftableRarities; r++)
         {
             int rarity = r;
-            craftRarityTabs.Add(new Button(r.ToString(CultureInfo.InvariantCulture), () => ChangeCraftingRarity(rarity)));
+            _rarityTabs.Add(craftRarityTabs.Add(new Button(r.ToString(CultureInfo.InvariantCulture), () => ChangeCraftingRarity(rarity))));
         }
         var craft = _scene.craftPanel;
         craft.Add(craftRarityTabs);
         craft.Add(_recyclableScrollRect);
         craft.Add(craftButton);
         craft.Add(warningAbusePanel);
-        warningAbusePanel.Add(new UiObject("frame")).Add(new Label("text"));
+        warningAbusePanel.Add(new UiObject("frame")).Add(WarningAbuseLabel);
     }
 
     private InventoryCell CreateCraftCell()
