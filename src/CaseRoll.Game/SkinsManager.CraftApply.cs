@@ -85,18 +85,7 @@ public sealed partial class SkinsManager
 
         int a = random.Range(0, CraftInputs);
         bool statTrak = statTrakInputs >= a && skin.rarity_ >= raritiesDatabase.rarity.Rare;
-        var entry = new InventoryDatabase
-        {
-            type_ = InventoryDatabase.type.weapon,
-            idCase = 0,
-            selectedForTrade = false,
-            rarity = skin.rarity_,
-            nameItem = skin.nameSkin,
-            nameWeaponItem = weapon.name,
-            collectionID = skin.collection,
-            statTrack = statTrak,
-            patternID = skin.patternSkin is not null ? random.Range(1, 1000) : 0,
-        };
+        var entry = InventoryDatabase.DrawnSkin(weapon.name, skin, statTrak, random);
         record.inventoryDatabase_.Add(entry);
 
         var color = weaponsDB.RarityColor(skin.rarity_).rarityColor_;

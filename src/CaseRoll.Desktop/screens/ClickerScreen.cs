@@ -48,15 +48,7 @@ public sealed partial class ClickerScreen(ScreenContext ctx) : Screen(ctx)
         DrawProgress(side.CutTop(perTapH + rewardsH + 2 * Theme.Space.L));
     }
 
-    private void DrawHeader(Rect r)
-    {
-        var badge = new Rect(r.X, r.Y, 52, 52);
-        Ui.Painter.Glow(badge, 14, 10, P.GoldGlow);
-        Ui.Painter.Fill(badge, 14, P.Gold.Lighten(0.12f), P.GoldDeep);
-        Icons.Draw(Ui.Painter, Icon.Clicker, badge.Inset(13), P.TextOnAccent);
-        Ui.Label(T["UI_CLICKER_TITLE"], new Rect(badge.Right + 16, r.Y - 2, 560, 34), Styles.Heading with { Size = 30 });
-        Ui.Label(T["UI_CLICKER_SUBTITLE"], new Rect(badge.Right + 16, r.Y + 32, 640, 22), Styles.Small);
-    }
+    private void DrawHeader(Rect r) => ClickerLook.Header(Ui, r, Icon.Clicker, 13, T["UI_CLICKER_TITLE"], T["UI_CLICKER_SUBTITLE"]);
 
     /// <summary>What one tap earns now, boosted while the boost runs.</summary>
     private void DrawPerTap(Rect r)

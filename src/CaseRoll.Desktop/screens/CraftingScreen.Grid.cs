@@ -15,10 +15,8 @@ public sealed partial class CraftingScreen
     private const int Columns = 4;
     private const float Gap = 12;
     private const float CardRadius = 12;
-    private static readonly Color StatTrakTone = new(255, 140, 60, 255);
-    private static readonly Color BadgeFill = new(8, 11, 18, 215);
+    private static readonly Color StatTrakTone = CellBadges.StatTrakTone;
     private static readonly TextStyle NameStyle = new(Theme.Size.Caption, P.Text, Bold: true, Align: HAlign.Center, Wrap: true, MaxLines: 2);
-    private static readonly TextStyle BadgeStyle = new(11, StatTrakTone.Lighten(0.25f), Bold: true);
 
     /// <summary>Where the parts of one cell stand this frame, and how it looks.</summary>
     private struct CellPlace
@@ -31,7 +29,6 @@ public sealed partial class CraftingScreen
     }
 
     private readonly List<CellPlace> _places = new(32);
-    private readonly Dictionary<InventoryCell, Action> _cellClicks = new(ReferenceEqualityComparer.Instance);
 
     private static float RowHeight(float cellWidth) => cellWidth * 0.86f + Gap;
 
@@ -51,36 +48,21 @@ public sealed partial class CraftingScreen
         // renderer pays for every switch between shapes, pictures and the font.
         var painter = Ui.Painter;
         painter.PushClip(viewport);
-        foreach (var p in _places)
+        for (var layer = Layer.Shapes; layer <= Layer.Edges; layer++)
         {
-            painter.PushAlpha(p.Alpha);
-            DrawShapes(p);
-            painter.PopAlpha();
-        }
-        foreach (var p in _places)
-        {
-            painter.PushAlpha(p.Alpha);
-            DrawPictures(p);
-            painter.PopAlpha();
-        }
-        foreach (var p in _places)
-        {
-            painter.PushAlpha(p.Alpha);
-            DrawTexts(p);
-            painter.PopAlpha();
-        }
-        foreach (var p in _places)
-        {
-            painter.PushAlpha(p.Alpha);
-            DrawEdges(p);
-            painter.PopAlpha();
+            foreach (var p in _places)
+            {
+                painter.PushAlpha(p.Alpha);
+                DrawLayer(layer, p);
+                painter.PopAlpha();
+            }
         }
         painter.PopClip();
 
         foreach (var p in _places)
         {
             if (p.Cell.Receives)
-                Ui.Region(new HitRegion { Rect = p.Slot.Intersect(viewport), Id = p.Cell, Cursor = MouseCursor.PointingHand, Click = CellClick(p.Cell) });
+                Ui.Region(new HitRegion { Rect = p.Slot.Intersect(viewport), Id = p.Cell, Cursor = MouseCursor.PointingHand, Click = Ui.ClickOf(p.Cell) });
         }
 
         // Rows that run under the edges fade into the well.
@@ -89,6 +71,19 @@ public sealed partial class CraftingScreen
             painter.Fill(new Rect(viewport.X, viewport.Y - 2, viewport.W - Ui.ScrollGutter, 16), 0, well, well.WithAlpha(0));
         if (list.ScrollOffset < list.MaxScroll - 1)
             painter.Fill(new Rect(viewport.X, viewport.Bottom - 16, viewport.W - Ui.ScrollGutter, 18), 0, well.WithAlpha(0), well);
+    }
+
+    private enum Layer { Shapes, Pictures, Texts, Edges }
+
+    private void DrawLayer(Layer layer, in CellPlace p)
+    {
+        switch (layer)
+        {
+            case Layer.Shapes: DrawShapes(p); break;
+            case Layer.Pictures: DrawPictures(p); break;
+            case Layer.Texts: DrawTexts(p); break;
+            case Layer.Edges: DrawEdges(p); break;
+        }
     }
 
     private CellPlace Place(InventoryCell cell, Rect slot, bool full)
@@ -131,8 +126,8 @@ public sealed partial class CraftingScreen
         painter.Fill(p.Band, CardRadius, p.Accent.Darken(0.35f).WithAlpha(0.9f), p.Deep);
         painter.Fill(p.Band.TopPart(CardRadius), 0, p.Accent.Darken(0.35f).WithAlpha(0.9f));
         painter.Fill(p.Band.TopPart(2), 0, p.Accent.Lighten(0.1f));
-        Badge(p.StatTrak, StatTrakTone);
-        Badge(p.Lock, P.Danger);
+        CellBadges.Plate(Ui, p.StatTrak, StatTrakTone.WithAlpha(0.6f));
+        CellBadges.Plate(Ui, p.Lock, P.Danger.WithAlpha(0.6f));
         if (p.Picked)
         {
             painter.Circle(p.Check.Center, 12.5f, P.GoldDeep.Darken(0.3f));
@@ -145,29 +140,19 @@ public sealed partial class CraftingScreen
         }
     }
 
-    private void Badge(Rect badge, Color tone)
-    {
-        if (badge.W <= 0)
-            return;
-        Ui.Painter.Fill(badge, 9, BadgeFill);
-        Ui.Painter.Border(badge, 9, 1, tone.WithAlpha(0.6f));
-    }
-
     private void DrawPictures(in CellPlace p)
     {
         var cell = p.Cell;
         Ui.DrawSprite(UiSprites.Glow, p.Picture.Centered(p.Picture.W * 1.05f, p.Picture.H * 1.25f), p.Accent.WithAlpha(p.Hot || p.Picked ? 0.5f : 0.32f));
         Ui.Picture(cell.Picture, Ui.Contain(p.Picture, cell.Picture.Size.X, cell.Picture.Size.Y), PictureFit.Contain, radius: 4);
-        if (p.StatTrak.W > 0)
-            Ui.DrawSprite(UiSprites.StatTrak, new Rect(p.StatTrak.X + 3, p.StatTrak.Y + 2, 14, 14), Color.White, radius: 7);
+        CellBadges.StatTrakIcon(Ui, p.StatTrak);
         if (p.Lock.W > 0)
             Ui.DrawSprite(UiSprites.Lock, p.Lock.Inset(3), P.Danger.Lighten(0.3f));
     }
 
     private void DrawTexts(in CellPlace p)
     {
-        if (p.StatTrak.W > 0)
-            Ui.DrawText("ST", new Rect(p.StatTrak.X + 19, p.StatTrak.Y, 20, p.StatTrak.H), BadgeStyle, rich: false);
+        CellBadges.StatTrakText(Ui, p.StatTrak);
         Ui.Label(p.Cell.NameLabel, p.Band.Inset(8, 2).Offset(0, 1), NameStyle with { Shadow = true });
     }
 
@@ -175,15 +160,5 @@ public sealed partial class CraftingScreen
     {
         var border = p.Picked ? P.Gold : p.Hot ? p.Accent.Lighten(0.25f) : P.PanelBorder;
         Ui.Painter.Border(p.Card, CardRadius, p.Picked ? 2 : 1, border);
-    }
-
-    private Action CellClick(InventoryCell cell)
-    {
-        if (!_cellClicks.TryGetValue(cell, out var click))
-        {
-            click = () => cell.Click();
-            _cellClicks[cell] = click;
-        }
-        return click;
     }
 }

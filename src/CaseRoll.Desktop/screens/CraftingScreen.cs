@@ -44,8 +44,7 @@ public sealed partial class CraftingScreen : Screen
         DrawTabs(left.TopPart(TabsHeight));
         var well = left.CutTop(TabsHeight + Theme.Space.M);
 
-        Ui.Painter.Fill(well, Theme.Radius.Panel, P.PanelSunken.WithAlpha(0.85f), P.PanelSunken.Lighten(0.02f));
-        Ui.Painter.Border(well, Theme.Radius.Panel, 1, P.PanelBorder.WithAlpha(0.8f));
+        Ui.GridWell(well);
         if (_skins.GetItemCount() == 0)
             DrawEmpty(well);
         else
@@ -55,14 +54,7 @@ public sealed partial class CraftingScreen : Screen
 
     private void DrawHeader(Rect r)
     {
-        var badge = new Rect(r.X, r.Y + 2, 48, 48);
-        Ui.Painter.Fill(badge, 13, P.PanelRaised, P.Panel);
-        Ui.Painter.Border(badge, 13, 1, P.Gold.WithAlpha(0.45f));
-        Icons.Draw(Ui.Painter, Icon.Crafting, badge.Inset(12), P.Gold);
-        var titleStyle = Styles.Heading with { Size = 30 };
-        var title = T["UI_CRAFT_TITLE"];
-        Ui.Label(title, new Rect(badge.Right + 16, r.Y, 300, 52), titleStyle);
-        float hintX = badge.Right + 16 + Math.Min(300, Ui.MeasureWidth(title, titleStyle)) + Theme.Space.XL;
+        float hintX = PageTitle.Draw(Ui, r, Icon.Crafting, T["UI_CRAFT_TITLE"], 300) + Theme.Space.XL;
         var close = new Rect(r.Right - 44, r.Y + 4, 44, 44);
         Ui.Label(T["UI_CRAFT_TRADE"], new Rect(hintX, r.Y, close.X - hintX - Theme.Space.L, 52), Styles.Body with { Color = P.TextDim });
         Ui.IconButton(_close, close, "×");
@@ -104,20 +96,8 @@ public sealed partial class CraftingScreen : Screen
             Ui.Painter.Circle(new System.Numerics.Vector2(x + 5, r.Center.Y), 5, accent);
             Ui.DrawText(colors.rarity, new Rect(x + 14, r.Y, nameW + 2, r.H), name, rich: false);
             Ui.DrawText(countText, new Rect(x + 14 + nameW + 8, r.Y, numberW + 2, r.H), number, rich: false);
-            Ui.Region(new HitRegion { Rect = r, Id = tab, Cursor = MouseCursor.PointingHand, Click = TabClick(tab) });
+            Ui.Region(new HitRegion { Rect = r, Id = tab, Cursor = MouseCursor.PointingHand, Click = Ui.ClickOf(tab) });
         }
-    }
-
-    private readonly Dictionary<Button, Action> _tabClicks = new(ReferenceEqualityComparer.Instance);
-
-    private Action TabClick(Button tab)
-    {
-        if (!_tabClicks.TryGetValue(tab, out var click))
-        {
-            click = () => tab.Click();
-            _tabClicks[tab] = click;
-        }
-        return click;
     }
 
     private string TabText(int rarity)

@@ -16,7 +16,6 @@ public sealed partial class InventoryScreen
     private static readonly Color StatTrakBottom = Theme.Hex(0xD9560F);
     private static readonly Color Equipped = Theme.Hex(0x3DDC84);
 
-    private readonly Dictionary<InventoryCell, Action> _cellClicks = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, string> _patternTexts = new(StringComparer.Ordinal);
 
     /// <summary>One cell: the rarity-lit card, the picture, the band with the name, and every mark the cell shows.</summary>
@@ -57,7 +56,7 @@ public sealed partial class InventoryScreen
         if (hot && !down)
             Ui.Painter.Fill(face.Inset(1).TopPart(face.H * 0.4f), radius, new Color(255, 255, 255, 12), new Color(255, 255, 255, 0));
 
-        Ui.Region(new HitRegion { Rect = r, Id = cell, Cursor = MouseCursor.PointingHand, Click = CellClick(cell) });
+        Ui.Region(new HitRegion { Rect = r, Id = cell, Cursor = MouseCursor.PointingHand, Click = Ui.ClickOf(cell) });
     }
 
     /// <summary>The cell's colour: its rarity's, or a container's band colour.</summary>
@@ -166,15 +165,5 @@ public sealed partial class InventoryScreen
             }
             Ui.DrawText(text, pill, style, rich: false);
         }
-    }
-
-    private Action CellClick(InventoryCell cell)
-    {
-        if (!_cellClicks.TryGetValue(cell, out var click))
-        {
-            click = () => cell.Click();
-            _cellClicks[cell] = click;
-        }
-        return click;
     }
 }

@@ -80,7 +80,7 @@ public sealed partial class InventoryScreen
                 Ui.Painter.Fill(row, 8, down ? accent.WithAlpha(0.28f) : accent.WithAlpha(0.18f), accent.WithAlpha(0.08f));
             Ui.Painter.Circle(new Vector2(row.X + 12, row.Center.Y), hot ? 3.5f : 2.5f, hot ? accent.Lighten(0.3f) : P.TextMuted);
             Ui.Label(label, row.CutLeft(26), Styles.BodyBold with { Size = Theme.Size.Small, Color = hot ? P.Text : P.Text.WithAlpha(0.85f) });
-            Ui.Region(new HitRegion { Rect = row, Id = button, Cursor = MouseCursor.PointingHand, Click = ClickOf(button) });
+            Ui.Region(new HitRegion { Rect = row, Id = button, Cursor = MouseCursor.PointingHand, Click = Ui.ClickOf(button) });
             y += MenuRow;
         }
     }

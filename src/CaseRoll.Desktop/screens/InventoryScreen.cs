@@ -70,8 +70,7 @@ public sealed partial class InventoryScreen : Screen
             body = body.CutTop(40 + Theme.Space.M);
         }
 
-        Ui.Painter.Fill(body, Theme.Radius.Panel, P.PanelSunken.WithAlpha(0.85f), P.PanelSunken.Lighten(0.02f));
-        Ui.Painter.Border(body, Theme.Radius.Panel, 1, P.PanelBorder.WithAlpha(0.8f));
+        Ui.GridWell(body);
         if (_inventory.GetItemCount() == 0)
             DrawEmpty(body);
         else
@@ -83,17 +82,11 @@ public sealed partial class InventoryScreen : Screen
 
     private void DrawHeader(Rect r)
     {
-        var badge = new Rect(r.X, r.Y + 2, 48, 48);
-        Ui.Painter.Fill(badge, 13, P.PanelRaised, P.Panel);
-        Ui.Painter.Border(badge, 13, 1, P.Gold.WithAlpha(0.45f));
-        Icons.Draw(Ui.Painter, Icon.Inventory, badge.Inset(12), P.Gold);
-        var titleStyle = Styles.Heading with { Size = 30 };
-        var title = T["UI_INVENTORY_TITLE"];
-        Ui.Label(title, new Rect(badge.Right + 16, r.Y, 360, 52), titleStyle);
+        float titleEnd = PageTitle.Draw(Ui, r, Icon.Inventory, T["UI_INVENTORY_TITLE"], 360);
 
         string count = CountText();
         float chipW = Ui.Measure(count, Styles.Small).X + 28;
-        var chip = new Rect(badge.Right + 16 + Math.Min(360, Ui.MeasureWidth(title, titleStyle)) + 16, r.Y + 13, chipW, 28);
+        var chip = new Rect(titleEnd + 16, r.Y + 13, chipW, 28);
         Ui.Painter.Fill(chip, 14, P.PanelSunken);
         Ui.Painter.Border(chip, 14, 1, P.PanelBorder);
         Ui.DrawText(count, chip, Styles.Small with { Align = HAlign.Center, Color = P.Text });
@@ -143,7 +136,7 @@ public sealed partial class InventoryScreen : Screen
             Arrow(center, 6.5f, arrow.Rotation, P.Gold);
         else
             Ui.Painter.Circle(center, 2.5f, P.TextMuted);
-        Ui.Region(new HitRegion { Rect = r, Id = button, Cursor = MouseCursor.PointingHand, Click = ClickOf(button) });
+        Ui.Region(new HitRegion { Rect = r, Id = button, Cursor = MouseCursor.PointingHand, Click = Ui.ClickOf(button) });
         return r;
     }
 
@@ -163,7 +156,7 @@ public sealed partial class InventoryScreen : Screen
         Ui.Painter.Border(r, Theme.Radius.Button, 1, open ? P.Gold.WithAlpha(0.6f) : P.PanelBorder);
         for (int i = -1; i <= 1; i++)
             Ui.Painter.Circle(new Vector2(r.Center.X + i * 8, r.Center.Y), 2.6f, open ? P.Gold : P.Text);
-        Ui.Region(new HitRegion { Rect = r, Id = b, Cursor = MouseCursor.PointingHand, Click = ClickOf(b) });
+        Ui.Region(new HitRegion { Rect = r, Id = b, Cursor = MouseCursor.PointingHand, Click = Ui.ClickOf(b) });
     }
 
     private void DrawGrid(Rect viewport)
@@ -213,17 +206,5 @@ public sealed partial class InventoryScreen : Screen
         Ui.Painter.Border(r, 12, 1, P.Accent.WithAlpha(0.6f));
         Ui.Painter.Fill(new Rect(r.X + 14, r.Center.Y - 9, 4, 18), 2, P.Accent);
         Ui.Label(text, r.CutLeft(30), Styles.BodyBold);
-    }
-
-    private readonly Dictionary<Button, Action> _clicks = new(ReferenceEqualityComparer.Instance);
-
-    private Action ClickOf(Button b)
-    {
-        if (!_clicks.TryGetValue(b, out var click))
-        {
-            click = () => b.Click();
-            _clicks[b] = click;
-        }
-        return click;
     }
 }

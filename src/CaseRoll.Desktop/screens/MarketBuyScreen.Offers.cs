@@ -10,8 +10,6 @@ namespace CaseRoll.Desktop.Screens;
 
 public sealed partial class MarketBuyScreen
 {
-    private readonly Dictionary<MarketOfferRow, Action> _rowClicks = new(ReferenceEqualityComparer.Instance);
-
     /// <summary>The seller offers, cheapest first: avatar, item, pattern, price and the buy mark.</summary>
     private void DrawOffers(Rect r)
     {
@@ -94,13 +92,6 @@ public sealed partial class MarketBuyScreen
         Ui.Painter.PopAlpha();
 
         if (row.Receives)
-        {
-            if (!_rowClicks.TryGetValue(row, out var click))
-            {
-                click = () => row.Click();
-                _rowClicks[row] = click;
-            }
-            Ui.Region(new HitRegion { Rect = r, Id = row, Cursor = MouseCursor.PointingHand, Click = click });
-        }
+            Ui.Region(new HitRegion { Rect = r, Id = row, Cursor = MouseCursor.PointingHand, Click = Ui.ClickOf(row) });
     }
 }

@@ -11,12 +11,9 @@ namespace CaseRoll.Desktop.Screens;
 public sealed partial class MarketListScreen
 {
     private const float CardRadius = 12;
-    private static readonly Color StatTrakTone = new(255, 140, 60, 255);
-    private static readonly Color BadgeFill = new(8, 11, 18, 215);
     private static readonly TextStyle CountStyle = new(Theme.Size.Caption - 2, P.TextDim, Bold: true, Align: HAlign.Center);
     private static readonly TextStyle NameStyle = new(Theme.Size.Caption, P.Text, Bold: true, Wrap: true, MaxLines: 2);
     private static readonly TextStyle PriceStyle = new(Theme.Size.Body, P.Gold, Bold: true);
-    private static readonly TextStyle BadgeStyle = new(11, StatTrakTone.Lighten(0.25f), Bold: true);
 
     /// <summary>Where the parts of one cell stand this frame.</summary>
     private struct CellPlace
@@ -28,7 +25,6 @@ public sealed partial class MarketListScreen
     }
 
     private readonly List<CellPlace> _places = new(32);
-    private readonly Dictionary<MarketCell, Action> _cellClicks = new(ReferenceEqualityComparer.Instance);
 
     private void DrawGrid(Rect viewport)
     {
@@ -69,7 +65,7 @@ public sealed partial class MarketListScreen
         foreach (var p in _places)
         {
             if (p.Cell.Receives)
-                Ui.Region(new HitRegion { Rect = p.Slot.Intersect(viewport), Id = p.Cell, Cursor = MouseCursor.PointingHand, Click = CellClick(p.Cell) });
+                Ui.Region(new HitRegion { Rect = p.Slot.Intersect(viewport), Id = p.Cell, Cursor = MouseCursor.PointingHand, Click = Ui.ClickOf(p.Cell) });
         }
     }
 
@@ -123,26 +119,17 @@ public sealed partial class MarketListScreen
         }
         if (p.Count.W > 0)
             painter.Fill(p.Count, 10, new Color(8, 11, 18, 190));
-        BadgePlate(p.StatTrak, StatTrakTone);
-        BadgePlate(p.Pattern, P.Accent);
+        CellBadges.Plate(Ui, p.StatTrak, CellBadges.StatTrakTone.WithAlpha(0.55f));
+        CellBadges.Plate(Ui, p.Pattern, P.Accent.WithAlpha(0.55f));
         if (p.Hot)
             painter.Fill(p.Buy, 12, P.Gold.Lighten(0.1f), P.GoldDeep);
-    }
-
-    private void BadgePlate(Rect badge, Color tone)
-    {
-        if (badge.W <= 0)
-            return;
-        Ui.Painter.Fill(badge, 10, BadgeFill);
-        Ui.Painter.Border(badge, 10, 1, tone.WithAlpha(0.55f));
     }
 
     private void DrawPictures(in CellPlace p)
     {
         var cell = p.Cell;
         Ui.Picture(cell.Picture, MarketLook.ItemPlace(cell.Picture, p.Picture, MarketCell.PictureSize), PictureFit.Contain, radius: 4);
-        if (p.StatTrak.W > 0)
-            Ui.DrawSprite(UiSprites.StatTrak, new Rect(p.StatTrak.X + 3, p.StatTrak.Y + 3, 14, 14), Color.White, radius: 7);
+        CellBadges.StatTrakIcon(Ui, p.StatTrak);
         if (p.Pattern.W > 0)
             Ui.DrawSprite(UiSprites.Pattern, p.Pattern.Inset(3), Color.White, radius: 7);
         if (cell.PriceLabel.Visible)
@@ -154,22 +141,11 @@ public sealed partial class MarketListScreen
         var cell = p.Cell;
         if (p.Count.W > 0)
             Ui.Label(cell.CountLabel, p.Count, CountStyle);
-        if (p.StatTrak.W > 0)
-            Ui.DrawText("ST", new Rect(p.StatTrak.X + 21, p.StatTrak.Y, 22, p.StatTrak.H), BadgeStyle, rich: false);
+        CellBadges.StatTrakText(Ui, p.StatTrak);
         Ui.Label(cell.NameLabel, p.Band.Inset(10, 2), NameStyle);
         if (cell.PriceLabel.Visible)
             Ui.DrawText(cell.PriceLabel.Text, new Rect(p.Price.X + 25, p.Price.Y, p.Price.W - 25, p.Price.H), PriceStyle, rich: false);
         if (p.Hot)
             Ui.DrawText(T["MARKET_BUY"].Text, p.Buy, new TextStyle(Theme.Size.Caption - 1, P.TextOnAccent, Bold: true, Align: HAlign.Center), rich: false);
-    }
-
-    private Action CellClick(MarketCell cell)
-    {
-        if (!_cellClicks.TryGetValue(cell, out var click))
-        {
-            click = () => cell.Click();
-            _cellClicks[cell] = click;
-        }
-        return click;
     }
 }

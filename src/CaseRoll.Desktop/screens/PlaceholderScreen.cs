@@ -55,12 +55,7 @@ public sealed class PlaceholderScreen(ScreenContext ctx, PlaceholderKind kind, U
     {
         // The page stands on the backdrop: a header, and the section's card in the middle.
         var head = r.TopPart(56);
-        var badge = new Rect(head.X, head.Y + 4, 48, 48);
-        Ui.Painter.Fill(badge, 13, P.PanelRaised, P.Panel);
-        Ui.Painter.Border(badge, 13, 1, P.Gold.WithAlpha(0.45f));
-        Icons.Draw(Ui.Painter, icon, badge.Inset(12), P.Gold);
-        var titleStyle = Styles.Heading with { Size = 30 };
-        Ui.Label(T[titleKey], new Rect(badge.Right + 16, head.Y + 2, 520, 52), titleStyle);
+        PageTitle.Draw(Ui, head.Offset(0, 2), icon, T[titleKey], 520);
 
         float right = head.Right;
         if (Close is not null)
@@ -69,7 +64,8 @@ public sealed class PlaceholderScreen(ScreenContext ctx, PlaceholderKind kind, U
             Ui.IconButton(Close, close, "×");
             right = close.X - Theme.Space.M;
         }
-        DrawTabs(new Rect(badge.Right + 16 + Math.Min(360, Ui.MeasureWidth(T[titleKey], titleStyle)) + 32, head.Y + 8, 0, 40), right);
+        // The tabs keep clear of a title up to 360 wide.
+        DrawTabs(new Rect(head.X + 64 + Math.Min(360, Ui.MeasureWidth(T[titleKey], PageTitle.Style)) + 32, head.Y + 8, 0, 40), right);
         Ui.Painter.Fill(new Rect(r.X, head.Bottom + Theme.Space.L, r.W, 1), 0, P.PanelBorder);
 
         var body = r.CutTop(head.H + Theme.Space.L + 1);

@@ -85,11 +85,7 @@ public sealed partial class SettingsScreen : Screen
         var area = ScreenContext.ContentArea.Inset(Theme.Space.XL, Theme.Space.XL);
         Ui.Block(ScreenContext.ContentArea, Ctx.Objects.SettingsPanel);
         var head = area.TopPart(52);
-        var badge = new Rect(head.X, head.Y + 2, 48, 48);
-        Ui.Painter.Fill(badge, 13, P.PanelRaised, P.Panel);
-        Ui.Painter.Border(badge, 13, 1, P.Gold.WithAlpha(0.45f));
-        Icons.Draw(Ui.Painter, Icon.Settings, badge.Inset(12), P.Gold);
-        Ui.Label(T["UI_SETTINGS_TITLE"], new Rect(badge.Right + 16, head.Y, 520, 52), Styles.Heading with { Size = 30 });
+        PageTitle.Draw(Ui, head, Icon.Settings, T["UI_SETTINGS_TITLE"], 520);
 
         var body = area.CutTop(52 + Theme.Space.L);
         float gap = Theme.Space.L;

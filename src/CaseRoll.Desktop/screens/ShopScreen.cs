@@ -54,11 +54,7 @@ public sealed partial class ShopScreen(ScreenContext ctx) : Screen(ctx)
 
     private void DrawHeader(Rect head)
     {
-        var badge = new Rect(head.X, head.Y + 4, 48, 48);
-        Ui.Painter.Fill(badge, 13, P.PanelRaised, P.Panel);
-        Ui.Painter.Border(badge, 13, 1, P.Gold.WithAlpha(0.45f));
-        Icons.Draw(Ui.Painter, Icon.Cases, badge.Inset(12), P.Gold);
-        Ui.Label(T["UI_SHOP_TITLE"], new Rect(badge.Right + 16, head.Y + 2, 420, 52), Styles.Heading with { Size = 30 });
+        PageTitle.Draw(Ui, head.Offset(0, 2), Icon.Cases, T["UI_SHOP_TITLE"], 420);
 
         var o = Ctx.Objects;
         (string Key, Button Button, bool Active)[] tabs =

@@ -47,12 +47,7 @@ public sealed class UpgradesScreen(ScreenContext ctx) : Screen(ctx)
 
     private void DrawHeader(Rect r)
     {
-        var badge = new Rect(r.X, r.Y, 52, 52);
-        Ui.Painter.Glow(badge, 14, 10, P.GoldGlow);
-        Ui.Painter.Fill(badge, 14, P.Gold.Lighten(0.12f), P.GoldDeep);
-        Icons.Draw(Ui.Painter, Icon.Plus, badge.Inset(14), P.TextOnAccent);
-        Ui.Label(T["UI_UPGRADES_TITLE"], new Rect(badge.Right + 16, r.Y - 2, 560, 34), Styles.Heading with { Size = 30 });
-        Ui.Label(T["UI_UPGRADES_SUBTITLE"], new Rect(badge.Right + 16, r.Y + 32, 640, 22), Styles.Small);
+        ClickerLook.Header(Ui, r, Icon.Plus, 14, T["UI_UPGRADES_TITLE"], T["UI_UPGRADES_SUBTITLE"]);
         Ui.IconButton(Ctx.GoButton(Destination.Clicker), new Rect(r.Right - 44, r.Y + 4, 44, 44), "×");
     }
 

@@ -19,7 +19,8 @@ public sealed partial class Ui
 {
     private readonly Dictionary<Button, Action> _clickers = new(ReferenceEqualityComparer.Instance);
 
-    private Action ClickerOf(Button b)
+    /// <summary>The one press handler of a button, kept so a hit region is not given a new delegate every frame.</summary>
+    public Action ClickOf(Button b)
     {
         if (!_clickers.TryGetValue(b, out var click))
         {
@@ -111,7 +112,7 @@ public sealed partial class Ui
         Painter.PopAlpha();
 
         if (b.Receives)
-            Region(new HitRegion { Rect = r, Id = b, Cursor = enabled ? MouseCursor.PointingHand : MouseCursor.Default, Click = enabled ? onClick ?? ClickerOf(b) : null });
+            Region(new HitRegion { Rect = r, Id = b, Cursor = enabled ? MouseCursor.PointingHand : MouseCursor.Default, Click = enabled ? onClick ?? ClickOf(b) : null });
         return b;
     }
 
@@ -144,7 +145,7 @@ public sealed partial class Ui
         DrawText(glyph, new Rect(c.X - radius, c.Y - radius, radius * 2, radius * 2),
             new TextStyle(radius * 1.05f, color ?? (hot ? Theme.Palette.Text : Theme.Palette.TextDim), Bold: true, Align: HAlign.Center), rich: false);
         if (b.Receives)
-            Region(new HitRegion { Rect = r, Id = b, Cursor = enabled ? MouseCursor.PointingHand : MouseCursor.Default, Click = enabled ? ClickerOf(b) : null });
+            Region(new HitRegion { Rect = r, Id = b, Cursor = enabled ? MouseCursor.PointingHand : MouseCursor.Default, Click = enabled ? ClickOf(b) : null });
         return b;
     }
 }

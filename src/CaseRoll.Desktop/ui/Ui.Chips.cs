@@ -84,7 +84,7 @@ public sealed partial class Ui
 
         if (b.Receives)
         {
-            var click = onClick ?? ClickerOf(b);
+            var click = onClick ?? ClickOf(b);
             Region(new HitRegion { Rect = r, Id = b, Cursor = enabled ? MouseCursor.PointingHand : MouseCursor.Default, Click = enabled ? click : null });
         }
     }

@@ -24,6 +24,13 @@ public sealed partial class Ui
         Painter.Border(r, radius, 1, Theme.Palette.PanelBorder.WithAlpha(0.7f));
     }
 
+    /// <summary>The sunken, slightly see-through well an item grid stands in (the inventory's and the crafting's).</summary>
+    public void GridWell(Rect r)
+    {
+        Painter.Fill(r, Theme.Radius.Panel, Theme.Palette.PanelSunken.WithAlpha(0.85f), Theme.Palette.PanelSunken.Lighten(0.02f));
+        Painter.Border(r, Theme.Radius.Panel, 1, Theme.Palette.PanelBorder.WithAlpha(0.8f));
+    }
+
     /// <summary>Darkens everything under a modal window and takes the pointer there.</summary>
     public void Scrim(object id, float alpha = 1f)
     {

@@ -10,17 +10,7 @@ public sealed partial class ClickerController
         var id = list[randomWeapon];
         var weapon = _weapons.weaponsDatabase_.weapons[id.weaponID];
         var skin = _weapons.GetSkinByName(weapon.name, weapon.skins_[id.skinID].nameSkin) ?? weapon.skins_[id.skinID];
-        Record.inventoryDatabase_.Add(new InventoryDatabase
-        {
-            type_ = InventoryDatabase.type.weapon,
-            nameWeaponItem = weapon.name,
-            nameItem = skin.nameSkin,
-            rarity = skin.rarity_,
-            collectionID = skin.collection,
-            statTrack = false,
-            patternID = skin.patternSkin is not null ? _platform.Random.Range(1, 1000) : 0,
-        });
-        Announce();
+        Grant(InventoryDatabase.DrawnSkin(weapon.name, skin, false, _platform.Random));
     }
 
     /// <summary>Puts the sticker at position <paramref name="stickerID"/> of group <paramref name="stickerType"/> into the inventory.</summary>
@@ -28,18 +18,7 @@ public sealed partial class ClickerController
     {
         var drawn = _stickers.stickersDatabase.stickersRarity[stickerType].stickers[stickerID];
         var sticker = _stickers.GetStickerData(drawn.nameSticker)?.sticker ?? drawn;
-        var inventory = Record.inventoryDatabase_;
-        inventory.Add(new InventoryDatabase
-        {
-            type_ = InventoryDatabase.type.sticker,
-            nameWeaponItem = "Sticker",
-            nameItem = sticker.nameSticker,
-            rarity = (raritiesDatabase.rarity)stickerType,
-            collectionID = sticker.nameCollection,
-            statTrack = false,
-        });
-        Announce();
-        _skinsManager.savesManager?.FixNamelessItems(inventory.Count - 1);
+        Grant(InventoryDatabase.Decoration(InventoryDatabase.type.sticker, sticker.nameSticker, (raritiesDatabase.rarity)stickerType, sticker.nameCollection));
     }
 
     /// <summary>Puts the charm at position <paramref name="id"/> of group <paramref name="type"/> into the inventory.</summary>
@@ -47,23 +26,18 @@ public sealed partial class ClickerController
     {
         var drawn = _charms.charmsDatabase_.charmsRarity[type].charms[id];
         var charm = _charms.GetCharmByName(drawn.nameCharm)?.charm ?? drawn;
-        var inventory = Record.inventoryDatabase_;
-        inventory.Add(new InventoryDatabase
-        {
-            type_ = InventoryDatabase.type.charm,
-            nameWeaponItem = "Charm",
-            nameItem = charm.nameCharm,
-            rarity = (raritiesDatabase.rarity)type,
-            collectionID = charm.nameCollection,
-            statTrack = false,
-        });
-        Announce();
-        _skinsManager.savesManager?.FixNamelessItems(inventory.Count - 1);
+        Grant(InventoryDatabase.Decoration(InventoryDatabase.type.charm, charm.nameCharm, (raritiesDatabase.rarity)type, charm.nameCollection));
     }
 
-    /// <summary>The item notice for the new entry, and a chance for an interstitial.</summary>
-    private void Announce()
+    /// <summary>
+    /// Appends a reward to the inventory, mends it if it is a nameless charm, then shows its item
+    /// notice and gives an interstitial its chance.
+    /// </summary>
+    private void Grant(InventoryDatabase entry)
     {
+        var inventory = Record.inventoryDatabase_;
+        inventory.Add(entry);
+        _skinsManager.savesManager?.FixNamelessItems(inventory.Count - 1);
         panelsManager.NotificationShow();
         panelsManager.ShowInterstitial(false, true);
     }

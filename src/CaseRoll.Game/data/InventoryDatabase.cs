@@ -1,3 +1,4 @@
+using CaseRoll.Game.Platform;
 using CaseRoll.Game.UI;
 
 namespace CaseRoll.Game.Data;
@@ -71,6 +72,32 @@ public sealed class InventoryDatabase
         kills = source.kills;
         fragmentsCount = source.fragmentsCount;
     }
+
+    /// <summary>
+    /// A freshly drawn copy of a weapon skin: a pattern number from 1 to 999 when the skin has a
+    /// pattern picture, else 0.
+    /// </summary>
+    public static InventoryDatabase DrawnSkin(string weaponName, skins skin, bool statTrak, IRandomSource random) => new()
+    {
+        type_ = type.weapon,
+        nameWeaponItem = weaponName,
+        nameItem = skin.nameSkin,
+        rarity = skin.rarity_,
+        collectionID = skin.collection,
+        statTrack = statTrak,
+        patternID = skin.patternSkin is not null ? random.Range(1, 1000) : 0,
+    };
+
+    /// <summary>A sticker or a charm (by <paramref name="kind"/>), named by its kind word and its own name.</summary>
+    public static InventoryDatabase Decoration(type kind, string name, raritiesDatabase.rarity rarity, string collection) => new()
+    {
+        type_ = kind,
+        nameWeaponItem = kind == type.charm ? "Charm" : "Sticker",
+        nameItem = name,
+        rarity = rarity,
+        collectionID = collection,
+        statTrack = false,
+    };
 
     /// <summary>True for the container kinds case_ to charmCase.</summary>
     public static bool IsContainer(type t) => t is type.case_ or type.box_ or type.stickerCase or type.charmCase;

@@ -21,16 +21,7 @@ public sealed partial class PromocodesManager
                     _platform.Log.LogWarning($"A promocode names no skin of the catalogue ({k.weaponID}, {k.skinID})");
                     return;
                 }
-                record.inventoryDatabase_.Add(new InventoryDatabase
-                {
-                    type_ = InventoryDatabase.type.weapon,
-                    nameWeaponItem = weapon.name,
-                    nameItem = skin.nameSkin,
-                    collectionID = skin.collection,
-                    rarity = skin.rarity_,
-                    statTrack = false,
-                    patternID = skin.patternSkin is not null ? _platform.Random.Range(1, 1000) : 0,
-                });
+                record.inventoryDatabase_.Add(InventoryDatabase.DrawnSkin(weapon.name, skin, false, _platform.Random));
                 break;
             }
             case AllPromo.typeReward.currency:
