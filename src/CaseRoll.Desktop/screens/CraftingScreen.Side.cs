@@ -235,7 +235,7 @@ public sealed partial class CraftingScreen
         Ui.Painter.Border(r, 12, 1, P.Danger.WithAlpha(0.65f));
         var icon = new Rect(r.X + 12, r.Center.Y - 14, 28, 28);
         Ui.DrawSprite(UiSprites.Timer, icon, P.Danger.Lighten(0.35f));
-        var label = (Label)_skins.warningAbusePanel.GetChild(0).GetChild(0);
+        var label = _skins.WarningAbuseLabel;
         Ui.Label(label, new Rect(icon.Right + 10, r.Y + 4, r.Right - icon.Right - 18, r.H - 8),
             new TextStyle(Theme.Size.Caption, P.Text, Bold: true, Wrap: true, MaxLines: 3));
     }

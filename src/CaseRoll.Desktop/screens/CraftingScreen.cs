@@ -65,12 +65,13 @@ public sealed partial class CraftingScreen : Screen
     {
         Ui.Painter.Fill(track, 12, P.PanelSunken);
         Ui.Painter.Border(track, 12, 1, P.PanelBorder.WithAlpha(0.7f));
-        var tabs = _skins.craftRarityTabs;
-        int n = tabs.ChildCount;
+        var buttons = _skins.CraftRarityTabs;
+        int n = buttons.Count;
         var weapons = Ctx.Scene.WeaponsDB;
         for (int i = 0; i < n; i++)
         {
-            if (tabs.GetChild(i) is not Button tab || !tab.Visible)
+            var tab = buttons[i];
+            if (!tab.Visible)
                 continue;
             var r = track.Inset(4).Column(i, n, 4);
             var colors = weapons.RarityColor((raritiesDatabase.rarity)i);
