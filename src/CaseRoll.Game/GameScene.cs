@@ -153,7 +153,6 @@ public sealed class GameScene
         s.closeItemViewButton.OnClick = hub.CloseItemView;
         InventoryManager.sellAllButton.OnClick = s.SellAllItems;
         Scene.inventoryScrollView.Content.Add(InventoryManager._recyclableScrollRect);
-        hub.BuildMarket(LanguagesController);
 
         Platform.Loop.AddStep(_ => Platform.MainThread.Drain(OnUnhandledException));
     }

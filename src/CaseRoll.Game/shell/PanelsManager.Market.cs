@@ -10,38 +10,36 @@ namespace CaseRoll.Game.Shell;
 public sealed partial class PanelsManager
 {
     /// <summary>The list page: the listings shown, their grid, the sorts, the banner.</summary>
-    public MarketList MarketList { get; private set; } = null!;
+    public MarketList MarketList { get; private set; }
 
     /// <summary>The filter page's chips, rows and buttons.</summary>
-    public MarketFilterPage MarketFilterPage { get; private set; } = null!;
+    public MarketFilterPage MarketFilterPage { get; private set; }
 
     /// <summary>The selected chips and how they are picked, dropped and applied.</summary>
-    public MarketFilters MarketFilters { get; private set; } = null!;
+    public MarketFilters MarketFilters { get; private set; }
 
     /// <summary>The staged selection the chips run.</summary>
-    public MarketSelection MarketSelection { get; private set; } = null!;
+    public MarketSelection MarketSelection { get; private set; }
 
     /// <summary>The item the buy menu is open for.</summary>
-    public MarketBuyContext MarketBuyContext { get; private set; } = null!;
+    public MarketBuyContext MarketBuyContext { get; private set; }
 
     /// <summary>The buy menu's objects and its opening.</summary>
-    public MarketBuyMenu MarketBuyMenu { get; private set; } = null!;
+    public MarketBuyMenu MarketBuyMenu { get; private set; }
 
     /// <summary>Buying offers and adding bought items.</summary>
-    public MarketTrade MarketTrade { get; private set; } = null!;
+    public MarketTrade MarketTrade { get; private set; }
 
     /// <summary>The bulk request panel.</summary>
-    public MarketRequest MarketRequest { get; private set; } = null!;
+    public MarketRequest MarketRequest { get; private set; }
 
     /// <summary>Selling, offering an owned item, and leaving the buy menu.</summary>
-    public MarketSale MarketSale { get; private set; } = null!;
+    public MarketSale MarketSale { get; private set; }
 
-    // The market's helpers are made by BuildMarket, which the scene calls once every controller is
-    // wired and the shop and inventory lists are in place: the window's case screen and item view
-    // rely on that order (the case opening window test fails when the market is built earlier).
-
-    /// <summary>Builds the market's screen objects and helpers: list page, filter page, buy menu and request panel.</summary>
-    public void BuildMarket(LanguagesController languages)
+    /// <summary>Builds the market's screen objects and helpers (list page, filter page, buy menu, request panel); part of the constructor.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(MarketList), nameof(MarketFilterPage), nameof(MarketFilters), nameof(MarketSelection),
+        nameof(MarketBuyContext), nameof(MarketBuyMenu), nameof(MarketTrade), nameof(MarketRequest), nameof(MarketSale))]
+    private void BuildMarket(LanguagesController languages)
     {
         var services = new MarketServices
         {

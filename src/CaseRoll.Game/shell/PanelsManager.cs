@@ -93,6 +93,7 @@ public sealed partial class PanelsManager
         Links = new Links(platform, players, values, skins.vkButton);
         ContextMenus = new ContextMenus(scene, sounds, languages, players, inventory, skins, cases, Advertising,
             cell => OpenMarketContextMenuWeapon(cell));
+        BuildMarket(languagesController);
     }
 
     public SceneObjects Scene => _scene;

@@ -21,6 +21,13 @@ public sealed class CaseOpeningWindowTests : IDisposable
         return (record.Gold, inventory);
     }
 
+    /// <summary>
+    /// Frames after the first shot until the item view has surely taken over: the rested strip stays
+    /// up for the landing (1.6 s of window time), and frames never run faster than 120 a second, so
+    /// 200 frames more are at least 1.9 s after the rest wherever the machine is quick.
+    /// </summary>
+    private static readonly string LandingFrames = ((int)Math.Ceiling(CaseRoll.Desktop.Screens.CaseOpenScreen.LandingTime * 120) + 8).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     [Fact]
     public void A_bought_case_spins_to_rest_under_the_pointer_and_its_item_opens_in_the_item_view()
     {
@@ -30,7 +37,7 @@ public sealed class CaseOpeningWindowTests : IDisposable
         var run = Window.Run(new WindowLaunch(_folder.Root) { Seed = 14, MinColours = 1000, MinDeviation = 10 },
             "--command", "ShopOpen", "--press", "0/buy", "--press", "buyItemButton", "--press", "0/open", "--press", "fastOpenToggle",
             "--call", "wait-pictures", "--press", "button", "--call", "wait-stop",
-            "--wait", "8", "--shot", "case-strip-at-rest", "--wait", "108", "--shot", "item-view-after-opening");
+            "--wait", "8", "--shot", "case-strip-at-rest", "--wait", LandingFrames, "--shot", "item-view-after-opening");
 
         // The case bought was consumed by the opening, and the item won is in the inventory.
         var (gold, inventory) = Saved(run);

@@ -76,6 +76,7 @@ public sealed class PromoWindowTests : IDisposable
         foreach (var banned in new[] { ban, bannedAtStart })
             Assert.True(banned.Shows("BanPanel/CopyReason") && !banned.Shows("ErrorPanel/CloseHandler"), $"{banned.Name} shows no ban window:\n{banned.DescribeObjects()}");
         Assert.True(Shot.Difference(error, ban) > 0.05, "The error panel and the ban window show the same screen");
-        Assert.True(Shot.Difference(ban, bannedAtStart) < 0.2, "The ban window did not come back at the next start");
+        // The ban window's backdrop pulses, so two moments of it differ by a few shades nearly everywhere.
+        Assert.True(Shot.Difference(ban, bannedAtStart, tolerance: 8) < 0.2, "The ban window did not come back at the next start");
     }
 }

@@ -77,6 +77,29 @@ internal sealed unsafe class Shot
     /// <summary>The share of pixels that differ between two shots of one size.</summary>
     public static double Difference(Shot a, Shot b) => Difference(a, b, 0, 0, a.Width, a.Height);
 
+    /// <summary>
+    /// The share of pixels that differ by more than <paramref name="tolerance"/> in some channel:
+    /// for two moments of one screen whose backdrop glows and drifts with time.
+    /// </summary>
+    public static double Difference(Shot a, Shot b, int tolerance)
+    {
+        Assert.True((a.Width, a.Height) == (b.Width, b.Height), $"{a.Name} and {b.Name} differ in size");
+        int differ = 0;
+        for (int i = 0; i < a.Pixels.Length; i++)
+        {
+            uint p = a.Pixels[i], q = b.Pixels[i];
+            for (int shift = 0; shift < 32; shift += 8)
+            {
+                if (Math.Abs((int)((p >> shift) & 0xFF) - (int)((q >> shift) & 0xFF)) > tolerance)
+                {
+                    differ++;
+                    break;
+                }
+            }
+        }
+        return (double)differ / a.Pixels.Length;
+    }
+
     /// <summary>The share of pixels that differ between two shots of one size inside a rectangle of pixels.</summary>
     public static double Difference(Shot a, Shot b, int x, int y, int w, int h)
     {
