@@ -55,6 +55,7 @@ public sealed partial class SavesManager
 
     public void LoadSaves()
     {
+        RemoveStaleTemporaries();
         if (ShouldLoad())
         {
             try
@@ -78,10 +79,30 @@ public sealed partial class SavesManager
         }
         else
         {
-            RepairLoaded();
+            try
+            {
+                RepairLoaded();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException && File.Exists(playerDataList.SavePath))
+            {
+                // A record that reads but cannot be made sense of is treated as an unreadable save.
+                AbandonUnreadable(new SaveUnreadableException(playerDataList.SavePath, e.Message, e));
+                return;
+            }
             _platform.Log.Log($"Record loaded: {Record.inventoryDatabase_.Count} inventory entries");
         }
         CommonTail();
+    }
+
+    /// <summary>Half-written saves of a process that was killed are never read; they only take room.</summary>
+    private void RemoveStaleTemporaries()
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(playerDataList.SavePath));
+        if (folder is null)
+            return;
+        var removed = AtomicFile.RemoveStale(folder);
+        if (removed.Count > 0)
+            _platform.Log.Log($"Removed {removed.Count} temporary file(s) left by an interrupted save");
     }
 
     private bool ShouldLoad()
