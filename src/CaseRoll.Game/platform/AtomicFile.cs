@@ -60,6 +60,23 @@ public static class AtomicFile
         return removed;
     }
 
+    /// <summary>Whether files can be written in a folder: a small file is written and removed.</summary>
+    /// <returns>Null when they can, else why not.</returns>
+    public static string? WriteProbe(string folder)
+    {
+        string probe = Path.Combine(folder, ".write-probe");
+        try
+        {
+            WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
     private static bool IsRunning(int pid)
     {
         if (pid == Environment.ProcessId)

@@ -157,4 +157,98 @@ public class SaveHardeningTests
         Assert.False(File.Exists(dead));
         Assert.True(File.Exists(live));
     }
+
+    /// <summary>A valid save with the given stored-settings text (null: no settings file at all).</summary>
+    private static void WriteSaveWithSettings(TempDataFolder folder, string? settings)
+    {
+        var record = TestGames.NewRecord();
+        record.namePlayer = "Keeper";
+        TestGames.WriteSave(folder.Root, record);
+        string path = Path.Combine(folder.Root, FileSettingsStore.FileName);
+        if (settings is not null)
+            AtomicFile.WriteAllText(path, settings);
+    }
+
+    [Theory]
+    [InlineData("{\"FirstLoad\": 1, \"OFFADS\": tru")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("\u0000\u0001 not json")]
+    public void Damaged_settings_are_set_aside_and_rebuilt_and_the_save_still_loads(string settings)
+    {
+        using var folder = new TempDataFolder();
+        WriteSaveWithSettings(folder, settings);
+
+        using var game = Start(folder);
+
+        Assert.Equal("Keeper", game.Player.namePlayer);
+        Assert.Equal(settings, File.ReadAllText(Path.Combine(folder.Root, FileSettingsStore.FileName + ".damaged")));
+        Assert.Equal(1, game.Platform.Prefs.GetInt(SavesManager.FirstLoadKey));
+        Assert.Equal(game.PanelsManager.notifications[SavesManager.SettingsRebuiltNotice], game.PanelsManager.NotificationLabel.Text);
+        // The save itself was neither moved aside nor replaced.
+        Assert.Equal([PlayerDataList.SaveFileName], Directory.GetFiles(folder.Root, "PlayerData*").Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_without_this_devices_mark_waits_for_the_players_choice(bool load)
+    {
+        using var folder = new TempDataFolder();
+        WriteSaveWithSettings(folder, "{}");
+
+        using var game = Start(folder);
+        var skins = game.SkinsManager;
+
+        // Nothing is loaded or replaced until the player answers.
+        Assert.False(game.PlayerDataList.HasRecord);
+        Assert.True(game.Objects.SaveErrorPanel.Active);
+        Assert.Equal(game.LanguagesManager.GetTraduction("SAVEFOUND_LOAD"), skins.saveErrorNewRecordCaption.Text);
+
+        (load ? skins.saveErrorNewRecord : skins.saveErrorQuit).Click();
+
+        Assert.False(game.Objects.SaveErrorPanel.Active);
+        Assert.Equal(load ? "Keeper" : "BEST", game.Player.namePlayer);
+        Assert.Equal(load ? 0 : 1, Directory.GetFiles(folder.Root, PlayerDataList.SaveFileName + ".unloaded-*").Length);
+    }
+
+    [Fact]
+    public void A_folder_in_the_saves_place_starts_no_record_until_it_is_moved()
+    {
+        using var folder = new TempDataFolder();
+        string save = Path.Combine(folder.Root, PlayerDataList.SaveFileName);
+        Directory.CreateDirectory(save);
+        TestGames.MarkFirstLoad(folder.Root);
+
+        using var game = Start(folder);
+
+        Assert.False(game.PlayerDataList.HasRecord);
+        Assert.True(game.Objects.SaveErrorPanel.Active);
+        Assert.Contains(save, game.SkinsManager.saveErrorText.Text);
+
+        Directory.Delete(save);
+        game.SkinsManager.saveErrorNewRecord.Click();
+
+        Assert.True(game.PlayerDataList.HasRecord);
+        Assert.True(game.PlayerDataList.SaveData());
+    }
+
+    private sealed class RefusingStore : MemorySettingsStore
+    {
+        public override string? WriteFailure => "Read-only file system";
+    }
+
+    [Fact]
+    public void A_data_folder_that_refuses_writes_is_said_in_a_window_and_the_game_plays_on()
+    {
+        using var game = TestGames.New(new HeadlessOptions { Prefs = new RefusingStore() });
+
+        Assert.True(game.PlayerDataList.HasRecord);
+        Assert.True(game.Objects.SaveErrorPanel.Active);
+        Assert.Contains(game.DataFolder, game.SkinsManager.saveErrorText.Text);
+
+        game.SkinsManager.saveErrorNewRecord.Click();
+
+        Assert.False(game.Objects.SaveErrorPanel.Active);
+        Assert.False(game.Platform.Host is FakeHostServices { QuitRequested: true });
+    }
 }
