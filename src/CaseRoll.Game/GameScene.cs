@@ -154,8 +154,12 @@ public sealed class GameScene
         InventoryManager.sellAllButton.OnClick = s.SellAllItems;
         Scene.inventoryScrollView.Content.Add(InventoryManager._recyclableScrollRect);
 
+        PlayerDataList.SaveFailed += _ => hub.ShowNotification(SaveFailedNotice);
         Platform.Loop.AddStep(_ => Platform.MainThread.Drain(OnUnhandledException));
     }
+
+    /// <summary>The notice that tells the player a save could not be written and the last one is kept.</summary>
+    public const int SaveFailedNotice = 40;
 
     /// <summary>Starts the controllers: the hub, then the game controller, which loads the record.</summary>
     public void Start()

@@ -33,6 +33,8 @@ public sealed partial class DesktopApp
 
     private void Quit(GameScene scene)
     {
+        if (_signalled != 0)
+            _platform?.Log.Log($"Quitting on {(System.Runtime.InteropServices.PosixSignal)_signalled}");
         Guarded(scene.OnApplicationQuit);
         _platform?.Log.Log("Quit");
     }

@@ -54,6 +54,7 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
         Raylib.SetWindowMinSize(AppOptions.MinWidth, AppOptions.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         _host.WindowReady = true;
+        WatchSignals();
 
         Raylib.InitAudioDevice();
         _audio = Raylib.IsAudioDeviceReady();

@@ -14,9 +14,12 @@ public sealed class RaylibHostServices(bool unlimitedFrames) : IHostServices
     /// <summary>The log, set once the platform has one.</summary>
     public IGameLog? Log { get; set; }
 
-    public bool QuitRequested { get; private set; }
+    private volatile bool _quitRequested;
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>Set by the game's quit, or by a signal on another thread; the frame loop ends at its next frame.</summary>
+    public bool QuitRequested => _quitRequested;
+
+    public void Quit() => _quitRequested = true;
 
     public int TargetFrameRate
     {

@@ -49,10 +49,10 @@ public sealed class ScreenHost
         _over.Add(new MessageWindow(ctx, o.RestartNeedWindow, () => texts["RESTART_TITLE"], () => texts["RESTART_TEXT"],
             [new WindowButton(() => texts["RESTART_BUTTON"], ctx.ButtonFor("restart", skins.RestartApp), ButtonKind.Primary)],
             Icon.Settings, ColorRole.Gold));
-        _over.Add(new MessageWindow(ctx, o.SaveErrorPanel, () => texts["SAVEERROR_TITLE"], () => skins.saveErrorText,
+        _over.Add(new MessageWindow(ctx, o.SaveErrorPanel, () => skins.saveErrorTitle, () => skins.saveErrorText,
             [
-                new WindowButton(() => texts["SAVEERROR_QUIT"], skins.saveErrorQuit, ButtonKind.Secondary),
-                new WindowButton(() => texts["SAVEERROR_NEW"], skins.saveErrorNewRecord, ButtonKind.Primary),
+                new WindowButton(() => skins.saveErrorQuitCaption, skins.saveErrorQuit, ButtonKind.Secondary),
+                new WindowButton(() => skins.saveErrorNewRecordCaption, skins.saveErrorNewRecord, ButtonKind.Primary),
             ],
             Icon.Close, ColorRole.Danger));
         _over.AddRange(PromoScreens.Windows(ctx));

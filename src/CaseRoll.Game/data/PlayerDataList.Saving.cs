@@ -17,17 +17,39 @@ public sealed partial class PlayerDataList
 
     /// <summary>
     /// Writes every record to the save file, replacing it atomically, then reschedules the three
-    /// reminders. With no record nothing is written (the previous file stays).
+    /// reminders. With no record nothing is written (the previous file stays). A save that cannot
+    /// be written (a full disk, a folder that refuses it, a record the writer cannot express) keeps
+    /// the previous file, is logged, and is told through <see cref="SaveFailed"/>.
     /// </summary>
-    public void SaveData()
+    /// <returns>False when the records could not be written.</returns>
+    public bool SaveData()
     {
+        bool written = true;
         if (playerData.Count > 0)
         {
-            AtomicFile.WriteAllBytes(SavePath, Cipher.EncryptUtf8(SerializeUtf8().WrittenSpan));
-            SavesWritten++;
+            try
+            {
+                AtomicFile.WriteAllBytes(SavePath, Cipher.EncryptUtf8(SerializeUtf8().WrittenSpan));
+                SavesWritten++;
+                LastSaveFailure = null;
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                written = false;
+                LastSaveFailure = e.Message;
+                _platform.Log.LogError($"Save failed: {e.Message} The previous save file is kept.");
+                SaveFailed?.Invoke(e.Message);
+            }
         }
         ScheduleReminders();
+        return written;
     }
+
+    /// <summary>Why the last save could not be written; null after a save that went well.</summary>
+    public string? LastSaveFailure { get; private set; }
+
+    /// <summary>Raised with the cause when a save could not be written.</summary>
+    public event Action<string>? SaveFailed;
 
     /// <summary>The save document as indented JSON (before enciphering).</summary>
     public string Serialize() => System.Text.Encoding.UTF8.GetString(SerializeUtf8().WrittenSpan);
@@ -111,6 +133,7 @@ public sealed partial class PlayerDataList
     /// </summary>
     public void GetData()
     {
+        var repair = new RecordRepair(_platform.Log);
         try
         {
             if (File.Exists(LegacyPath))
@@ -121,7 +144,9 @@ public sealed partial class PlayerDataList
                     record.uDateTime ??= new UDateTime();
                     record.uDateTime.OnAfterDeserialize();
                     playerDataLegacy.Add(record);
-                    playerData.Add(DataMigration.MigrateToObscured(record));
+                    var converted = DataMigration.MigrateToObscured(record);
+                    repair.Repair(converted);
+                    playerData.Add(converted);
                 }
                 File.Delete(LegacyPath);
                 needRestart?.Invoke();
@@ -130,7 +155,7 @@ public sealed partial class PlayerDataList
             {
                 foreach (var record in ReadRecords(SavePath, nameof(PlayerDataObscured), SaveJson.Default.PlayerDataObscured))
                 {
-                    record.uDateTime ??= new UDateTime();
+                    repair.Repair(record);
                     record.uDateTime.OnAfterDeserialize();
                     playerData.Add(record);
                 }
@@ -149,6 +174,9 @@ public sealed partial class PlayerDataList
             byte[] plain = Cipher.DecryptUtf8(File.ReadAllBytes(path), _platform.Log);
             var list = JsonSerializer.Deserialize(plain, SaveJson.Default.SerializedList)
                 ?? throw new SaveUnreadableException(path, "the document is empty");
+            // A document with no lists holds no records, like one with empty lists.
+            list.types ??= [];
+            list.objects ??= [];
             if (list.types.Count != list.objects.Count)
                 throw new SaveUnreadableException(path, "types and objects differ in length");
             var records = new List<T>(list.types.Count);
@@ -162,9 +190,9 @@ public sealed partial class PlayerDataList
             }
             return records;
         }
-        catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException
-                                      or JsonException or ArgumentException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not SaveUnreadableException and not OutOfMemoryException)
         {
+            // Whatever stops a file from making sense is the unreadable-save path, never a crash.
             throw new SaveUnreadableException(path, e.Message, e);
         }
     }

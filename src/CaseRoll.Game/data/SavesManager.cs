@@ -55,6 +55,27 @@ public sealed partial class SavesManager
 
     public void LoadSaves()
     {
+        RemoveStaleTemporaries();
+        if (Directory.Exists(playerDataList.SavePath))
+        {
+            // A new record here could never be saved, and would hide that the real save is missing.
+            _platform.Log.LogError($"A folder stands where the save file belongs: {playerDataList.SavePath}; nothing was loaded");
+            skinsManager.ShowSaveBlocked(playerDataList.SavePath);
+            return;
+        }
+        if (File.Exists(playerDataList.SavePath) && !Prefs.HasKey(FirstLoadKey))
+        {
+            if (Prefs.DamagedKeptAs is null)
+            {
+                // Never start a new record over a save that exists without the player choosing it.
+                _platform.Log.LogWarning("A save file is present without this device's first-load mark; the player is asked");
+                skinsManager.ShowSaveFound();
+                return;
+            }
+            // The settings were lost, the save was not: the mark is inferred from the save's presence.
+            Prefs.SetInt(FirstLoadKey, 1);
+            _platform.Log.LogWarning("The stored settings were rebuilt; the save file present is loaded");
+        }
         if (ShouldLoad())
         {
             try
@@ -78,10 +99,52 @@ public sealed partial class SavesManager
         }
         else
         {
-            RepairLoaded();
+            try
+            {
+                RepairLoaded();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException && File.Exists(playerDataList.SavePath))
+            {
+                // A record that reads but cannot be made sense of is treated as an unreadable save.
+                AbandonUnreadable(new SaveUnreadableException(playerDataList.SavePath, e.Message, e));
+                return;
+            }
             _platform.Log.Log($"Record loaded: {Record.inventoryDatabase_.Count} inventory entries");
         }
         CommonTail();
+        TellAboutStorage();
+    }
+
+    /// <summary>The notice that says the stored settings were damaged and rebuilt.</summary>
+    public const int SettingsRebuiltNotice = 41;
+
+    /// <summary>
+    /// After the start: a data folder that refuses writes is said in a window (the game plays on,
+    /// keeping nothing), and settings that were rebuilt from a damaged file in a notice.
+    /// </summary>
+    private void TellAboutStorage()
+    {
+        string folder = _platform.DataFolder.Root;
+        if ((Prefs.WriteFailure ?? AtomicFile.WriteProbe(folder)) is { } refusal)
+        {
+            _platform.Log.LogError($"The data folder refuses writes ({refusal}); progress will not be kept");
+            skinsManager.ShowSaveReadOnly(folder);
+        }
+        else if (Prefs.DamagedKeptAs is not null)
+        {
+            skinsManager.panelsManager.ShowNotification(SettingsRebuiltNotice);
+        }
+    }
+
+    /// <summary>Half-written saves of a process that was killed are never read; they only take room.</summary>
+    private void RemoveStaleTemporaries()
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(playerDataList.SavePath));
+        if (folder is null)
+            return;
+        var removed = AtomicFile.RemoveStale(folder);
+        if (removed.Count > 0)
+            _platform.Log.Log($"Removed {removed.Count} temporary file(s) left by an interrupted save");
     }
 
     private bool ShouldLoad()
@@ -110,6 +173,31 @@ public sealed partial class SavesManager
             return;
         Prefs.DeleteKey(FirstLoadKey);
         LoadSaves();
+    }
+
+    /// <summary>The player chose to load the save found without this device's mark.</summary>
+    public void LoadFoundSave()
+    {
+        if (playerDataList.HasRecord)
+            return;
+        Prefs.SetInt(FirstLoadKey, 1);
+        LoadSaves();
+    }
+
+    /// <summary>The player chose a new record over the save found: the file is kept aside first.</summary>
+    public void StartNewBesideFoundSave()
+    {
+        if (playerDataList.HasRecord)
+            return;
+        KeepUnloadedSave();
+        LoadSaves();
+    }
+
+    /// <summary>The player moved what blocked the save's place and tries again.</summary>
+    public void RetryLoad()
+    {
+        if (!playerDataList.HasRecord)
+            LoadSaves();
     }
 
     /// <summary>A save file that is not going to be read is kept aside before a new record can replace it.</summary>

@@ -53,16 +53,14 @@ public sealed class ExchangeController
             if (inputGold.Text.Length == 0 || !int.TryParse(inputGold.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int a))
                 return;
             long wanted = Math.Max(0, a);
-            // 64-bit, so a large wish cannot wrap around into a negative price.
-            long needed = wanted * exchangeRate;
-            if (balance < needed)
-            {
-                long h = (long)Math.Truncate(balance);
-                needed = exchangeRate == 0 ? 0 : exchangeRate * (h / exchangeRate);
-                wanted = exchangeRate == 0 ? 0 : needed / exchangeRate;
-            }
+            // 64-bit, and capped to what the silver pays for: the silver of one exchange never
+            // passes the field's limit, so the gold can never outgrow the price actually charged.
+            long rate = Math.Max(0, exchangeRate);
+            long silver = double.IsFinite(balance) ? (long)Math.Clamp(Math.Truncate(balance), 0, int.MaxValue) : 0;
+            wanted = rate == 0 ? 0 : Math.Min(wanted, silver / rate);
+            long needed = wanted * rate;
             goldToExchange = (int)wanted;
-            silverToExchange = (int)Math.Min(needed, int.MaxValue);
+            silverToExchange = (int)needed;
             ShowExchangeValues();
         }
     }

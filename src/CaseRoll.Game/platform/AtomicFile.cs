@@ -36,6 +36,66 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Deletes the temporary files a killed process left in a folder: those named "*.tmp-PID" whose
+    /// process is no longer running. A live process's file may be a write in flight and is kept.
+    /// </summary>
+    /// <returns>The names of the files removed.</returns>
+    public static List<string> RemoveStale(string folder)
+    {
+        var removed = new List<string>();
+        if (!Directory.Exists(folder))
+            return removed;
+        foreach (string file in Directory.EnumerateFiles(folder, "*.tmp-*"))
+        {
+            string name = Path.GetFileName(file);
+            string pidText = name[(name.LastIndexOf(".tmp-", StringComparison.Ordinal) + 5)..];
+            if (!int.TryParse(pidText, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid)
+                || IsRunning(pid))
+                continue;
+            TryDelete(file);
+            if (!File.Exists(file))
+                removed.Add(name);
+        }
+        return removed;
+    }
+
+    /// <summary>Whether files can be written in a folder: a small file is written and removed.</summary>
+    /// <returns>Null when they can, else why not.</returns>
+    public static string? WriteProbe(string folder)
+    {
+        string probe = Path.Combine(folder, ".write-probe");
+        try
+        {
+            WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        if (pid == Environment.ProcessId)
+            return true;
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
     private static void TryDelete(string path)
     {
         try

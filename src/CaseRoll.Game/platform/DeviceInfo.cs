@@ -59,7 +59,14 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
                 return existing;
         }
         string id = Guid.NewGuid().ToString("N");
-        AtomicFile.WriteAllText(path, id);
+        try
+        {
+            AtomicFile.WriteAllText(path, id);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that refuses writes gets an id for this run only; the start-up says why.
+        }
         return id;
     }
 

@@ -57,7 +57,7 @@ public sealed class FileConsoleLog : IGameLog, IDisposable
 {
     public const string FileName = "caseroll.log";
     private const long MaxBytes = 4 * 1024 * 1024;
-    private readonly StreamWriter _writer;
+    private readonly StreamWriter? _writer;
     private readonly IClock _clock;
     private readonly bool _console;
     private readonly Lock _lock = new();
@@ -67,12 +67,24 @@ public sealed class FileConsoleLog : IGameLog, IDisposable
         _clock = clock;
         _console = console;
         string path = Path.Combine(folder.Root, FileName);
-        // One previous log is kept; a log never grows without bound.
-        if (File.Exists(path) && new FileInfo(path).Length > MaxBytes)
-            File.Move(path, path + ".1", overwrite: true);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         FilePath = path;
+        try
+        {
+            // One previous log is kept; a log never grows without bound.
+            if (File.Exists(path) && new FileInfo(path).Length > MaxBytes)
+                File.Move(path, path + ".1", overwrite: true);
+            _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that refuses the log must not stop the game: the start-up says so in a window.
+            _writer = null;
+            Console.Error.WriteLine($"The log file {path} cannot be written ({e.Message}); logging to the console only");
+        }
     }
+
+    /// <summary>False when the log file could not be opened and lines go to the console only.</summary>
+    public bool WritesFile => _writer is not null;
 
     public string FilePath { get; }
 
@@ -85,7 +97,14 @@ public sealed class FileConsoleLog : IGameLog, IDisposable
         string line = $"{_clock.Now:yyyy-MM-dd HH:mm:ss.fff} {level} {message}";
         lock (_lock)
         {
-            _writer.WriteLine(line);
+            try
+            {
+                _writer?.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                // A full disk loses log lines, never the game.
+            }
             if (_console)
             {
                 if (level == "ERROR")
@@ -99,6 +118,6 @@ public sealed class FileConsoleLog : IGameLog, IDisposable
     public void Dispose()
     {
         lock (_lock)
-            _writer.Dispose();
+            _writer?.Dispose();
     }
 }

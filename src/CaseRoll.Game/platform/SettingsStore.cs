@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -14,6 +15,12 @@ public interface ISettingsStore
     void SetString(string key, string value);
     void SetInt(string key, int value);
     void SetBool(string key, bool value);
+
+    /// <summary>Where the stored settings that could not be read were kept; null when they read well.</summary>
+    string? DamagedKeptAs => null;
+
+    /// <summary>Why the settings could not be written the last time; null when they could.</summary>
+    string? WriteFailure => null;
 }
 
 /// <summary>Stored settings held in memory; the base of the file store and the store of tests.</summary>
@@ -57,6 +64,10 @@ public class MemorySettingsStore : ISettingsStore
         Changed();
     }
 
+    public virtual string? DamagedKeptAs => null;
+
+    public virtual string? WriteFailure => null;
+
     /// <summary>Called after every change.</summary>
     protected virtual void Changed()
     {
@@ -72,26 +83,52 @@ public sealed class FileSettingsStore : MemorySettingsStore
     public FileSettingsStore(IDataFolder folder, IGameLog? log = null)
     {
         _path = Path.Combine(folder.Root, FileName);
+        _log = log;
         if (!File.Exists(_path))
             return;
         try
         {
-            if (JsonNode.Parse(File.ReadAllText(_path)) is JsonObject obj)
+            if (JsonNode.Parse(File.ReadAllText(_path)) is not JsonObject obj)
+                throw new JsonException("the file holds no settings object");
+            foreach (var (key, value) in obj)
             {
-                foreach (var (key, value) in obj)
-                {
-                    if (value is not null)
-                        Values[key] = value.DeepClone();
-                }
+                if (value is not null)
+                    Values[key] = value.DeepClone();
             }
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
-            // Keep the unreadable file for inspection and start from defaults.
-            string aside = _path + ".unreadable";
-            File.Copy(_path, aside, overwrite: true);
-            log?.LogError($"Stored settings could not be read ({e.Message}); kept as {Path.GetFileName(aside)}");
+            // The damaged file is kept aside, never overwritten, and the settings start from defaults.
+            Values.Clear();
+            _damagedKeptAs = KeepAside(e.Message);
         }
+    }
+
+    private readonly IGameLog? _log;
+
+    private readonly string? _damagedKeptAs;
+    private string? _writeFailure;
+
+    public override string? DamagedKeptAs => _damagedKeptAs;
+
+    public override string? WriteFailure => _writeFailure;
+
+    private string? KeepAside(string cause)
+    {
+        string target = _path + ".damaged";
+        for (int n = 2; File.Exists(target); n++)
+            target = $"{_path}.damaged-{n}";
+        try
+        {
+            File.Move(_path, target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.LogError($"Stored settings could not be read ({cause}) nor kept aside ({e.Message})");
+            return _path;
+        }
+        _log?.LogError($"Stored settings could not be read ({cause}); kept as {Path.GetFileName(target)} and rebuilt");
+        return target;
     }
 
     protected override void Changed()
@@ -99,6 +136,17 @@ public sealed class FileSettingsStore : MemorySettingsStore
         var obj = new JsonObject();
         foreach (var (key, value) in Values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
             obj[key] = value.DeepClone();
-        AtomicFile.WriteAllText(_path, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        try
+        {
+            AtomicFile.WriteAllText(_path, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            _writeFailure = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The settings stay in memory for this run; the start-up tells the player the folder refuses writes.
+            if (_writeFailure is null)
+                _log?.LogError($"Stored settings could not be written: {e.Message}");
+            _writeFailure = e.Message;
+        }
     }
 }

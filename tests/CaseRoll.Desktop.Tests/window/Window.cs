@@ -61,13 +61,13 @@ internal static class Window
         string logFile = Path.Combine(launch.DataDir, FileConsoleLog.FileName);
         long logStart = File.Exists(logFile) ? new FileInfo(logFile).Length : 0;
 
-        var (exit, output, errors) = Start(launch, arguments);
+        var (exit, output, errors) = Start(launch, arguments, logFile, logStart);
         var run = new WindowRun(launch, arguments, exit, output, errors, ReadFrom(logFile, logStart));
         Assert.True(exit == launch.ExitCode, $"The window did not end with exit code {launch.ExitCode}\n{run.Describe()}");
         if (exit != 0)
             return run;
 
-        CheckLog(run, script);
+        CheckLog(run, launch.TerminateWhenLogged is null ? script : []);
         foreach (var (name, file) in shots)
             Assert.True(File.Exists(file), $"No shot '{name}' was written\n{run.Describe()}");
         // Decoding dozens of pictures one by one would take longer than the walk that made them.
@@ -173,7 +173,7 @@ internal static class Window
         return reader.ReadToEnd();
     }
 
-    private static (int Exit, string Output, string Errors) Start(WindowLaunch launch, List<string> arguments)
+    private static (int Exit, string Output, string Errors) Start(WindowLaunch launch, List<string> arguments, string logFile, long logStart)
     {
         var info = StartInfo(arguments);
         foreach (var (key, value) in launch.Environment)
@@ -181,6 +181,8 @@ internal static class Window
         using var process = Process.Start(info) ?? throw new InvalidOperationException("The desktop program did not start");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
+        if (launch.TerminateWhenLogged is { } marker)
+            TerminateWhenLogged(process, marker, logFile, logStart, launch.Timeout);
         if (!process.WaitForExit(launch.Timeout))
         {
             process.Kill(entireProcessTree: true);
@@ -189,6 +191,21 @@ internal static class Window
                         + ReadFrom(Path.Combine(launch.DataDir, FileConsoleLog.FileName), 0));
         }
         return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    private static void TerminateWhenLogged(Process process, string marker, string logFile, long logStart, TimeSpan timeout)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!process.HasExited && waited.Elapsed < timeout)
+        {
+            if (ReadFrom(logFile, logStart).Contains(marker, StringComparison.Ordinal))
+            {
+                using var kill = Process.Start(new ProcessStartInfo("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)]) { UseShellExecute = false });
+                kill?.WaitForExit();
+                return;
+            }
+            Thread.Sleep(50);
+        }
     }
 
     private static ProcessStartInfo StartInfo(List<string> arguments)

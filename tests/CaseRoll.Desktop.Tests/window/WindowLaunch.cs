@@ -13,6 +13,12 @@ internal sealed record WindowLaunch(string DataDir)
     /// <summary>Pictures as named tiles, made at once (<c>CASEROLL_PLACEHOLDER_ART</c>): shots compared pixel by pixel need not wait for art.</summary>
     public WindowLaunch WithPlaceholderArt() => this with { Environment = new Dictionary<string, string>(Environment) { ["CASEROLL_PLACEHOLDER_ART"] = "1" } };
 
+    /// <summary>
+    /// When the log shows this text, the harness sends the program SIGTERM, as a system shutting down
+    /// would; the run then only has to end well, not to finish its script.
+    /// </summary>
+    public string? TerminateWhenLogged { get; init; }
+
     public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(120);
 
     /// <summary>The exit code the run must end with; the log and the steps are checked only for a run that ends with 0.</summary>

@@ -57,4 +57,15 @@ public sealed class WindowTests : IDisposable
         double p99 = root.GetProperty("p99").GetDouble(), max = root.GetProperty("max").GetDouble();
         Assert.True(min > 0 && min <= median && median <= p99 && p99 <= max, line);
     }
+
+    [Fact]
+    public void A_termination_signal_ends_the_game_with_the_quit_save()
+    {
+        // The script would wait far past the harness's time-out: only the signal can end this run in time.
+        var launch = new WindowLaunch(DataDir) { TerminateWhenLogged = "Script: pressed 'ClickButton'" };
+        var run = Window.Run(launch, "--command", "OpenClickerPanel", "--press", "ClickButton", "--wait", "1000000");
+
+        Assert.Contains("Quitting on SIGTERM", run.Log);
+        Assert.Equal(1, SavedRecord.Read(DataDir).GetProperty("countClickerClicks").GetInt32());
+    }
 }

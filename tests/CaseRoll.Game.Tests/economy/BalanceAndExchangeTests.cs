@@ -104,4 +104,24 @@ public class BalanceAndExchangeTests
 
         Assert.Equal((0d, 500d), (game.Player.gold, game.Player.coins));
     }
+
+    [Theory]
+    [InlineData(3e11, "2147483647", 21474836)]
+    [InlineData(3e11, "21474836", 21474836)]
+    [InlineData(2147483647, "21474836", 21474836)]
+    [InlineData(2147483599, "21474836", 21474835)]
+    public void A_rich_player_typing_a_huge_gold_amount_pays_for_every_gold(double silver, string typed, int gold)
+    {
+        using var game = TestGames.New();
+        game.Player.gold = 0;
+        game.Player.coins = silver;
+        var exchange = game.ExchangeController;
+
+        exchange.inputGold.Type(typed);
+        exchange.Exchange();
+
+        // One exchange moves at most the silver its field can hold, and every gold is paid at the rate.
+        Assert.Equal(gold, game.Player.gold);
+        Assert.Equal(silver - gold * 100d, game.Player.coins);
+    }
 }
