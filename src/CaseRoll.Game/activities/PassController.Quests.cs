@@ -16,7 +16,7 @@ public sealed partial class PassController
     public UiObject everyDayQuestsContent = new("everyDayQuestsContent");
 
     /// <summary>Status highlights: in progress, ready to claim, claimed.</summary>
-    public ColorGradient questInProgress = new(UiColor.FromHex("#5A6478FF"), UiColor.FromHex("#3A4254FF"));
+    public ColorGradient questInProgress = new(UiColor.FromHex("#A7B2C8FF"), UiColor.FromHex("#6C7890FF"));
     public ColorGradient questReady = new(UiColor.FromHex("#6BE38FFF"), UiColor.FromHex("#1E9E5AFF"));
     public ColorGradient questClaimed = new(UiColor.FromHex("#FFD257FF"), UiColor.FromHex("#B8741FFF"));
 

@@ -109,15 +109,14 @@ public sealed partial class PassController
         foreach (var o in new UiObject[]
                  {
                      mainBuyGoldPassButton, adsToLevelUpBattlePassButton, forwardButton, backButton, mainLVLBattlePass,
-                     mainProgressBattlePass, mainProgressBarBattlePass, values.goldBattlePass, values.silverBattlePass,
+                     mainProgressBattlePass, mainProgressBarBattlePass,
                  })
             scene.battlePassMainPanel.Add(o);
-        foreach (var o in new UiObject[]
-                 {
-                     BuyGoldPassButton, lvlBattlePass, progressBattlePass, progressBarBattlePass, values.goldQuestsBattlePass,
-                     values.silverQuestsBattlePass,
-                 })
+        foreach (var o in new UiObject[] { BuyGoldPassButton, lvlBattlePass, progressBattlePass, progressBarBattlePass })
             scene.battlePassQuestsPanel.Add(o);
+        // The balances stand over both pages.
+        scene.battlePassPanel.Add(values.goldBattlePass);
+        scene.battlePassPanel.Add(values.silverBattlePass);
     }
 
     private PlayerDataObscured Record => playerDataList.Current;
