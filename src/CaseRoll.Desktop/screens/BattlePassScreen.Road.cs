@@ -56,9 +56,11 @@ public sealed partial class BattlePassScreen
         _roadMax = Math.Max(0, PassController.CellsPerPage * ColumnW - view.W + Theme.Space.S);
         if (_roadPage != page || !_roadAligned)
         {
-            // A page comes up at the player's level when it is on that page, else at its start.
+            // A page comes up at its first reward waiting to be claimed, else at the player's level, else at its start.
             int levelColumn = Record.lvlBattlePass - page * PassController.CellsPerPage;
-            float to = levelColumn is >= 0 and < PassController.CellsPerPage ? (levelColumn - 2) * ColumnW : 0;
+            int waiting = FirstWaiting(page);
+            int column = waiting >= 0 ? waiting : levelColumn is >= 0 and < PassController.CellsPerPage ? levelColumn : 2;
+            float to = (column - 2) * ColumnW;
             _roadTarget = _roadShown = Math.Clamp(to, 0, _roadMax);
             _roadPage = page;
             _roadAligned = true;
@@ -90,6 +92,30 @@ public sealed partial class BattlePassScreen
             Ui.Painter.Fill(view.LeftPart(28), 0, P.Panel, P.Panel.WithAlpha(0), horizontal: true);
         if (_roadShown < _roadMax - 1)
             Ui.Painter.Fill(view.RightPart(28), 0, P.Panel.WithAlpha(0), P.Panel, horizontal: true);
+    }
+
+    /// <summary>The column of the page's first cell a claim would succeed on, or −1.</summary>
+    private int FirstWaiting(int page)
+    {
+        var record = Record;
+        var cells = Pass.selectStageBattlePass[page];
+        for (int k = 0; k < PassController.CellsPerPage; k++)
+        {
+            int n = cells.FreeCells[k].Number;
+            if (n > record.lvlBattlePass)
+                break;
+            if (IsWaiting(cells.FreeCells[k]) || IsWaiting(cells.GoldCells[k]))
+                return k;
+        }
+        return -1;
+    }
+
+    private bool IsWaiting(PassCell cell)
+    {
+        var record = Record;
+        var flags = cell.Track == Track.gold ? record.goldPassDatabase : record.freePassDatabase;
+        return cell.Item.typeReward_ != K.nothing && !cell.ClaimedMark.Active && cell.Number < flags.Count && cell.Number <= record.lvlBattlePass
+               && (cell.Track == Track.free || record.goldPassBought);
     }
 
     private bool Wheel(float amount)
@@ -189,11 +215,10 @@ public sealed partial class BattlePassScreen
         var record = Record;
         int n = cell.Number;
         bool gold = cell.Track == Track.gold;
-        var flags = gold ? record.goldPassDatabase : record.freePassDatabase;
         bool claimed = cell.ClaimedMark.Active;
         bool locked = gold && !record.goldPassBought;
         bool reached = record.lvlBattlePass >= n;
-        bool ready = reached && !locked && !claimed && n < flags.Count && cell.Item.typeReward_ != K.nothing;
+        bool ready = IsWaiting(cell);
         var accent = AccentOf(cell.Item);
         bool hot = Ui.Router.IsHovered(cell) && !_dragging;
 
