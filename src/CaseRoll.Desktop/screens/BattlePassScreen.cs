@@ -37,6 +37,9 @@ public sealed partial class BattlePassScreen(ScreenContext ctx) : Screen(ctx)
         Ui.Block(ScreenContext.ContentArea, o.battlePassPanel);
         var area = ScreenContext.ContentArea.Inset(Theme.Space.XL, Theme.Space.XL);
         DrawHeader(area.TopPart(HeaderH));
+        // The road and lists take the pointer over the middle of the page; the title stands for the page
+        // where a test or a script asks whether it is on screen.
+        Ui.Block(area.TopPart(HeaderH).LeftPart(420), o.battlePassPanel);
         var body = area.CutTop(HeaderH + Theme.Space.L);
         var strip = body.TopPart(StripH);
         var rest = body.CutTop(StripH + Theme.Space.L);

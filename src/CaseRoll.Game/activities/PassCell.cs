@@ -27,10 +27,12 @@ public sealed class PassCell : Button
 
     public PassItemData.typePass Track => Item.typePass_;
 
+    /// <summary>The cell's number as text.</summary>
     public Label NumberLabel { get; } = new("number");
 
     /// <summary>Shown once the cell is claimed.</summary>
     public UiObject ClaimedMark { get; } = new("claimed") { Active = false };
 
+    /// <summary>The reward's picture; hidden for a cell with nothing.</summary>
     public Picture RewardPicture { get; } = new("picture");
 }

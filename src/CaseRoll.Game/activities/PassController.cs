@@ -15,7 +15,10 @@ namespace CaseRoll.Game.Activities;
 /// </summary>
 public sealed partial class PassController
 {
+    /// <summary>Pages of the road, and cells per page on each track.</summary>
     public const int PageCount = 3;
+
+    /// <summary>Cells per page on each track.</summary>
     public const int CellsPerPage = 50;
 
     /// <summary>What the gold pass costs, in gold.</summary>
@@ -33,6 +36,7 @@ public sealed partial class PassController
     /// <summary>The season the pass content belongs to; a record of another season is reset at load.</summary>
     public int nowSeason;
 
+    /// <summary>The record owner: level, points, claim flags and quests live in the record.</summary>
     public PlayerDataList playerDataList;
 
     /// <summary>The hub: notices and interstitials. Set by the scene, which makes the hub after this controller.</summary>
@@ -44,6 +48,7 @@ public sealed partial class PassController
     /// <summary>The page shown, 0 to 2.</summary>
     public int nowPageBattlePass;
 
+    /// <summary>The gold pass's buy buttons (road and quests), the advertising level-up, and paging.</summary>
     public Button mainBuyGoldPassButton = new("mainBuyGoldPassButton");
     public Button BuyGoldPassButton = new("BuyGoldPassButton");
     public Button adsToLevelUpBattlePassButton = new("adsToLevelUpBattlePassButton") { Active = false };
@@ -254,6 +259,7 @@ public sealed partial class PassController
         });
     }
 
+    /// <summary>The next page, while there is one.</summary>
     public void SwitchForwardBattlePass()
     {
         if (nowPageBattlePass >= selectStageBattlePass.Length - 1)
@@ -262,6 +268,7 @@ public sealed partial class PassController
         ShowNowPageBattlePass(nowPageBattlePass - 1);
     }
 
+    /// <summary>The previous page, while there is one.</summary>
     public void SwitchBackBattlePass()
     {
         if (nowPageBattlePass <= 0)

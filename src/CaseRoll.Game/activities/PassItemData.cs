@@ -48,7 +48,9 @@ public sealed class PassItemData
         public string nameSkinItem = "";
     }
 
+    /// <summary>What the cell grants, and its track.</summary>
     public typeReward typeReward_;
+
     public typePass typePass_;
 
     /// <summary>Silver or gold credited by the currency kinds.</summary>
@@ -63,8 +65,10 @@ public sealed class PassItemData
     /// <summary>For a sticker pool: 1 shows the second sticker-pool picture.</summary>
     public int args;
 
+    /// <summary>The pool of a pool kind.</summary>
     public Case? case_;
 
+    /// <summary>The cell's number as the layout named it; like the two names after it, no rule of the pass reads it.</summary>
     public string name = "";
     public string toFindWeapon = "";
     public string toFindSkin = "";

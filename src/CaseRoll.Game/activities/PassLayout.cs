@@ -50,8 +50,10 @@ public sealed class PassLayout(ContentBattlePassFill contentBattlePass, IRandomS
         list.AddRange(order.OfType<PassItemData>());
     }
 
+    /// <summary>Draws every free cell, page by page, from the bag of the free templates.</summary>
     public void FillFreeBattlePass() => Fill(freeCells, freePassItems, PassItemData.typePass.free);
 
+    /// <summary>Draws every gold cell the same way from the gold templates.</summary>
     public void FillGoldBattlePass() => Fill(goldCells, goldPassItems, PassItemData.typePass.gold);
 
     private void Fill(PassItemData?[] cells, List<PassItemData> templates, PassItemData.typePass track)

@@ -13,15 +13,17 @@ public sealed class PassPage
         goldPassContent = goldPass.Add(new UiObject("goldPassContent"));
     }
 
-    public UiObject freePass;
-    public UiObject goldPass;
-    public UiObject freePassContent;
-    public UiObject goldPassContent;
+    /// <summary>The page's track objects, shown while the page is.</summary>
+    public UiObject freePass, goldPass;
+
+    /// <summary>The cells' parents, one per track.</summary>
+    public UiObject freePassContent, goldPassContent;
 
     /// <summary>The page's cells of a track, in level order.</summary>
     public List<PassCell> FreeCells { get; } = [];
 
     public List<PassCell> GoldCells { get; } = [];
 
+    /// <summary>The page's cells of one track.</summary>
     public List<PassCell> CellsOf(PassItemData.typePass track) => track == PassItemData.typePass.free ? FreeCells : GoldCells;
 }

@@ -13,6 +13,7 @@ public sealed class PassPreviewEntry : Button
         Add(PatternMark);
     }
 
+    /// <summary>The rarity band, the item picture and the pattern mark.</summary>
     public Picture Band { get; } = new("band") { Size = new Vec2(76, 44) };
     public Picture Picture { get; } = new("picture") { Size = new Vec2(70, 35) };
     public UiObject PatternMark { get; } = new("pattern") { Active = false };

@@ -19,7 +19,10 @@ public sealed class PassQuestRow : UiObject
         ClaimButton.Add(Status);
     }
 
+    /// <summary>The quest's index in the record's quest list.</summary>
     public int QuestIndex { get; }
+
+    /// <summary>The row's parts, in child order.</summary>
 
     public Picture CasePicture { get; } = new("case") { Size = new Vec2(96, 72) };
     public Label Description { get; } = new("description");
