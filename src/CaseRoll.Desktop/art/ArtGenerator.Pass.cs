@@ -17,7 +17,20 @@ public sealed partial class ArtGenerator
         string kind = slash < 0 ? "" : rest[(slash + 1)..];
         var canvas = new Pixmap(w, h);
         var k = new Ink(canvas, 256, 256);
-        var tint = Tints.Of("season " + season + " " + kind);
+        // Each kind keeps its colour across seasons; a season turns the whole set a little.
+        float hue = kind switch
+        {
+            "giftcase" => 0.11f,
+            "giftbox" => 0.58f,
+            "stickers" => 0.5f,
+            "stickers2" => 0.83f,
+            "charms" => 0.92f,
+            "weapons" => 0.75f,
+            "knives" => 0.0f,
+            _ => 0.06f,
+        };
+        hue = (hue + StableHash.Of(season, "season") % 12 / 120f) % 1f;
+        var tint = Rgba.Hsv(hue, 0.6f, 0.78f);
 
         var disc = k.Mask(k.Path().Circle(128, 134, 112));
         canvas.Fill(disc, k.Radial(128, 110, 130, tint.Lighter(0.35f).WithAlpha(0.95f), tint.Darker(0.55f).WithAlpha(0.9f)));
@@ -77,11 +90,28 @@ public sealed partial class ArtGenerator
         }
         if (pictures.Count > 0)
             return pictures;
-        // Knives and gloves have no template: the catalogue's own knives and gloves stand for them.
-        var cls = kind == "gloves" ? WeaponClass.Gloves : WeaponClass.Knife;
-        var arms = _catalogue.Source?.Weapons.weapons.Where(x => x.weaponClass == cls && x.skins_.Length > 0).Take(3) ?? [];
-        foreach (var arm in arms)
-            pictures.Add(Skin(arm.name + "/" + arm.skins_[0].nameSkin, size, size * 264 / 512));
+        // Without a template (knives and gloves never have one) the catalogue's own items stand for the pool.
+        switch (kind)
+        {
+            case "giftcase":
+                pictures.Add(CaseArt.Render(CaseStyle.HardCase, "Season", "Season gift case", size, size * 3 / 4));
+                break;
+            case "giftbox":
+                pictures.Add(CaseArt.Render(CaseStyle.GiftBox, "Season", "Season gift box", size, size * 3 / 4));
+                break;
+            case "stickers" or "stickers2":
+                pictures.Add(StickerArt.Render("Season " + kind, kind == "stickers" ? raritiesDatabase.rarity.Rare : raritiesDatabase.rarity.Legendary, size / 2, size / 2));
+                break;
+            case "charms":
+                pictures.Add(CharmArt.Render("Season charm", raritiesDatabase.rarity.Epic, size / 2, size / 2));
+                break;
+            default:
+                var cls = kind switch { "gloves" => WeaponClass.Gloves, "knives" => WeaponClass.Knife, _ => WeaponClass.Rifle };
+                var arms = _catalogue.Source?.Weapons.weapons.Where(x => x.weaponClass == cls && x.skins_.Length > 0).Take(3) ?? [];
+                foreach (var arm in arms)
+                    pictures.Add(Skin(arm.name + "/" + arm.skins_[0].nameSkin, size, size * 264 / 512));
+                break;
+        }
         if (pictures.Count == 0)
             pictures.Add(CaseArt.Render(CaseStyle.GiftBox, "Season", "Season " + kind, size, size * 3 / 4));
         return pictures;
