@@ -95,13 +95,14 @@ public sealed class GameScene
         ProfileManager = new ProfileManager(PlayerDataList, content.Profile.avatarCount);
         InternetConnectionCheck = new InternetConnectionCheck(platform);
         BanRefresher = new BanRefresher(platform, Scene, Backend, LanguagesController, PlayerDataList);
-        PassController = new PassController(PlayerDataList, content.Profile.battlePassSeason);
         WheelFortuneController = new WheelFortuneController();
         MinigameManager = new MinigameManager();
         AdsRewards = new AdsRewards();
         CaseManager = new CaseManager(platform, PlayerDataList, content, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB,
             SoundsManager, ValuesManager, LevelManager, InternetConnectionCheck);
         InventoryManager = new InventoryManager(CaseManager, PlayerDataList, WeaponsDB, StickersDB, CharmsDB, FragmentsDB, LanguagesManager);
+        PassController = new PassController(platform, Scene, PlayerDataList, content.BattlePass, content.Profile.battlePassSeason, SoundsManager,
+            CaseManager, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, ValuesManager, InventoryManager, LanguagesManager);
         SkinsManager = new SkinsManager(platform, Scene, PlayerDataList, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB,
             CaseManager, InventoryManager, ValuesManager, LevelManager, ProfileManager, LanguagesController, BanRefresher, PassController, AdsRewards);
         PanelsManager = new PanelsManager(Scene, platform, SoundsManager, LanguagesManager, LanguagesController, PlayerDataList, SkinsManager,
@@ -126,7 +127,7 @@ public sealed class GameScene
     /// Closes the scene's reference cycles, the one place where a reference is set after
     /// construction. The hub and the game controller reach nearly every controller, and the
     /// controllers reach them back (notices, navigation, the item view, selling); the clicker is
-    /// made after both and both hold it; the hub holds the promocode controller, which is made
+    /// made after both and both hold it; the pass shows the hub's notices; the hub holds the promocode controller, which is made
     /// with the hub. Everything else was given to its controller's constructor.
     /// </summary>
     private void Wire()
@@ -144,6 +145,7 @@ public sealed class GameScene
         InventoryManager.panelsManager = hub;
         s.panelsManager = hub;
         s.clickerController = ClickerController;
+        PassController.panelsManager = hub;
 
         hub.clickerController = ClickerController;
         hub.promocodesManager = PromocodesManager;

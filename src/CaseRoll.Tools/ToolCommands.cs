@@ -34,6 +34,7 @@ internal static partial class CommandRegistry
     {
         ToolCommands.Register(Authoring.MovementFromLegacyCommand.Name,
             "derive the names in the case list from the items' catalogue positions", Authoring.MovementFromLegacyCommand.Run);
+        ToolCommands.Register(Authoring.PassLayoutCommand.Name, Authoring.PassLayoutCommand.Help, Authoring.PassLayoutCommand.Run);
         ToolCommands.Register(Translation.TranslateLanguageCommand.Name, Translation.TranslateLanguageCommand.Help, Translation.TranslateLanguageCommand.Run);
         Operator.OperatorCommands.RegisterAll();
     }

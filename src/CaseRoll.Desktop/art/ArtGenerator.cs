@@ -40,6 +40,7 @@ public sealed partial class ArtGenerator
             "rank" => ProfileArt.Rank(Number(rest), _catalogue.RankCount, width, height),
             "level" => ProfileArt.Level(Number(rest), width, height),
             "ui" => UiIcons.Render(rest, width, height),
+            "pass" => PassPicture(rest, width, height),
             _ => Placeholder(key, width, height),
         };
     }

@@ -10,7 +10,6 @@ public static class Placeholders
     {
         var o = c.Objects;
         var hub = c.Hub;
-        PageTab Tab(string key, string word, Func<bool> active) => new(key, c.CommandButton(word), active);
 
         return
         [
@@ -19,14 +18,7 @@ public static class Placeholders
             new UpgradesScreen(c),
             new SettingsScreen(c),
             new PlaceholderScreen(c, PlaceholderKind.Page, o.GiftsPanel, "UI_GIFTS_TITLE", Icon.Gifts),
-            new PlaceholderScreen(c, PlaceholderKind.Page, o.battlePassPanel, "UI_BATTLEPASS_TITLE", Icon.BattlePass)
-            {
-                Tabs =
-                [
-                    Tab("UI_BATTLEPASS_REWARDS", "OpenBattlePassMainPanel", () => o.battlePassMainPanel.Active),
-                    Tab("UI_BATTLEPASS_QUESTS", "OpenQuestsBattlePassPanel", () => o.battlePassQuestsPanel.Active),
-                ],
-            },
+            new BattlePassScreen(c),
             new PlaceholderScreen(c, PlaceholderKind.Page, o.GamePanel, "UI_MINIGAME_TITLE", Icon.Minigame)
             {
                 // Preparing the minigame opens no panel yet; the page still shows where the command led.

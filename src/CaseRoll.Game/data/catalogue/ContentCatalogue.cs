@@ -53,6 +53,9 @@ public sealed class ContentCatalogue
     public required RarityTables Tables { get; init; }
     public required ProfileContent Profile { get; init; }
 
+    /// <summary>The battle pass's templates and cells (battlepass.json); an empty pass where content has none.</summary>
+    public Activities.PassContent BattlePass { get; init; } = new();
+
     /// <summary>The case list as content keeps it: the rarity tables and the cases.</summary>
     public sealed class CasesFile
     {
@@ -67,6 +70,9 @@ public sealed class ContentCatalogue
 
     /// <summary>The case list as content text.</summary>
     public static string WriteCases(CasesFile file) => System.Text.Json.JsonSerializer.Serialize(file, ContentJson.Options) + "\n";
+
+    /// <summary>The pass as content text.</summary>
+    public static string WriteBattlePass(Activities.PassContent pass) => JsonSerializer.Serialize(pass, ContentJson.Options) + "\n";
 
     private sealed class RaritiesFile
     {
@@ -93,6 +99,7 @@ public sealed class ContentCatalogue
             Cases = cases.cases,
             Tables = cases.chances,
             Profile = Read<ProfileContent>(content, "profile.json"),
+            BattlePass = content.Exists(Activities.PassContent.Path) ? Read<Activities.PassContent>(content, Activities.PassContent.Path) : new(),
         };
         catalogue.AssignPictures();
         return catalogue;
