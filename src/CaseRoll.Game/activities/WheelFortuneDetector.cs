@@ -27,11 +27,12 @@ public sealed class WheelFortuneDetector(CircularLayoutGroup contentWheelFortune
     private double SpanWidth => 360.0 / Math.Max(1, Count);
 
     /// <summary>
-    /// Starts a spin at the wheel's current angle: the sector under the pointer counts as entered
-    /// when it is shown; otherwise the last winner stays until a shown sector is entered.
+    /// Starts a spin at the wheel's current angle: the last spin's winner is forgotten (it may be
+    /// hidden now), and the sector under the pointer counts as entered when it is shown.
     /// </summary>
     public void Begin(double wheelAngle)
     {
+        Reset();
         _span = SpanAt(wheelAngle);
         Enter(Index(_span));
     }
