@@ -85,7 +85,7 @@ public sealed partial class WheelScreen
             Raylib.DrawTexturePro(tex, src, dst, new Vector2(w / 2, h / 2), angle, Ui.Painter.A(Color.White));
         }
         if (ReferenceEquals(Wheel.Previewed, cell) && Wheel.InspectPanel.Active)
-            Raylib.DrawRing(at, w * 0.55f, w * 0.55f + 2, 0, 360, 32, Ui.Painter.A(P.Gold));
+            Raylib.DrawRing(at, w * 0.44f, w * 0.44f + 2, 0, 360, 32, Ui.Painter.A(P.Gold.WithAlpha(0.8f)));
         // Unrotated hit box over the prize: a click shows it in the preview.
         var hit = new Rect(at.X - w / 2, at.Y - w / 2, w, w);
         Ui.Region(new HitRegion { Rect = hit, Id = cell, Cursor = MouseCursor.PointingHand, Click = () => Wheel.ShowReward(cell) });

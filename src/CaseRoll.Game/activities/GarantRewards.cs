@@ -8,6 +8,7 @@ namespace CaseRoll.Game.Activities;
 /// </summary>
 public sealed class GarantRewards
 {
+    /// <summary>Slot <paramref name="index"/>, paid once <paramref name="step"/> sectors are won.</summary>
     public GarantRewards(int index, int step)
     {
         this.step = step;
@@ -19,7 +20,10 @@ public sealed class GarantRewards
         lampGarant.Add(new Picture("light"));
     }
 
+    /// <summary>The slot: its locked and received looks and the prize.</summary>
     public UiObject stepOBJ { get; }
+
+    /// <summary>The lamp that lights once the reward is paid.</summary>
     public UiObject lampGarant { get; }
 
     /// <summary>Won sectors needed.</summary>
@@ -28,7 +32,10 @@ public sealed class GarantRewards
     /// <summary>The reward the slot pays.</summary>
     public WheelPrizeCell Prize { get; } = new("prize");
 
+    /// <summary>The look of a reward not reached yet.</summary>
     public UiObject Locked => stepOBJ.GetChild(0);
+
+    /// <summary>The look of a paid reward.</summary>
     public UiObject Received => stepOBJ.GetChild(1);
 
     /// <summary>The lamp's picture.</summary>

@@ -14,7 +14,9 @@ namespace CaseRoll.Game.Activities;
 /// </summary>
 public sealed partial class WheelFortuneController
 {
+    /// <summary>The wheel types <see cref="InitializeRewardsFortune"/> and <see cref="RefreshWheelFortune"/> take.</summary>
     public const string MainWheel = "NY2024";
+
     public const string AlternativeWheel = "alternativeNY2024";
 
     /// <summary>The permanent sector of the main wheel: never hidden, counted once.</summary>
@@ -35,6 +37,7 @@ public sealed partial class WheelFortuneController
     /// <summary>The hub is made after the wheel and holds it (GameScene.Wire).</summary>
     public PanelsManager panelsManager = null!;
 
+    /// <summary>Builds both wheels under the wheel panel, their rotators and the rewards page, with the content's prizes and physics.</summary>
     public WheelFortuneController(GamePlatform platform, SceneObjects scene, WheelContent content, PlayerDataList players,
         SoundsManager sounds, LanguagesManager1 languages, WeaponsDB weapons, StickersDB stickers, CharmsDB charms,
         CollectionsDB collections, FragmentsDB fragments, CaseManager cases, SkinsManager skins)
@@ -84,8 +87,10 @@ public sealed partial class WheelFortuneController
         BuildPanels();
     }
 
-    /// <summary>The main wheel's panel and the alternative wheel's.</summary>
+    /// <summary>The main wheel's panel.</summary>
     public Panel ny2024Wheel { get; }
+
+    /// <summary>The alternative wheel's panel.</summary>
     public Panel alternative2024Wheel { get; }
 
     /// <summary>The main wheel's sector cells (the pointer detects them) and prize cells (sectors 0 to 7).</summary>
@@ -109,6 +114,7 @@ public sealed partial class WheelFortuneController
     /// <summary>The sector the last payout was for.</summary>
     public UiObject? lastCell { get; private set; }
 
+    /// <summary>The click of the wheel's buttons.</summary>
     public SoundsManager Sounds { get; }
 
     internal PlayerDataObscured Record => _players.Current;
@@ -193,12 +199,14 @@ public sealed partial class WheelFortuneController
         RefreshSpins();
     }
 
+    /// <summary>Shows the panel that offers spins.</summary>
     public void GetSpinsPanelOn()
     {
         Sounds.PlayClick();
         getSpinsPanel.Active = true;
     }
 
+    /// <summary>Hides the panel that offers spins.</summary>
     public void GetSpinsPanelOff()
     {
         Sounds.PlayClick();

@@ -47,9 +47,16 @@ public sealed class WheelRotator
     /// <summary>The pointer's sensor.</summary>
     public WheelFortuneDetector Detector { get; }
 
+    /// <summary>True while the button is held.</summary>
     public bool isButtonPressed => Spin.isButtonPressed;
+
+    /// <summary>True from a spin's release until the wheel is at rest.</summary>
     public bool isWheelStopping => Spin.isWheelStopping;
+
+    /// <summary>True while the pointer turns back; presses are ignored meanwhile.</summary>
     public bool arrowReturning => Spin.arrowReturning;
+
+    /// <summary>Seconds the button has been held.</summary>
     public float buttonHoldTime => Spin.buttonHoldTime;
 
     /// <summary>The sector won by the last spin.</summary>
