@@ -117,7 +117,34 @@ public sealed partial class WheelFortuneController
     /// <summary>The click of the wheel's buttons.</summary>
     public SoundsManager Sounds { get; }
 
-    internal PlayerDataObscured Record => _players.Current;
+    internal PlayerDataObscured Record
+    {
+        get
+        {
+            var record = _players.Current;
+            Pad(record);
+            return record;
+        }
+    }
+
+    /// <summary>
+    /// A record whose wheel lists came shorter than the wheels (an old or edited save) gets the
+    /// missing flags unset; a short prize list is drawn again, as an empty prize could be won.
+    /// </summary>
+    private static void Pad(PlayerDataObscured record)
+    {
+        PadFlags(record.ny2024WheelFortuneDropped, Sectors);
+        PadFlags(record.ny2024AlternativeWheelFortuneDropped, Sectors);
+        PadFlags(record.ny2024GarantRewardsGot, 3);
+        if (record.ny2024AlternativeWheelWeaponsData.Count < Sectors)
+            record.ny2024AlternativeWheelRewardsInitialized = false;
+    }
+
+    private static void PadFlags(List<bool> flags, int count)
+    {
+        while (flags.Count < count)
+            flags.Add(false);
+    }
 
     /// <summary>The timed sequences of the wheel controller.</summary>
     public SequenceRunner Runner => _runner;

@@ -299,4 +299,26 @@ public class WheelFortuneTests
         var main = Enumerable.Range(0, 9).Select(i => wheel.PrizeOf(wheel.ny2024Wheel, i)).Concat(wheel.garantRewards.Select(g => g.Prize));
         Assert.All(main, c => Assert.NotNull(game.CaseManager.Faces.Of(c.weaponInfo).Picture));
     }
+
+    [Fact]
+    public void A_record_with_short_wheel_lists_opens_both_wheels_and_pays_as_usual()
+    {
+        using var game = TestGames.New();
+        var record = game.Player;
+        record.ny2024Spins = 2;
+        record.ny2024WheelFortuneDropped = [true];
+        record.ny2024AlternativeWheelFortuneDropped = [];
+        record.ny2024GarantRewardsGot = [];
+        record.ny2024AlternativeWheelWeaponsData = [new SkinsDB()];
+        record.ny2024AlternativeWheelRewardsInitialized = true;
+
+        game.Command("OpenWheelOfFortune");
+        WinMain(game, 5);
+        Wheel(game).alternativeWheelButton.Click();
+
+        Assert.Null(game.Scene.FirstUnhandledException);
+        Assert.Equal([true, false, false, false, false, true, false, false, false], record.ny2024WheelFortuneDropped);
+        Assert.Equal(3, record.ny2024GarantRewardsGot.Count);
+        Assert.Equal(9, record.ny2024AlternativeWheelWeaponsData.Count(p => p.skinName.Length > 0));
+    }
 }
