@@ -52,6 +52,9 @@ public sealed partial class WheelScreen
         if (!stick.Active)
         {
             Raylib.DrawCircleSector(c, radius, from, to, 24, Ui.Painter.A(new Color(12, 15, 24, 255)));
+            // A won sector leaves its place empty with a faint mark until the next round.
+            var mark = Polar(c, radius * 0.72f, mid);
+            Ui.DrawText("✓", new Rect(mark.X - 20, mark.Y - 16, 40, 32), new TextStyle(Theme.Size.Title, P.TextMuted, Bold: true, Align: HAlign.Center));
             return;
         }
         var baseColor = i % 2 == 0 ? SectorLight : SectorDark;
