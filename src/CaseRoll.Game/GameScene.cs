@@ -95,7 +95,6 @@ public sealed class GameScene
         ProfileManager = new ProfileManager(PlayerDataList, content.Profile.avatarCount);
         InternetConnectionCheck = new InternetConnectionCheck(platform);
         BanRefresher = new BanRefresher(platform, Scene, Backend, LanguagesController, PlayerDataList);
-        WheelFortuneController = new WheelFortuneController();
         MinigameManager = new MinigameManager();
         AdsRewards = new AdsRewards();
         CaseManager = new CaseManager(platform, PlayerDataList, content, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB,
@@ -105,6 +104,8 @@ public sealed class GameScene
             CaseManager, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, ValuesManager, InventoryManager, LanguagesManager);
         SkinsManager = new SkinsManager(platform, Scene, PlayerDataList, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB,
             CaseManager, InventoryManager, ValuesManager, LevelManager, ProfileManager, LanguagesController, BanRefresher, PassController, AdsRewards);
+        WheelFortuneController = new WheelFortuneController(platform, Scene, content.Profile.wheel, PlayerDataList, SoundsManager, LanguagesManager,
+            WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB, CaseManager, SkinsManager);
         PanelsManager = new PanelsManager(Scene, platform, SoundsManager, LanguagesManager, LanguagesController, PlayerDataList, SkinsManager,
             CaseManager, InventoryManager, ValuesManager, ProfileManager, LevelManager, PassController, WheelFortuneController, MinigameManager);
         PromocodesManager = new PromocodesManager(platform, Scene, Backend, PlayerDataList, WeaponsDB, LanguagesController, PanelsManager,
@@ -127,8 +128,9 @@ public sealed class GameScene
     /// Closes the scene's reference cycles, the one place where a reference is set after
     /// construction. The hub and the game controller reach nearly every controller, and the
     /// controllers reach them back (notices, navigation, the item view, selling); the clicker is
-    /// made after both and both hold it; the pass shows the hub's notices; the hub holds the promocode controller, which is made
-    /// with the hub. Everything else was given to its controller's constructor.
+    /// made after both and both hold it; the pass shows the hub's notices; the hub holds the promocode
+    /// controller, which is made with the hub; the reward table and the hub reach the wheel, which
+    /// reaches the hub back. Everything else was given to its controller's constructor.
     /// </summary>
     private void Wire()
     {
@@ -149,6 +151,9 @@ public sealed class GameScene
 
         hub.clickerController = ClickerController;
         hub.promocodesManager = PromocodesManager;
+        // The wheel is made after the game controller, which holds the reward table, and before the hub, which holds the wheel.
+        WheelFortuneController.panelsManager = hub;
+        AdsRewards.wheelFortuneController = WheelFortuneController;
 
         // Buttons and lists that join two controllers' objects, laid out once the references are in place.
         CaseManager.BuildShopTiles();

@@ -50,10 +50,13 @@ public sealed record AppOptions
                                   starting anywhere ("tabInventory", "offers/0", "0/buy", "languages/1",
                                   "close:UpdateNotificationPanel", "ApplyPromo"); waits until it is drawn and not
                                   covered (a disabled control then takes the click and does nothing, as for a player)
+          --hold PATH SECONDS     hold the pointer down where the screen drew the object at PATH for SECONDS, then let
+                                  go (the wheel's spin button: "GO 2"); meanwhile only --wait and --shot steps run
           --type PATH=TEXT        type TEXT into the text field at PATH as the player's typing would ("ItemsCount=3",
                                   "inputField=CODE"); waits until the field is drawn, not covered and editable
           --call NAME             wait for what no press shows: wait-stop (until the case strip has come to rest),
-                                  wait-pictures (until every picture asked for is made, for a complete screenshot)
+                                  wait-pictures (until every picture asked for is made, for a complete screenshot),
+                                  wait-wheel (until a wheel of fortune has come to rest and paid its prize)
           --trigger ban|error     for tests: ban this device through the ban service (kept in the data folder and
                                   reported to the backend), or raise a failure through the error reporter
           --shot FILE             write a PNG of the frame to FILE, and beside it FILE with .objects.txt for .png: the
@@ -83,7 +86,7 @@ public sealed record AppOptions
     public sealed record ParseResult(AppOptions? Options, string? Error, bool ShowHelp = false);
 
     private static readonly HashSet<string> ValueFlags =
-        ["--data-dir", "--command", "--press", "--type", "--call", "--trigger", "--shot", "--wait", "--save-copy", "--fill-inventory", "--quit-after-frames", "--quit-after-script",
+        ["--data-dir", "--command", "--press", "--hold", "--type", "--call", "--trigger", "--shot", "--wait", "--save-copy", "--fill-inventory", "--quit-after-frames", "--quit-after-script",
          "--screenshot", "--bench-frames", "--size", "--seed"];
 
     public static ParseResult Parse(IReadOnlyList<string> args, string? workingDirectory = null)
@@ -141,6 +144,13 @@ public sealed record AppOptions
                     if (!IsPath(value))
                         return Fail($"--press needs a path of object names such as 'offers/0', not '{value}'");
                     script.Add(new ScriptStep(ScriptStepKind.Press, value));
+                    break;
+                case "--hold":
+                    if (!IsPath(value) || i + 1 >= args.Count
+                        || !double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out double held) || held <= 0 || held > 20)
+                        return Fail($"--hold needs PATH SECONDS such as 'GO 2' (seconds above 0, at most 20)");
+                    i++;
+                    script.Add(new ScriptStep(ScriptStepKind.Hold, value, held.ToString(CultureInfo.InvariantCulture)));
                     break;
                 case "--type":
                     int cut = value.IndexOf('=');

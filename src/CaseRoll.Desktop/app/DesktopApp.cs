@@ -122,7 +122,7 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
             script.Step(dt);
             commands.RunNext();
             ui.Advance(dt);
-            ui.HandleInput(ReadPointer(ui.Viewport), ReadKeys());
+            ui.HandleInput(script.Pointer(ReadPointer(ui.Viewport)), ReadKeys());
             scene.Tick(dt);
             screens.Update(dt);
 

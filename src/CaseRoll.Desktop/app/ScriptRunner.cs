@@ -11,6 +11,8 @@ namespace CaseRoll.Desktop.App;
 /// through the command queue; a press clicks where the screen drew its target, through the same
 /// input path as the pointer, so a covered or hidden target is not pressed (and a disabled one
 /// does nothing, as a player's click would); typing goes through the field's own typing.
+/// A hold keeps the pointer down on its target for its seconds, then lets go; meanwhile only waits
+/// and shots run.
 /// A shot hands the window a file to write the frame's picture to; a save copy saves the record and
 /// keeps a copy of the save file; a wait only lets its frames pass.
 /// Any other step waits a few frames after the step before it (for the screen to settle), then
@@ -36,7 +38,10 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
     /// <summary>Waits until every picture the screens asked for is made (a screenshot shows them all).</summary>
     public const string WaitPictures = "wait-pictures";
 
-    public static readonly IReadOnlyList<string> Calls = [WaitStop, WaitPictures];
+    /// <summary>Waits until a wheel of fortune has come to rest and paid its prize.</summary>
+    public const string WaitWheel = "wait-wheel";
+
+    public static readonly IReadOnlyList<string> Calls = [WaitStop, WaitPictures, WaitWheel];
 
     public const string TriggerBan = "ban";
     public const string TriggerError = "error";
@@ -52,8 +57,11 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
     private double _waited;
     private bool _wasBusy;
     private string? _shot;
+    private System.Numerics.Vector2? _holdAt;
+    private double _holdLeft;
+    private bool _holdStarted;
 
-    public bool Done => _next >= steps.Count;
+    public bool Done => _next >= steps.Count && _holdAt is null;
 
     /// <summary>
     /// The file a shot step asks this frame's picture to be written to, once: the window takes it
@@ -69,9 +77,14 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
     /// <summary>The frame's step, before the frame's input: the regions drawn last frame are what a press finds.</summary>
     public void Step(double dt)
     {
-        if (Done || !commands.IsEmpty)
+        if (_holdAt is not null && _holdStarted)
+            _holdLeft -= dt;
+        if (_next >= steps.Count || !commands.IsEmpty)
             return;
         var step = steps[_next];
+        // While a hold lasts only waits and shots go on: a shot of the held moment.
+        if (_holdAt is not null && step.Kind is not (ScriptStepKind.Wait or ScriptStepKind.Shot))
+            return;
         bool previousWasCommand = _next == 0 || steps[_next - 1].Kind == ScriptStepKind.Command;
         if (step.Kind == ScriptStepKind.Command && previousWasCommand)
         {
@@ -105,6 +118,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
             log.Log(step.Kind switch
             {
                 ScriptStepKind.Press => $"Script: pressed '{step.Target}'",
+                ScriptStepKind.Hold => $"Script: holding '{step.Target}' for {step.Text} s",
                 // The text is not logged: a script may type anything into a field.
                 ScriptStepKind.Type => $"Script: typed into '{step.Target}' ({step.Text.Length} characters)",
                 ScriptStepKind.Call => $"Script: call '{step.Target}' ran",
@@ -139,10 +153,10 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
         ? "the game was still busy (an online request, the strip's fill or a spin)"
         : step.Kind switch
         {
-            ScriptStepKind.Press => "nothing of that path was on screen to press",
+            ScriptStepKind.Press or ScriptStepKind.Hold => "nothing of that path was on screen to press",
             ScriptStepKind.Type => "no text field of that path was on screen to type into",
             ScriptStepKind.SaveCopy => "there was no record to save",
-            _ => "pictures were still being made",
+            _ => step.Target == WaitWheel ? "the wheel was still turning" : "pictures were still being made",
         };
 
     private bool TryRun(ScriptStep step)
@@ -152,8 +166,14 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
             return step.Kind switch
             {
                 ScriptStepKind.Press => TryPress(step.Target),
+                ScriptStepKind.Hold => TryHold(step.Target, double.Parse(step.Text, System.Globalization.CultureInfo.InvariantCulture)),
                 ScriptStepKind.Type => TryType(step.Target, step.Text),
-                ScriptStepKind.Call => step.Target != WaitPictures || picturesWaiting() == 0,
+                ScriptStepKind.Call => step.Target switch
+                {
+                    WaitPictures => picturesWaiting() == 0,
+                    WaitWheel => !scene.WheelFortuneController.MainRotator.Busy && !scene.WheelFortuneController.AlternativeRotator.Busy,
+                    _ => true,
+                },
                 ScriptStepKind.Shot => Shoot(step.Target),
                 ScriptStepKind.SaveCopy => SaveCopy(step.Target),
                 _ => Trigger(step.Target),
@@ -185,6 +205,41 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
             }
         }
         return false;
+    }
+
+    private bool TryHold(string path, double seconds)
+    {
+        foreach (var target in Drawn(path))
+        {
+            if (router.ReachablePoint(target) is { } point)
+            {
+                _holdAt = point;
+                _holdLeft = seconds;
+                _holdStarted = false;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The pointer of this frame: the real one, or while a hold runs the held button at its place
+    /// (down in its first frame, held while its time lasts, up in the frame after).
+    /// </summary>
+    public PointerState Pointer(PointerState real)
+    {
+        if (_holdAt is not { } at)
+            return real;
+        if (!_holdStarted)
+        {
+            _holdStarted = true;
+            return new PointerState(at, Pressed: true, Down: true, Released: false, Wheel: 0);
+        }
+        if (_holdLeft > 0)
+            return new PointerState(at, Pressed: false, Down: true, Released: false, Wheel: 0);
+        _holdAt = null;
+        log.Log("Script: let go");
+        return new PointerState(at, Pressed: false, Down: false, Released: true, Wheel: 0);
     }
 
     private bool TryType(string path, string text)

@@ -9,6 +9,9 @@ public enum ScriptStepKind
     /// <summary>Clicks what the screen shows for an object of the screen state, found by its path of names.</summary>
     Press,
 
+    /// <summary>Holds the pointer down on such an object for a number of seconds (the text), then lets go.</summary>
+    Hold,
+
     /// <summary>Types a text into a text field found by its path of names.</summary>
     Type,
 

@@ -33,26 +33,8 @@ public static class Placeholders
         => !o.GachaPanel.Visible && !o.ProfilePanel.Visible && !o.exchangePanel.Visible && !o.ClickerPanel.Visible
            && !o.SettingsPanel.Visible && !o.UpgradesPanel.Visible && !o.GiftsPanel.Visible && !o.battlePassPanel.Visible;
 
-    /// <summary>Screens over the whole window: the wheel's pages.</summary>
-    public static List<Screen> FullScreens(ScreenContext c)
-    {
-        var o = c.Objects;
-        return
-        [
-            new PlaceholderScreen(c, PlaceholderKind.Full, o.WheelPanel, "UI_WHEEL_TITLE", Icon.Wheel)
-            {
-                // The wheel's pages stand on their own while the content area is switched off.
-                ShownWhen = () => o.WheelPanel.Active,
-                Actions = [new WindowButton(() => c.Texts["UI_WHEEL_REWARDS"], c.CommandButton("OpenRewardsFortune"), ButtonKind.Primary)],
-                Close = c.CommandButton("CloseWheelOfFortune"),
-            },
-            new PlaceholderScreen(c, PlaceholderKind.Full, o.RewardsPanel, "UI_REWARDS_TITLE", Icon.Wheel)
-            {
-                ShownWhen = () => o.RewardsPanel.Active,
-                Close = c.CommandButton("OpenWheelOfFortune"),
-            },
-        ];
-    }
+    /// <summary>The wheel's pages: they stand beside the rail while the content area is switched off.</summary>
+    public static List<Screen> FullScreens(ScreenContext c) => [new WheelScreen(c), new WheelRewardsScreen(c)];
 
     /// <summary>Small windows that commands open over the screen.</summary>
     public static List<Screen> Modals(ScreenContext c)

@@ -71,6 +71,9 @@ public sealed class WheelSpin
     /// <summary>The wheel's angular velocity, degrees per second.</summary>
     public double AngularVelocity { get; private set; }
 
+    /// <summary>Runs after every physics step with the wheel's new angle; the pointer's detector reads the crossings here.</summary>
+    public Action<double>? Stepped { get; set; }
+
     /// <summary>Starts a wind-up; false (and nothing changes) while the pointer is still turning back.</summary>
     public bool Press()
     {
@@ -101,6 +104,10 @@ public sealed class WheelSpin
         }
 
         hold = Math.Min(hold, MaximumHoldTime);
+        // The pointer springs back to where it rested while the wheel takes the torque.
+        arrowReturning = true;
+        _arrowReturnFrom = ArrowRotation;
+        _arrowReturnElapsed = 0;
         AngularVelocity += rotationForce * hold / inertia;
         previousAngularVelocity = (float)Math.Abs(AngularVelocity);
         isWheelStopping = true;
@@ -151,6 +158,7 @@ public sealed class WheelSpin
             _accumulator -= Step;
             AngularVelocity *= damping;
             WheelAngle += AngularVelocity * Step;
+            Stepped?.Invoke(WheelAngle);
 
             // Resting is judged per step, not per frame, so it falls on the same step at any frame rate.
             float speed = (float)Math.Abs(AngularVelocity);

@@ -41,4 +41,34 @@ public sealed class AdvertisingFlow(IAdvertising ads, IMainThreadQueue mainThrea
         ads.ShowInterstitial(() => mainThread.Enqueue(() => { }));
         return true;
     }
+
+    /// <summary>
+    /// An advertisement for a reward: with advertising off the reward comes at once; else an
+    /// interstitial, or failing that a rewarded video, is shown and the reward follows on the game
+    /// thread when it was shown (watched to the end); with neither loaded, <paramref name="noAdvertisement"/>.
+    /// </summary>
+    public void ManageADS(string type, Action<string> grant, Action noAdvertisement)
+    {
+        if (OFFADS)
+        {
+            grant(type);
+            return;
+        }
+        if (ads.IsInterstitialReady)
+        {
+            InterstitialRequests++;
+            ads.ShowInterstitial(() => mainThread.Enqueue(() => grant(type)));
+            return;
+        }
+        if (ads.IsRewardedReady)
+        {
+            ads.ShowRewarded(watched =>
+            {
+                if (watched)
+                    mainThread.Enqueue(() => grant(type));
+            });
+            return;
+        }
+        noAdvertisement();
+    }
 }

@@ -16,4 +16,7 @@ public sealed partial class PanelsManager
 
     /// <summary>Asks for an interstitial advertisement; shown (true) only when advertising is on and one is loaded.</summary>
     public bool ShowInterstitial(bool hasPriority, bool startTimer) => Advertising.ShowInterstitial(hasPriority, startTimer);
+
+    /// <summary>Watches an advertisement for the reward with key <paramref name="type"/>; notice 0 when none is available.</summary>
+    public void ManageADS(string type) => Advertising.ManageADS(type, skinsManager.adsRewards.RewardSet, () => ShowNotification(0));
 }

@@ -109,6 +109,25 @@ public sealed class AppOptionsTests
         Assert.Contains(message, result.Error);
     }
 
+    [Theory]
+    [InlineData("2", "2")]
+    [InlineData("3.5", "3.5")]
+    [InlineData("0", null)]
+    [InlineData("21", null)]
+    [InlineData("long", null)]
+    [InlineData("--wait", null)]
+    public void A_hold_takes_a_path_and_its_seconds(string seconds, string? kept)
+    {
+        var result = AppOptions.Parse(["--hold", "tickets amount/GO", seconds, "--wait", "5"]);
+        if (kept is null)
+        {
+            Assert.Null(result.Options);
+            Assert.Contains("--hold needs PATH SECONDS", result.Error);
+            return;
+        }
+        Assert.Equal([new ScriptStep(ScriptStepKind.Hold, "tickets amount/GO", kept), new ScriptStep(ScriptStepKind.Wait, "5")], result.Options!.Script);
+    }
+
     [Fact]
     public void Typed_text_is_kept_as_given_and_a_step_may_come_before_any_command_word()
     {

@@ -228,4 +228,49 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.True(_game.Objects.BanPanel.Active);
         Assert.True(_game.Platform.Prefs.GetBool(SavesManager.BanKey, false));
     }
+
+    [Fact]
+    public void A_hold_keeps_the_pointer_down_for_its_seconds_lets_go_once_and_lets_only_waits_and_shots_run_meanwhile()
+    {
+        var button = new Button("GO", () => { });
+        _game.Objects.Root.Add(button);
+        var held = new Button("after", () => { });
+        _game.Objects.Root.Add(held);
+        Draw(button, () => true);
+        Draw(held, () => true);
+        var script = Script(new ScriptStep(ScriptStepKind.Hold, "GO", "0.5"), new ScriptStep(ScriptStepKind.Shot, "/tmp/mid.png"),
+            new ScriptStep(ScriptStepKind.Press, "after"));
+        var pointers = new List<PointerState>();
+        int pressedAt = -1;
+        held.OnClick = () => pressedAt = pointers.Count;
+        var idle = new PointerState(new System.Numerics.Vector2(900, 600), false, false, false, 0);
+
+        for (int i = 0; i < 200 && !script.Done; i++)
+        {
+            script.Step(HeadlessGame.FrameTime);
+            if (script.TakeShot() is { } shot)
+                _shots.Add((pointers.Count, shot));
+            var p = script.Pointer(idle);
+            pointers.Add(p);
+            _router.Dispatch(p);
+            _game.Frame();
+            for (int k = 0; k < _drawn.Count; k++)
+            {
+                var (o, _) = _drawn[k];
+                _router.Add(new HitRegion { Rect = new Rect(10 + 40 * k, 10, 30, 30), Id = o, Click = () => ((Button)o).Click() }, null);
+            }
+            _router.EndFrame();
+        }
+
+        int down = pointers.FindIndex(p => p.Pressed);
+        int up = pointers.FindIndex(p => p.Released);
+        Assert.Equal(new System.Numerics.Vector2(25, 25), pointers[down].Position);
+        Assert.Equal(1, pointers.Count(p => p.Pressed));
+        Assert.Equal(1, pointers.Count(p => p.Released));
+        Assert.InRange((up - down) * HeadlessGame.FrameTime, 0.5 - HeadlessGame.FrameTime, 0.5 + 2 * HeadlessGame.FrameTime);
+        Assert.All(pointers.Skip(down).Take(up - down), p => Assert.True(p.Down));
+        Assert.InRange(Assert.Single(_shots).Frame, down + 1, up - 1);
+        Assert.True(pressedAt > up, "a press ran while the hold lasted");
+        Assert.True(script.Done);
+    }
 }

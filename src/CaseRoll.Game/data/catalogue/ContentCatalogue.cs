@@ -24,7 +24,7 @@ public sealed class RankContent
     public int minKills;
 }
 
-/// <summary>Profile content: level titles, the rank table, avatars, the exchange rate, the clicker.</summary>
+/// <summary>Profile content: level titles, the rank table, avatars, the exchange rate, the clicker, the wheel.</summary>
 public sealed class ProfileContent
 {
     /// <summary>Title of level n at entry n − 1.</summary>
@@ -39,6 +39,9 @@ public sealed class ProfileContent
 
     /// <summary>The clicker's per-tap amounts and reward schedule.</summary>
     public ClickerContent clicker = new();
+
+    /// <summary>The seasonal wheel's prizes, guarantees and physics.</summary>
+    public WheelContent wheel = new();
 }
 
 /// <summary>The whole authored catalogue, read from content/catalogue and content/profile.json.</summary>
