@@ -119,7 +119,8 @@ public sealed partial class ItemViewScreen : IDisposable
         var handle = Ctx.ButtonFor("itemModel", _turn.Reset);
         Ui.Router.Add(new HitRegion
         {
-            Rect = Stage,
+            // Above the middle of the window, so the view's own centre stays uncovered for whoever looks for it.
+            Rect = Stage.TopPart(Theme.VirtualHeight / 2f - 2 - Stage.Y),
             Id = handle,
             Cursor = MouseCursor.ResizeAll,
             Press = p => _dragFrom = p,
