@@ -134,6 +134,9 @@ public sealed partial class ItemViewScreen(ScreenContext ctx, CaseOpenScreen cas
             chips.Add((UiSprites.Pattern, true, skins.PatternOBJ.Text, P.Accent, P.Accent));
         if (skins.statTrackCounter.Visible)
             chips.Add((UiSprites.StatTrak, true, T["UI_ITEM_STATTRAK"].Text + "  " + skins.statTrackCounter.Text, P.RankTop, P.RankTop));
+        // The item's value: the catalogue price of a copy like it.
+        if (skins.inspectedItem is { } item && Ctx.Scene.CaseManager.Faces.Of(item).PriceOf(item.statTrack) is > 0 and var price)
+            chips.Add((UiSprites.Gold, true, price.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), P.Gold, P.Gold));
         var style = new TextStyle(Theme.Size.Small, P.Text, Bold: true);
         float[] widths = chips.Select(ch => Ui.Measure(ch.Text, style, rich: false).X + 56).ToArray();
         float total = widths.Sum() + Theme.Space.M * Math.Max(0, chips.Count - 1);

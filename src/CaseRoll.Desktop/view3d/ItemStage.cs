@@ -28,7 +28,7 @@ internal sealed unsafe class ItemStage : IDisposable
     private string? _digitsText;
     private RenderTexture2D _target;
     private bool _ready;
-    private int _offset, _angle, _weight, _useTexture, _shine, _rects, _sides, _view, _rim;
+    private int _offset, _angle, _weight, _useTexture, _shine, _rects, _sides, _view, _rim, _backing;
 
     /// <summary>The picture of the last render (upside down, as render textures are).</summary>
     public Texture2D Texture => _target.Texture;
@@ -53,6 +53,7 @@ internal sealed unsafe class ItemStage : IDisposable
         _sides = Raylib.GetShaderLocation(_shader, "stickerSide");
         _view = Raylib.GetShaderLocation(_shader, "viewPos");
         _rim = Raylib.GetShaderLocation(_shader, "rimColor");
+        _backing = Raylib.GetShaderLocation(_shader, "backing");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
         _clear = Solid(new Color(0, 0, 0, 0));
@@ -172,6 +173,9 @@ internal sealed unsafe class ItemStage : IDisposable
         Raylib.SetShaderValue(_shader, _weight, weight, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _useTexture, textured ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _shine, Shine(part.Kind), ShaderUniformDataType.Float);
+        // A sticker's picture lies on white vinyl; elsewhere a see-through texel is dark steel.
+        var backing = part.Kind == PartKind.Plate ? new Vector3(0.93f, 0.93f, 0.95f) : new Vector3(0.16f, 0.17f, 0.19f);
+        Raylib.SetShaderValue(_shader, _backing, backing, ShaderUniformDataType.Vec3);
         // Raylib's matrices act on column vectors; ours on row vectors.
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(transform));
     }
@@ -229,7 +233,7 @@ internal sealed unsafe class ItemStage : IDisposable
         {
             var (min, max) = model.Bounds();
             var half = Vector3.Max((max - min) / 2, new Vector3(0.01f));
-            _framing[model] = f = ((min + max) / 2, Math.Min(1.5f, Math.Min(2.5f / half.X, 1.3f / half.Y)));
+            _framing[model] = f = ((min + max) / 2, Math.Min(1.9f, Math.Min(3.2f / half.X, 1.4f / half.Y)));
         }
         return f;
     }

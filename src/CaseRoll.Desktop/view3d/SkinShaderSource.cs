@@ -51,6 +51,7 @@ internal static class SkinShaderSource
         uniform float overlayAngle;   // degrees
         uniform float patternWeight;  // 0 without a pattern number, else the part's share of the skin
         uniform float useTexture;
+        uniform vec3 backing;         // what shows where the main texture is see-through (a sticker's vinyl)
         uniform float shine;          // 0 matte polymer .. 1 polished metal
         uniform vec4 stickerRect[4];  // centre x, y and half size in the model's coordinates; w > 0: in use
         uniform float stickerSide[4]; // +1 front, -1 back
@@ -68,7 +69,12 @@ internal static class SkinShaderSource
 
         void main()
         {
-            vec4 base = useTexture > 0.5 ? texture(texture0, uv) : vec4(1.0);
+            vec4 base = vec4(1.0);
+            if (useTexture > 0.5)
+            {
+                vec4 t = texture(texture0, uv);
+                base = vec4(mix(backing, t.rgb, t.a), 1.0);
+            }
             base *= colDiffuse;
             if (patternWeight > 0.0)
             {
