@@ -20,6 +20,9 @@ public sealed partial class ItemViewScreen : IDisposable
     private Vector2 _dragFrom;
     private float _dt = 1f / 60;
 
+    /// <summary>A view just opened shows nothing of the last item's render until its own is made.</summary>
+    protected override void OnShown() => _scene = null;
+
     /// <summary>The turn of the model this frame. The game's own turning of the item replaces this when it has one.</summary>
     private Quaternion TurnFor(float dt)
     {

@@ -48,6 +48,8 @@ public sealed class ModelMeshTests
             var mesh = part.Mesh;
             Assert.True(mesh.TriangleCount > 0, $"{part.Name} has no triangles");
             AssertClosed(mesh, part.Name);
+            // The GPU copy indexes its vertices with 16 bits.
+            Assert.True(mesh.VertexCount <= ushort.MaxValue + 1, $"{part.Name} has {mesh.VertexCount} vertices");
             for (int i = 0; i < mesh.VertexCount; i++)
             {
                 Assert.InRange(mesh.Normals[i].Length(), 0.999f, 1.001f);
