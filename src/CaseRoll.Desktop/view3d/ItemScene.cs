@@ -4,12 +4,6 @@ using Raylib_cs;
 
 namespace CaseRoll.Desktop.View3D;
 
-/// <summary>A sticker on a weapon: its picture and where it was stuck, in the coordinates of the model's child 0.</summary>
-internal readonly record struct StuckSticker(Texture2D Picture, Vector3 Position);
-
-/// <summary>A charm hung on a weapon at a point of child 0.</summary>
-internal readonly record struct HungCharm(ItemModel Model, Texture2D? Texture, Vector3 Position);
-
 /// <summary>Everything one frame of the 3D item view shows.</summary>
 internal sealed record ItemScene(ItemModel Model, Texture2D? Main)
 {
