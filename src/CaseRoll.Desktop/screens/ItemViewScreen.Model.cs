@@ -113,12 +113,17 @@ public sealed partial class ItemViewScreen : IDisposable
 
     private Texture2D? Texture(Sprite? sprite) => sprite is null ? null : Ui.Pictures.Get(sprite).Texture;
 
-    /// <summary>The model on the stage, and the region that turns it by dragging (named so scripts find it).</summary>
-    private void DrawModel()
+    /// <summary>
+    /// The model on the stage, grown by <paramref name="pop"/> (an item arriving) and raised by
+    /// <paramref name="lift"/>, and the region that turns it by dragging (named so scripts find it).
+    /// </summary>
+    private void DrawModel(float pop, float lift)
     {
         var tex = _stage.Texture;
         var source = new Rectangle(0, 0, tex.Width, -tex.Height);
-        Raylib.DrawTexturePro(tex, source, new Rectangle(Stage.X, Stage.Y, Stage.W, Stage.H), Vector2.Zero, 0, Color.White.WithAlpha(Ui.Painter.Alpha));
+        var c = Stage.Center;
+        var place = new Rectangle(c.X - Stage.W * pop / 2, c.Y + lift - Stage.H * pop / 2, Stage.W * pop, Stage.H * pop);
+        Raylib.DrawTexturePro(tex, source, place, Vector2.Zero, 0, Color.White.WithAlpha(Ui.Painter.Alpha));
         var handle = Ctx.ButtonFor("itemModel", _turn.Reset);
         Ui.Router.Add(new HitRegion
         {

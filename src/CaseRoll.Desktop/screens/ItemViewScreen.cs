@@ -97,7 +97,7 @@ public sealed partial class ItemViewScreen(ScreenContext ctx, CaseOpenScreen cas
         float s = fit * pop;
         var place = new Rect(c.X - size.X * s / 2, c.Y - 10 - size.Y * s / 2 - 4 * breathe, size.X * s, size.Y * s);
         if (_scene is not null)
-            DrawModel();
+            DrawModel(pop, -4 * breathe);
         else
             Ui.Picture(picture, place, PictureFit.Contain);
         if (fresh)
