@@ -52,6 +52,7 @@ public sealed record AppOptions
                                   covered (a disabled control then takes the click and does nothing, as for a player)
           --hold PATH SECONDS     hold the pointer down where the screen drew the object at PATH for SECONDS, then let
                                   go (the wheel's spin button: "GO 2"); meanwhile only --wait and --shot steps run
+          --drag PATH=DX,DY       drag what the screen drew at PATH by DX,DY interface pixels, through the window's input path
           --type PATH=TEXT        type TEXT into the text field at PATH as the player's typing would ("ItemsCount=3",
                                   "inputField=CODE"); waits until the field is drawn, not covered and editable
           --call NAME             wait for what no press shows: wait-stop (until the case strip has come to rest),
@@ -86,7 +87,7 @@ public sealed record AppOptions
     public sealed record ParseResult(AppOptions? Options, string? Error, bool ShowHelp = false);
 
     private static readonly HashSet<string> ValueFlags =
-        ["--data-dir", "--command", "--press", "--hold", "--type", "--call", "--trigger", "--shot", "--wait", "--save-copy", "--fill-inventory", "--quit-after-frames", "--quit-after-script",
+        ["--data-dir", "--command", "--press", "--hold", "--drag", "--type", "--call", "--trigger", "--shot", "--wait", "--save-copy", "--fill-inventory", "--quit-after-frames", "--quit-after-script",
          "--screenshot", "--bench-frames", "--size", "--seed"];
 
     public static ParseResult Parse(IReadOnlyList<string> args, string? workingDirectory = null)
@@ -157,6 +158,12 @@ public sealed record AppOptions
                     if (cut <= 0 || !IsPath(value[..cut]))
                         return Fail($"--type needs PATH=TEXT such as 'ItemsCount=3', not '{value}'");
                     script.Add(new ScriptStep(ScriptStepKind.Type, value[..cut], value[(cut + 1)..]));
+                    break;
+                case "--drag":
+                    int at = value.LastIndexOf('=');
+                    if (at <= 0 || !IsPath(value[..at]) || ScriptRunner.DragBy(value[(at + 1)..]) is null)
+                        return Fail($"--drag needs PATH=DX,DY such as 'itemModel=240,0', not '{value}'");
+                    script.Add(new ScriptStep(ScriptStepKind.Drag, value[..at], value[(at + 1)..]));
                     break;
                 case "--call":
                     if (!ScriptRunner.Calls.Contains(value))

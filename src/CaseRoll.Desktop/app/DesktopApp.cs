@@ -82,6 +82,7 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
         _ui = new Ui(fonts, pictures, ReportError);
         var context = new ScreenContext(_scene, _ui, ReportError);
         _screens = new ScreenHost(context);
+        _owned.Push(_screens);
         _script = ScriptRunner.For(options.Script, context, _platform.Log);
         _lifecycle = LifecycleWatch.Read();
     }

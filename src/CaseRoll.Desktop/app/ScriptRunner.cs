@@ -121,6 +121,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
                 ScriptStepKind.Hold => $"Script: holding '{step.Target}' for {step.Text} s",
                 // The text is not logged: a script may type anything into a field.
                 ScriptStepKind.Type => $"Script: typed into '{step.Target}' ({step.Text.Length} characters)",
+                ScriptStepKind.Drag => $"Script: dragged '{step.Target}' by {step.Text}",
                 ScriptStepKind.Call => $"Script: call '{step.Target}' ran",
                 ScriptStepKind.Shot => $"Script: shot '{step.Target}'",
                 ScriptStepKind.SaveCopy => $"Script: saved a copy of the record to '{step.Target}'",
@@ -153,7 +154,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
         ? "the game was still busy (an online request, the strip's fill or a spin)"
         : step.Kind switch
         {
-            ScriptStepKind.Press or ScriptStepKind.Hold => "nothing of that path was on screen to press",
+            ScriptStepKind.Press or ScriptStepKind.Hold or ScriptStepKind.Drag => "nothing of that path was on screen to press",
             ScriptStepKind.Type => "no text field of that path was on screen to type into",
             ScriptStepKind.SaveCopy => "there was no record to save",
             _ => step.Target == WaitWheel ? "the wheel was still turning" : "pictures were still being made",
@@ -168,6 +169,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
                 ScriptStepKind.Press => TryPress(step.Target),
                 ScriptStepKind.Hold => TryHold(step.Target, double.Parse(step.Text, System.Globalization.CultureInfo.InvariantCulture)),
                 ScriptStepKind.Type => TryType(step.Target, step.Text),
+                ScriptStepKind.Drag => TryDrag(step.Target, step.Text),
                 ScriptStepKind.Call => step.Target switch
                 {
                     WaitPictures => picturesWaiting() == 0,
@@ -218,6 +220,34 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
                 _holdStarted = false;
                 return true;
             }
+        }
+        return false;
+    }
+
+    /// <summary>"DX,DY" as an offset, or null when it is not two numbers.</summary>
+    public static System.Numerics.Vector2? DragBy(string text)
+    {
+        var parts = text.Split(',');
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        return parts.Length == 2 && float.TryParse(parts[0], System.Globalization.NumberStyles.Float, inv, out float dx) && float.IsFinite(dx)
+               && float.TryParse(parts[1], System.Globalization.NumberStyles.Float, inv, out float dy) && float.IsFinite(dy)
+            ? new System.Numerics.Vector2(dx, dy) : null;
+    }
+
+    /// <summary>Presses at the target's centre, moves by the offset in eight steps and lets go, within this frame.</summary>
+    private bool TryDrag(string path, string offset)
+    {
+        if (DragBy(offset) is not { } by)
+            return true;
+        foreach (var target in Drawn(path))
+        {
+            if (router.ReachablePoint(target) is not { } start)
+                continue;
+            router.Dispatch(new PointerState(start, Pressed: true, Down: true, Released: false, Wheel: 0));
+            for (int i = 1; i <= 8; i++)
+                router.Dispatch(new PointerState(start + by * (i / 8f), Pressed: false, Down: true, Released: false, Wheel: 0));
+            router.Dispatch(new PointerState(start + by, Pressed: false, Down: false, Released: true, Wheel: 0));
+            return true;
         }
         return false;
     }

@@ -15,6 +15,9 @@ public enum ScriptStepKind
     /// <summary>Types a text into a text field found by its path of names.</summary>
     Type,
 
+    /// <summary>Drags what the screen shows for an object by an offset (the text, "DX,DY" in interface pixels).</summary>
+    Drag,
+
     /// <summary>Waits for something no press shows (the strip at rest, the pictures made).</summary>
     Call,
 

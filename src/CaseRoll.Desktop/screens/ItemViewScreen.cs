@@ -8,11 +8,12 @@ using P = CaseRoll.Desktop.UI.Theme.Palette;
 namespace CaseRoll.Desktop.Screens;
 
 /// <summary>
-/// The item view in 2D: the item's picture on its collection's backdrop and a light of its rarity,
+/// The item view: the item turning in 3D (a weapon skin, sticker or charm; other items keep their
+/// picture) on its collection's backdrop and a light of its rarity,
 /// its name and rarity, collection, pattern number and StatTrak counter, and the way back. An item
 /// fresh from a case arrives with a burst in its rarity's colour.
 /// </summary>
-public sealed class ItemViewScreen(ScreenContext ctx, CaseOpenScreen caseScreen) : Screen(ctx), IWindowCover
+public sealed partial class ItemViewScreen(ScreenContext ctx, CaseOpenScreen caseScreen) : Screen(ctx), IWindowCover
 {
     private static readonly Rect Stage = new(120, 70, Theme.VirtualWidth - 240, 420);
 
@@ -39,6 +40,7 @@ public sealed class ItemViewScreen(ScreenContext ctx, CaseOpenScreen caseScreen)
 
     public override void Update(float dt)
     {
+        RenderModel(dt);
         // Just up (the key that skipped the landing may still be down): keys wait a moment.
         if (Ui.Time - _lastUpdate > 0.1)
             _upSince = Ui.Time;
@@ -94,7 +96,10 @@ public sealed class ItemViewScreen(ScreenContext ctx, CaseOpenScreen caseScreen)
         float fit = Math.Min(1, Math.Min((Stage.W - 40) / size.X, (Stage.H - 60) / size.Y));
         float s = fit * pop;
         var place = new Rect(c.X - size.X * s / 2, c.Y - 10 - size.Y * s / 2 - 4 * breathe, size.X * s, size.Y * s);
-        Ui.Picture(picture, place, PictureFit.Contain);
+        if (_scene is not null)
+            DrawModel(pop, -4 * breathe);
+        else
+            Ui.Picture(picture, place, PictureFit.Contain);
         if (fresh)
             CaseLook.Sparks(Ui, c, age / 1.1f, 420, 34, rarity.Lighten(0.4f));
     }
@@ -129,6 +134,9 @@ public sealed class ItemViewScreen(ScreenContext ctx, CaseOpenScreen caseScreen)
             chips.Add((UiSprites.Pattern, true, skins.PatternOBJ.Text, P.Accent, P.Accent));
         if (skins.statTrackCounter.Visible)
             chips.Add((UiSprites.StatTrak, true, T["UI_ITEM_STATTRAK"].Text + "  " + skins.statTrackCounter.Text, P.RankTop, P.RankTop));
+        // The item's value: the catalogue price of a copy like it.
+        if (skins.inspectedItem is { } item && Ctx.Scene.CaseManager.Faces.Of(item).PriceOf(item.statTrack) is > 0 and var price)
+            chips.Add((UiSprites.Gold, true, price.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), P.Gold, P.Gold));
         var style = new TextStyle(Theme.Size.Small, P.Text, Bold: true);
         float[] widths = chips.Select(ch => Ui.Measure(ch.Text, style, rich: false).X + 56).ToArray();
         float total = widths.Sum() + Theme.Space.M * Math.Max(0, chips.Count - 1);

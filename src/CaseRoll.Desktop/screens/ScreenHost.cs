@@ -9,7 +9,7 @@ namespace CaseRoll.Desktop.Screens;
 /// Every screen of the window in drawing order: the pages of the content area, the frame (top
 /// bar and rail), the full-window screens, the modal windows and the notices on top.
 /// </summary>
-public sealed class ScreenHost
+public sealed class ScreenHost : IDisposable
 {
     private readonly List<Screen> _pages = [];
     private readonly List<Screen> _frame = [];
@@ -114,5 +114,12 @@ public sealed class ScreenHost
         var glow = new Rect(ScreenContext.ContentArea.X + 160, ScreenContext.ContentArea.Y + 40, 700, 380);
         ui.Painter.Glow(glow, 190, 180, P.BackdropGlow);
         ui.Painter.Fill(glow, 190, P.BackdropGlow);
+    }
+
+    /// <summary>Screens that hold GPU resources of their own (the item view's 3D stage) free them.</summary>
+    public void Dispose()
+    {
+        foreach (var screen in _pages.Concat(_frame).Concat(_over).Concat(_promoPages))
+            (screen as IDisposable)?.Dispose();
     }
 }
