@@ -56,6 +56,7 @@ public sealed partial class SkinsManager
         inspectWeapon = new InspectWeapon(this, _platform.Loop);
         _inspectRunner = _platform.Loop.CreateRunner(nameof(SkinsManager) + ".Inspect");
         _platform.Loop.AddStep(_ => plusNumber());
+        applyStickerButton.OnClick = ApplySticker;
     }
 
     /// <summary>Where the pattern overlay sits for a pattern number: the same number always places it the same way.</summary>

@@ -101,11 +101,20 @@ internal static class InspectionFixture
         return game.InventoryManager._recyclableScrollRect.VisibleCells.Single(v => v.Index == shown).Cell;
     }
 
-    /// <summary>The player taps "Use" on an item and then the weapon: the placement view opens.</summary>
+    /// <summary>The player taps "Use" in an item's menu and then the weapon: the placement view opens.</summary>
     public static void StartPlacing(HeadlessGame game, int itemIndex, int weaponIndex)
     {
-        game.SkinsManager.StickerApplyPrepare(itemIndex);
+        MenuButton(game, itemIndex, 3);
         game.PanelsManager.AdditionalPanelOpen(CellAt(game, weaponIndex));
+    }
+
+    /// <summary>Opens the context menu of an inventory entry and taps its button <paramref name="q"/>.</summary>
+    public static void MenuButton(HeadlessGame game, int inventoryIndex, int q)
+    {
+        game.PanelsManager.AdditionalPanelOpen(CellAt(game, inventoryIndex));
+        var button = game.PanelsManager.panel!.Buttons[q];
+        Assert.True(button.Active, $"button {q} should be offered");
+        button.Click();
     }
 
     public static void DragTo(HeadlessGame game, (Vector3 Origin, Vector3 Direction) ray)

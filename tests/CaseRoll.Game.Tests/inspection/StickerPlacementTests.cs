@@ -22,7 +22,7 @@ public class StickerPlacementTests
         Assert.All(skins.decalProjectors.Take(3), s => Assert.True(s.Visible && s.attachedToModel));
 
         DragTo(game, RayAt(0.75f, 0.25f));
-        skins.ApplySticker();
+        skins.applyStickerButton.Click();
 
         var weapon = game.Player.inventoryDatabase_[0];
         Assert.Equal(4, weapon.stickersDatabase.Count);
@@ -42,7 +42,8 @@ public class StickerPlacementTests
         using var game = GameWith(WeaponEntry(Plain(), stickers: 4), StickerEntry(AnySticker()));
         var skins = game.SkinsManager;
 
-        StartPlacing(game, itemIndex: 1, weaponIndex: 0);
+        game.SkinsManager.StickerApplyPrepare(1);
+        game.PanelsManager.AdditionalPanelOpen(CellAt(game, 0));
         // Even asked for directly, the full weapon opens no placement.
         skins.nowSelectingWeaponForSticker = true;
         skins.stickerIDToApply = 1;

@@ -12,8 +12,8 @@ public class TakeOffTests
         game.Player.gold = 250;
         var names = game.Player.inventoryDatabase_[0].stickersDatabase.Select(s => s.stickerName).ToArray();
 
-        game.SkinsManager.RemoveStickers(0);
-        game.SkinsManager.RemoveStickers(0);
+        MenuButton(game, 0, 5);
+        game.SkinsManager.RemoveAllStickers(0);
 
         Assert.Equal(150, game.Player.gold);
         var inventory = game.Player.inventoryDatabase_;
