@@ -84,6 +84,8 @@ public sealed partial class SkinsManager
         charm.position = stored.position;
         charm.attachedToModel = true;
         charm.Visible = true;
+        // The ring swings wider the farther it hangs from the turning axis.
+        charm.pendulum.armRadius = Math.Max(0.1, Math.Sqrt(stored.position.x * stored.position.x + stored.position.z * stored.position.z));
         // Released by its own physics steps rather than a timed sequence, so the swing starts on the
         // same step at any frame rate.
         charm.pendulum.Hang(0.5);

@@ -5,13 +5,16 @@ namespace CaseRoll.Game.Inspection;
 /// <summary>A charm model: its mesh and texture, where it hangs on the weapon's first child, and its swing.</summary>
 public sealed class CharmModel
 {
+    /// <summary>Shown in the view.</summary>
     public bool Visible;
 
     /// <summary>The charm's name.</summary>
     public string charmName = "";
 
-    /// <summary>The charm's mesh (child 3 of the model) and texture.</summary>
+    /// <summary>The charm's mesh (child 3 of the model).</summary>
     public string? mesh;
+
+    /// <summary>The charm's texture.</summary>
     public Sprite? texture;
 
     /// <summary>Position in the coordinates of the weapon model's first child (or of the stage for a charm view).</summary>

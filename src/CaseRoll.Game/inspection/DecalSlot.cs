@@ -11,6 +11,7 @@ public sealed class DecalSlot(int index)
     /// <summary>The slot's number; sticker i of a weapon is drawn by slot i.</summary>
     public int Index { get; } = index;
 
+    /// <summary>Drawn on the model.</summary>
     public bool Visible;
 
     /// <summary>The sticker's picture on the slot's material.</summary>

@@ -83,7 +83,7 @@ public sealed partial class InspectWeapon
     /// <summary>True once the view has been set up since it was opened.</summary>
     public bool once { get; private set; }
 
-    /// <summary>The target's local rotation, for the window to pose it (under the model's <see cref="WeaponModel.BaseYaw"/>).</summary>
+    /// <summary>The target's local rotation, for the window to pose it.</summary>
     public Quaternion Rotation { get; private set; } = Quaternion.Identity;
 
     /// <summary>The target's local rotation as angles about x, y and z in degrees, each in 0..360.</summary>

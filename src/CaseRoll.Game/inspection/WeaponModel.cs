@@ -5,7 +5,9 @@ namespace CaseRoll.Game.Inspection;
 /// <summary>
 /// The weapon model the item view shows, as the window should draw it: which model, where it
 /// stands, and its material (skin texture, mask, pattern overlay with its offset and angle).
-/// Its first child carries the stickers and the charm; child 1 holds the StatTrak counter.
+/// Its first child carries the stickers and the charm; child 1 holds the StatTrak counter. Its
+/// local rotation is the item view's turn (<see cref="InspectWeapon.Rotation"/>): 90° about the
+/// vertical axis at rest, 152.75° when the spin-in starts.
 /// </summary>
 public sealed class WeaponModel
 {
@@ -21,16 +23,19 @@ public sealed class WeaponModel
     /// <summary>True when <see cref="modelKey"/> names the skin's own model.</summary>
     public bool customModel;
 
+    /// <summary>Shown in the view.</summary>
     public bool Visible;
 
     /// <summary>Local position under the view's stage.</summary>
     public Vector3f LocalPosition = new(0, 0, 10);
 
-    /// <summary>The model's standing turn about the vertical axis, under the item view's own turning (degrees).</summary>
-    public float BaseYaw = 90f;
-
+    /// <summary>The skin's texture.</summary>
     public Sprite? mainTexture;
+
+    /// <summary>Where the overlay may show: the skin's own mask, else the weapon's; none without a pattern.</summary>
     public Sprite? maskTexture;
+
+    /// <summary>The skin's pattern overlay; none without a pattern.</summary>
     public Sprite? overlayTexture;
 
     /// <summary>Offset of the overlay texture, from the pattern number.</summary>
