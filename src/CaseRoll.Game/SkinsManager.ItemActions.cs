@@ -5,11 +5,16 @@ public sealed partial class SkinsManager
     /// <summary>Inspects the item of an inventory cell, from its context menu.</summary>
     public void InspectWeaponContextMenu(Market.InventoryCell cell, int inventoryIndex)
     {
+        var inventory = playerDataList.Current.inventoryDatabase_;
+        if (inventoryIndex < 0 || inventoryIndex >= inventory.Count)
+            return;
         weaponIDToApply = inventoryIndex;
-        var entry = playerDataList.Current.inventoryDatabase_[inventoryIndex];
+        var entry = inventory[inventoryIndex];
         var info = new Data.WeaponInfo();
         info.CopyFrom(cell.weaponInfo);
         info.patternID = entry.patternID;
+        info.stickersDatabase_ = [.. entry.stickersDatabase];
+        info.charmsDatabase_ = [.. entry.charmsDatabase];
         InspectWeapon(info);
     }
 
@@ -24,21 +29,11 @@ public sealed partial class SkinsManager
         panelsManager.OpenCraftingPanel((int)(skin?.rarity_ ?? entry.rarity));
     }
 
-    /// <summary>The item menu's "Use" on a sticker: closes the menu. Stickers cannot be put on weapons in this build yet.</summary>
-    public void StickerPrepare(int inventoryIndex) => panelsManager.ResetActivedAdditionalPanel();
+    /// <summary>The item menu's "Use" on a sticker: the choice of a weapon for it begins.</summary>
+    public void StickerPrepare(int inventoryIndex) => StickerApplyPrepare(inventoryIndex);
 
-    /// <summary>The item menu's "Use" on a charm: closes the menu. Charms cannot be hung on weapons in this build yet.</summary>
-    public void CharmPrepare(int inventoryIndex) => panelsManager.ResetActivedAdditionalPanel();
-
-    /// <summary>
-    /// A weapon was chosen for a sticker or charm: the choice ends. There is no placement view in
-    /// this build, so nothing is put on the weapon.
-    /// </summary>
-    public void StickerToWeaponStick(Data.WeaponInfo weapon)
-    {
-        nowSelectingWeaponForSticker = false;
-        nowSelectingWeaponForCharm = false;
-    }
+    /// <summary>The item menu's "Use" on a charm: the choice of a weapon for it begins.</summary>
+    public void CharmPrepare(int inventoryIndex) => StickerApplyPrepare(inventoryIndex);
 
     /// <summary>The item menu's "Equip": closes the menu; choosing weapons for the shooting range comes with the range.</summary>
     public void EquipForMinigame(int inventoryIndex) => panelsManager.ResetActivedAdditionalPanel();
@@ -46,9 +41,9 @@ public sealed partial class SkinsManager
     /// <summary>The item menu's "Unequip": closes the menu; choosing weapons for the shooting range comes with the range.</summary>
     public void UnequipForMinigame(int inventoryIndex) => panelsManager.ResetActivedAdditionalPanel();
 
-    /// <summary>The item menu's "Take off the charm": closes the menu (no charm can be on a weapon in this build yet).</summary>
-    public void RemoveCharm(int inventoryIndex) => panelsManager.ResetActivedAdditionalPanel();
+    /// <summary>The item menu's "Take off the charm", for 100 gold.</summary>
+    public void RemoveCharm(int inventoryIndex) => RemoveAllCharms(inventoryIndex);
 
-    /// <summary>The item menu's "Take off the stickers": closes the menu (no sticker can be on a weapon in this build yet).</summary>
-    public void RemoveStickers(int inventoryIndex) => panelsManager.ResetActivedAdditionalPanel();
+    /// <summary>The item menu's "Take off the stickers", for 100 gold.</summary>
+    public void RemoveStickers(int inventoryIndex) => RemoveAllStickers(inventoryIndex);
 }

@@ -84,6 +84,7 @@ public sealed partial class SkinsManager
         collectionsDB = collections;
         fragmentsDB = fragments;
         BuildCraftingScreen();
+        SetUpInspection();
         PickLanguageAtFirstStart();
     }
 

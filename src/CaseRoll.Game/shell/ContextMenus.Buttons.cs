@@ -80,20 +80,17 @@ public sealed partial class ContextMenus
             case 2:
                 _sellOnMarket(cell);
                 break;
-            case 3 when item.type_ == InventoryDatabase.type.sticker:
-                _skins.StickerPrepare(index);
-                break;
-            case 3 when item.type_ == InventoryDatabase.type.charm:
-                _skins.CharmPrepare(index);
+            case 3 when item.type_ is InventoryDatabase.type.sticker or InventoryDatabase.type.charm:
+                _skins.StickerApplyPrepare(index);
                 break;
             case 3:
                 _skins.EquipForMinigame(index);
                 break;
             case 4:
-                _skins.RemoveCharm(index);
+                _skins.RemoveAllCharms(index);
                 break;
             case 5:
-                _skins.RemoveStickers(index);
+                _skins.RemoveAllStickers(index);
                 break;
             case 6:
                 _skins.UnequipForMinigame(index);

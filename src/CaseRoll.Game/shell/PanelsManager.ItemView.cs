@@ -8,6 +8,7 @@ public sealed partial class PanelsManager
         soundsManager.PlayClick();
         skinsManager.nowSelectingWeaponForSticker = false;
         skinsManager.nowSelectingWeaponForCharm = false;
+        skinsManager.OFFWeapon();
         _scene.ItemView.Active = false;
 
         switch (lastOpenedPanel_)
