@@ -1,0 +1,11 @@
+using System.Text.Json.Serialization;
+
+namespace CaseRoll.Game.Insight;
+
+/// <summary>The history file's JSON: enums as numbers, no indentation (a full history runs to megabytes).</summary>
+[JsonSourceGenerationOptions(AllowTrailingCommas = true)]
+[JsonSerializable(typeof(HistoryFile))]
+internal sealed partial class HistoryJson : JsonSerializerContext;
+
+/// <summary>The history file: a version and the entries, oldest first.</summary>
+internal sealed record HistoryFile(int Version, List<HistoryEntry> Entries);
