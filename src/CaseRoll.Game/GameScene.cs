@@ -62,6 +62,9 @@ public sealed class GameScene
     /// <summary>Writes items won into <see cref="History"/>; the wheel's prize calls its <c>Won</c>.</summary>
     public Insight.HistoryRecorder HistoryRecorder { get; }
 
+    /// <summary>The history page's state, opened from the profile.</summary>
+    public Insight.HistoryPage HistoryPage { get; }
+
     /// <summary>The web build's catalogue-word switch; run only when the build setting "WebBuild" is on.</summary>
     public WEBGLSupport WEBGLSupport { get; }
 
@@ -121,6 +124,7 @@ public sealed class GameScene
         WEBGLSupport = new WEBGLSupport(platform, SkinsManager, LanguagesController);
         History = new Insight.OpeningHistory(platform);
         HistoryRecorder = new Insight.HistoryRecorder(History, CaseManager);
+        HistoryPage = new Insight.HistoryPage(History, CaseManager.Faces, WeaponsDB, platform.Loop, Scene.ProfilePanel);
         Wire();
     }
 
@@ -159,6 +163,7 @@ public sealed class GameScene
         CaseManager.history = HistoryRecorder;
         s.history = HistoryRecorder;
         ClickerController.history = HistoryRecorder;
+        hub.historyPage = HistoryPage;
 
         // Buttons and lists that join two controllers' objects, laid out once the references are in place.
         CaseManager.BuildShopTiles();

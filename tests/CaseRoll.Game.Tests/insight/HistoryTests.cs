@@ -55,27 +55,39 @@ public class HistoryTests
     }
 
     [Fact]
-    public void A_replay_spins_the_same_strip_to_rest_on_the_cell_the_opening_stopped_on()
+    public void A_replay_from_the_history_page_spins_the_same_strip_to_rest_on_the_cell_the_opening_stopped_on()
     {
         using var game = TestGames.New(new HeadlessOptions { Seed = 41 });
         int id = FirstRowCase(game);
         for (int n = 0; n < 3; n++)
             OpenOne(game, id);
+        game.Command("OpenHistoryPanel");
+        var page = game.Scene.HistoryPage;
+        Assert.True(page.Panel.Visible);
+        Assert.Equal(3, page.Count);
 
-        foreach (var entry in game.Scene.History.Entries)
+        for (int shown = 0; shown < page.Count; shown++)
         {
-            Assert.True(entry.CanReplay);
-            var replay = new StripReplay(entry);
+            var entry = page.EntryAt(shown);
+            Assert.Same(game.Scene.History.Entries[^(shown + 1)], entry); // newest first
+            Assert.True(page.StartReplay(entry));
+            var replay = page.Replay!;
             var passed = new List<int>();
-            while (!replay.Done)
+            Assert.True(game.RunUntil(() =>
             {
-                replay.Update(HeadlessGame.FrameTime);
                 passed.Add(replay.CellUnder);
-            }
+                return replay.Done;
+            }, 12));
             Assert.Equal(entry.StopCell, replay.CellUnder);
-            Assert.Equal(entry.Item.Skin, entry.Cell(replay.CellUnder).Skin);
-            Assert.Equal(passed.Order(), passed); // it only ever moves one way
+            var rested = page.ReplayCells[replay.CellUnder].weaponInfo;
+            Assert.Equal((entry.Item.Weapon, entry.Item.Skin, entry.Item.StatTrak), (rested.nameWeaponItem, rested.nameSkinItem, rested.statTrack));
+            Assert.Equal(passed.Order(), passed); // the strip only ever moves one way
         }
+
+        game.Command("OpenSettingsPanel");
+        Assert.False(page.Panel.Visible);
+        game.Command("OpenProfilePanel");
+        Assert.False(page.Panel.Visible);
     }
 
     [Fact]

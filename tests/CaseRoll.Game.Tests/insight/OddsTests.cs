@@ -122,6 +122,25 @@ public class OddsTests
     }
 
     [Fact]
+    public void The_strip_keeps_the_boosts_it_was_drawn_with_so_the_odds_follow_a_boost_granted_on_the_case_screen()
+    {
+        using var game = TestGames.New(new HeadlessOptions { Online = true });
+        var cases = game.CaseManager;
+        cases.OpenFromShop(0);
+        Assert.True(game.RunUntil(() => !cases.FillPending, 1));
+        Assert.Equal(new DropBoosts(true, false, false), cases.StripBoosts);
+        double before = DropOdds.Of(cases, 0, cases.StripBoosts)!.RowChances[^1];
+
+        // What the rewarded advertisement does when it pays out the boost.
+        cases.chanceUP = true;
+        cases.checkHasBoost();
+        Assert.True(game.RunUntil(() => !cases.FillPending, 1));
+
+        Assert.Equal(new DropBoosts(true, false, true), cases.StripBoosts);
+        Assert.True(DropOdds.Of(cases, 0, cases.StripBoosts)!.RowChances[^1] > before);
+    }
+
+    [Fact]
     public void Odds_of_every_case_of_the_catalogue_add_up_to_one()
     {
         using var game = TestGames.New();
