@@ -15,7 +15,7 @@ public sealed partial class HistoryScreen
     {
         Ui.Region(new HitRegion { Rect = ScreenContext.ContentArea, Id = _replayScrim });
         Ui.Painter.Fill(ScreenContext.ContentArea, 0, P.Scrim);
-        var card = body.Centered(body.W, 400);
+        var card = body.Centered(body.W, 360);
         Ui.Card(card, Theme.Radius.Window, P.Panel, P.Gold.WithAlpha(0.35f));
         var inner = card.Inset(Theme.Space.XL, Theme.Space.L);
         var entry = replay.Entry;

@@ -20,7 +20,6 @@ public sealed partial class HistoryScreen(ScreenContext ctx, CaseOpenScreen stri
     private const float ListWidth = 480;
 
     private readonly ScrollView _list = new("historyList");
-    private readonly Dictionary<int, object> _rowIds = [];
 
     private HistoryPage Page => Ctx.Scene.HistoryPage;
 
@@ -113,7 +112,7 @@ public sealed partial class HistoryScreen(ScreenContext ctx, CaseOpenScreen stri
         Ui.DrawText(colors.rarity, new Rect(figures.X, figures.Y + 26, figures.W, 18), Styles.Caption with { Size = 12, Color = accent, Align = HAlign.Right }, rich: false);
 
         if (entry.CanReplay)
-            ReplayButton(shown, entry, new Rect(r.Right - 96, r.Center.Y - 16, 84, 32));
+            ReplayButton(shown, new Rect(r.Right - 96, r.Center.Y - 16, 84, 32));
     }
 
     private string SourceLine(HistoryEntry e)
@@ -125,19 +124,20 @@ public sealed partial class HistoryScreen(ScreenContext ctx, CaseOpenScreen stri
             HistorySource.Clicker => "UI_HISTORY_CLICKER",
             _ => "UI_HISTORY_CASE",
         }].Text;
-        string when = e.Time.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
-        return e.CaseName.Length > 0 ? $"{source} · {e.CaseName} · {when}" : $"{source} · {when}";
+        // The time first: a long case name is what gets cut short.
+        string when = e.Time.ToLocalTime().ToString("MMM d, HH:mm", CultureInfo.InvariantCulture);
+        return e.CaseName.Length > 0 ? $"{when} · {source} · {e.CaseName}" : $"{when} · {source}";
     }
 
-    private void ReplayButton(int shown, HistoryEntry entry, Rect b)
+    private void ReplayButton(int shown, Rect b)
     {
-        if (!_rowIds.TryGetValue(shown, out var id))
-            _rowIds[shown] = id = new object();
+        // One button per listed position: it replays whatever entry is listed there.
+        var id = Ctx.ButtonFor("historyReplay" + shown.ToString(CultureInfo.InvariantCulture), () => Page.StartReplay(Page.EntryAt(shown)));
         bool hot = Ui.InputEnabled && Ui.Router.IsHovered(id);
         Ui.Painter.Fill(b, 16, hot ? P.Gold.Lighten(0.1f) : P.Gold, P.GoldDeep);
         Ui.Painter.Triangle(new System.Numerics.Vector2(b.X + 14, b.Center.Y - 6), new System.Numerics.Vector2(b.X + 14, b.Center.Y + 6),
             new System.Numerics.Vector2(b.X + 24, b.Center.Y), P.TextOnAccent);
         Ui.DrawText(T["UI_HISTORY_REPLAY"].Text, b.CutLeft(26), Styles.Caption with { Size = 13, Bold = true, Color = P.TextOnAccent }, rich: false);
-        Ui.Region(new HitRegion { Rect = b, Id = id, Cursor = MouseCursor.PointingHand, Click = () => Page.StartReplay(entry) });
+        Ui.Region(new HitRegion { Rect = b, Id = id, Cursor = MouseCursor.PointingHand, Click = Ui.ClickOf(id) });
     }
 }
