@@ -11,8 +11,8 @@ public sealed partial class HistoryScreen
     private const float AxisLeft = 58;
     private const float AxisBottom = 24;
 
-    // The line is sampled once per history and plot width: one point per pixel column at most.
-    private (int Count, float Width, List<(Vector2 At, ValuePoint Point)> Samples) _chart = (-1, 0, []);
+    // The line is sampled once per set of figures and plot width: one point per pixel column at most.
+    private (IReadOnlyList<ValuePoint>? Points, float Width, List<(Vector2 At, ValuePoint Point)> Samples) _chart = (null, 0, []);
 
     /// <summary>The value of everything won over time: axes with their labels, the line, and the point under the pointer.</summary>
     private void DrawChart(Rect r, LuckReport luck)
@@ -23,8 +23,7 @@ public sealed partial class HistoryScreen
         var plot = inner.CutTop(34);
         plot = new Rect(plot.X + AxisLeft, plot.Y + 4, plot.W - AxisLeft - 8, plot.H - AxisBottom - 4);
         var points = luck.ValueOverTime;
-        long top = points.Count > 0 ? Math.Max(1, points.Max(p => p.Value)) : 1;
-        top = NiceTop(top);
+        long top = TopOf(points);
 
         var label = Styles.Caption with { Size = 11, Color = P.TextMuted };
         for (int i = 0; i <= 4; i++)
@@ -81,9 +80,19 @@ public sealed partial class HistoryScreen
         Ui.DrawText(when, new Rect(tip.X + 10, tip.Y + 22, tip.W - 20, 16), Styles.Caption with { Size = 11 }, rich: false);
     }
 
+    private (IReadOnlyList<ValuePoint>? Points, long Top) _top = (null, 1);
+
+    /// <summary>The axis top for the points: a round figure over the highest, worked out once per history.</summary>
+    private long TopOf(IReadOnlyList<ValuePoint> points)
+    {
+        if (!ReferenceEquals(_top.Points, points))
+            _top = (points, NiceTop(points.Count > 0 ? Math.Max(1, points.Max(p => p.Value)) : 1));
+        return _top.Top;
+    }
+
     private List<(Vector2 At, ValuePoint Point)> Samples(IReadOnlyList<ValuePoint> points, Rect plot, long top)
     {
-        if (_chart.Count == points.Count && _chart.Width == plot.W)
+        if (ReferenceEquals(_chart.Points, points) && _chart.Width == plot.W)
             return _chart.Samples;
         var start = points[0].Time;
         double span = (points[^1].Time - start).TotalSeconds;
@@ -101,7 +110,7 @@ public sealed partial class HistoryScreen
                 samples.Add((at, points[i]));
             column = c;
         }
-        _chart = (points.Count, plot.W, samples);
+        _chart = (points, plot.W, samples);
         return samples;
     }
 
