@@ -2,16 +2,16 @@ using CaseRoll.Game.Data;
 
 namespace CaseRoll.Game.Insight;
 
-/// <summary>One strip cell as an opening showed it: enough to draw it again.</summary>
+/// <summary>One strip cell as an opening showed it: enough to draw it again. Settable for the reader, as <see cref="HistoryEntry"/>.</summary>
 public sealed record HistoryCell
 {
-    public WeaponInfo.type Kind { get; init; }
-    public string Weapon { get; init; } = "";
-    public string Skin { get; init; } = "";
-    public raritiesDatabase.rarity Rarity { get; init; }
-    public bool StatTrak { get; init; }
-    public int CaseId { get; init; } = -1;
-    public int FragmentId { get; init; }
+    public WeaponInfo.type Kind { get; set; }
+    public string Weapon { get; set; } = "";
+    public string Skin { get; set; } = "";
+    public raritiesDatabase.rarity Rarity { get; set; }
+    public bool StatTrak { get; set; }
+    public int CaseId { get; set; } = -1;
+    public int FragmentId { get; set; }
 
     /// <summary>The cell's item as a description the faces and the item view read.</summary>
     public WeaponInfo ToWeaponInfo() => new()

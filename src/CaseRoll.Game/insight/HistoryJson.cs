@@ -2,8 +2,11 @@ using System.Text.Json.Serialization;
 
 namespace CaseRoll.Game.Insight;
 
-/// <summary>The history file's JSON: enums as numbers, no indentation (a full history runs to megabytes).</summary>
-[JsonSourceGenerationOptions(AllowTrailingCommas = true)]
+/// <summary>
+/// The history file's JSON: enums as numbers, no indentation (a full history runs to megabytes);
+/// a null where the types allow none makes the file unreadable rather than an entry half there.
+/// </summary>
+[JsonSourceGenerationOptions(AllowTrailingCommas = true, RespectNullableAnnotations = true)]
 [JsonSerializable(typeof(HistoryFile))]
 internal sealed partial class HistoryJson : JsonSerializerContext;
 

@@ -54,8 +54,8 @@ public sealed class OpeningHistory
         try
         {
             var file = JsonSerializer.Deserialize(File.ReadAllBytes(Path), HistoryJson.Default.HistoryFile);
-            if (file?.Entries is null || file.Entries.Any(e => e is null))
-                throw new JsonException("the history holds no list of entries");
+            if (file?.Entries is null || !file.Entries.All(Whole))
+                throw new JsonException("the history holds no list of whole entries");
             _entries.AddRange(file.Entries.TakeLast(Capacity));
         }
         catch (Exception e) when (e is JsonException or IOException or NotSupportedException or UnauthorizedAccessException)
@@ -86,6 +86,9 @@ public sealed class OpeningHistory
         _entries.AddRange(entries.TakeLast(Capacity));
         Save();
     }
+
+    // Nulls inside arrays get past the reader's checks of the types.
+    private static bool Whole(HistoryEntry? e) => e is not null && e.Palette.All(c => c is not null) && e.Odds.Length is 0 or Data.raritiesDatabase.Count;
 
     /// <summary>Waits for the writes asked for so far to reach the file.</summary>
     public void Flush()

@@ -128,6 +128,9 @@ public class HistoryTests
     [InlineData("not json at all")]
     [InlineData("{ \"Version\": 1 }")]
     [InlineData("{ \"Version\": 1, \"Entries\": [null] }")]
+    [InlineData("{ \"Version\": 1, \"Entries\": [{ \"Item\": null }] }")]
+    [InlineData("{ \"Version\": 1, \"Entries\": [{ \"Palette\": [null], \"Strip\": [0] }] }")]
+    [InlineData("{ \"Version\": 1, \"Entries\": [{ \"Odds\": [0.5, 0.5] }] }")]
     public void A_damaged_history_is_set_aside_and_the_game_starts_with_an_empty_one(string damaged)
     {
         using var folder = new TempDataFolder();
