@@ -9,7 +9,7 @@ namespace CaseRoll.Bench;
 /// <summary>
 /// Appending to a full history (5,000 entries with strips): what the game thread pays for an
 /// append (the entry and a snapshot handed to the writer), against writing the whole file at once,
-/// which is what the writer does off the frame.
+/// which is what the writer does off the frame; and reading a full history, as the start does.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -39,6 +39,15 @@ public class HistoryBenchmarks
 
     [Benchmark(Baseline = true)]
     public void AppendOnTheGameThread() => _history.Append(_entry);
+
+    /// <summary>Reading a full history at start (about 6 MB).</summary>
+    [Benchmark]
+    public int LoadAFullHistory()
+    {
+        _history.Flush();
+        _history.Load();
+        return _history.Entries.Count;
+    }
 
     [Benchmark]
     public void AppendAndWaitForTheFile()
