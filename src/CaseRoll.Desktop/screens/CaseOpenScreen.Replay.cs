@@ -23,7 +23,19 @@ public sealed partial class CaseOpenScreen
         Ui.Painter.PushClip(window);
         var (first, last) = geo.Visible(x, under, count);
         for (int k = first; k <= last; k++)
-            DrawStripCell(cells[k], geo.Cell(k, x, under).Inset(CellInset, 0), k == under, k == under ? 0 : dim, 0);
+        {
+            if (k != under || !rested)
+                DrawStripCell(cells[k], geo.Cell(k, x, under).Inset(CellInset, 0), k == under, k == under ? 0 : dim, 0);
+        }
+        if (rested && count > 0)
+        {
+            // The rested cell lit in its rarity, as at the end of the opening itself.
+            var r = geo.Cell(under, x, under).Inset(CellInset, 0);
+            var glow = CaseLook.Lead(cells[under].Band.Gradient, P.Gold);
+            CaseLook.Halo(Ui, r.Center, 170, glow.WithAlpha(0.30f * dim));
+            Ui.Painter.Glow(r, Theme.Radius.Panel, 12, glow.WithAlpha(0.40f * dim));
+            DrawStripCell(cells[under], r, lit: true, dim: 0, moved: 0);
+        }
         Vignette(window);
         Ui.Painter.PopClip();
 
