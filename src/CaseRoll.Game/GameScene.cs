@@ -56,6 +56,15 @@ public sealed class GameScene
     public InternetConnectionCheck InternetConnectionCheck { get; }
     public DebugInfo DebugInfo { get; }
 
+    /// <summary>The items won, with the strips of case openings; read by the history page and the luck figures.</summary>
+    public Insight.OpeningHistory History { get; }
+
+    /// <summary>Writes items won into <see cref="History"/>; the wheel's prize calls its <c>Won</c>.</summary>
+    public Insight.HistoryRecorder HistoryRecorder { get; }
+
+    /// <summary>The history page's state, opened from the profile.</summary>
+    public Insight.HistoryPage HistoryPage { get; }
+
     /// <summary>The web build's catalogue-word switch; run only when the build setting "WebBuild" is on.</summary>
     public WEBGLSupport WEBGLSupport { get; }
 
@@ -115,6 +124,9 @@ public sealed class GameScene
             ValuesManager, LanguagesManager, WeaponsDB, StickersDB, CharmsDB, InternetConnectionCheck, SkinsManager);
         UpgradePanel = new UpgradePanel(platform.Loop, Scene, ClickerController, PlayerDataList, LanguagesController, ValuesManager);
         WEBGLSupport = new WEBGLSupport(platform, SkinsManager, LanguagesController);
+        History = new Insight.OpeningHistory(platform);
+        HistoryRecorder = new Insight.HistoryRecorder(History, CaseManager);
+        HistoryPage = new Insight.HistoryPage(History, CaseManager.Faces, WeaponsDB, platform.Loop, Scene.ProfilePanel);
         Wire();
     }
 
@@ -154,6 +166,12 @@ public sealed class GameScene
         // The wheel is made after the game controller, which holds the reward table, and before the hub, which holds the wheel.
         WheelFortuneController.panelsManager = hub;
         AdsRewards.wheelFortuneController = WheelFortuneController;
+        // The history is made last, from the case controller; the places that win items get it here.
+        CaseManager.history = HistoryRecorder;
+        s.history = HistoryRecorder;
+        ClickerController.history = HistoryRecorder;
+        hub.historyPage = HistoryPage;
+        WheelFortuneController.history = HistoryRecorder;
 
         // Buttons and lists that join two controllers' objects, laid out once the references are in place.
         CaseManager.BuildShopTiles();
@@ -174,6 +192,7 @@ public sealed class GameScene
         if (Started)
             return;
         Started = true;
+        History.Load();
         PanelsManager.Start();
         SkinsManager.Start();
         UpgradePanel.Start();
@@ -234,20 +253,27 @@ public sealed class GameScene
         if (hasFocus)
             Platform.Notifications.CancelAll();
         else
-            PlayerDataList.SaveData();
+            SaveAll();
     }
 
     /// <summary>The game was paused (minimised) or resumed.</summary>
     public void OnApplicationPause(bool paused)
     {
         if (paused)
-            PlayerDataList.SaveData();
+            SaveAll();
         else
             Platform.Notifications.CancelAll();
     }
 
     /// <summary>The game is quitting: the last save.</summary>
-    public void OnApplicationQuit() => PlayerDataList.SaveData();
+    public void OnApplicationQuit() => SaveAll();
+
+    // The history's last write is waited for, so no entry is lost when the game goes.
+    private void SaveAll()
+    {
+        PlayerDataList.SaveData();
+        History.Flush();
+    }
 
     /// <summary>Hands a failure caught outside the frame loop (an input handler, a host callback) to the error path.</summary>
     public void ReportException(Exception e) => OnUnhandledException(e);

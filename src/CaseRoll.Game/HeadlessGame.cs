@@ -128,6 +128,7 @@ public sealed class HeadlessGame : IDisposable
     public void Dispose()
     {
         Scene.StopWatchingProcessExceptions();
+        Scene.History.Flush();
         _folder.Dispose();
     }
 }

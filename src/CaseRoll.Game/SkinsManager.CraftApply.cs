@@ -24,6 +24,9 @@ public sealed partial class SkinsManager
 
     private SequenceRunner? _craftRunner;
 
+    /// <summary>Where craft results are written down; set by the scene.</summary>
+    public Insight.HistoryRecorder? history;
+
     private SequenceRunner CraftRunner => _craftRunner ??= _platform.Loop.CreateRunner(nameof(SkinsManager) + ".Crafting");
 
     /// <summary>The waiting-time panel's label (child 0 of its child 0): the restriction text and the time left.</summary>
@@ -87,6 +90,7 @@ public sealed partial class SkinsManager
         bool statTrak = statTrakInputs >= a && skin.rarity_ >= raritiesDatabase.rarity.Rare;
         var entry = InventoryDatabase.DrawnSkin(weapon.name, skin, statTrak, random);
         record.inventoryDatabase_.Add(entry);
+        history?.Won(Insight.HistorySource.Craft, entry);
 
         var color = weaponsDB.RarityColor(skin.rarity_).rarityColor_;
         panelsManager.ShowObjectNotification(0, $"{weapon.name} \"{skin.nameSkin}\"", skin.skinPreview, color,

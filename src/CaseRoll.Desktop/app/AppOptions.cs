@@ -23,6 +23,9 @@ public sealed record AppOptions
 
     public const int MaxFillInventory = 100_000;
 
+    /// <summary>Entries of a made-up history written at start (--fill-history), for looking at and measuring the history page.</summary>
+    public int? FillHistory { get; init; }
+
     public int? QuitAfterFrames { get; init; }
 
     /// <summary>Frames to run after the last script step before quitting (as --quit-after-frames quits).</summary>
@@ -72,6 +75,8 @@ public sealed record AppOptions
           --data-dir DIR          keep the save, settings and log in DIR (default $XDG_DATA_HOME/CaseRoll)
           --fill-inventory N      add N entries drawn from the catalogue to the inventory at start, for tests and
                                   benchmarks only (they are saved at quit like any change: use a spare --data-dir)
+          --fill-history N        replace the history with N made-up entries (up to 5000) at start, for tests and
+                                  benchmarks only (use a spare --data-dir)
           --quit-after-frames N   quit (with the usual quit save) after N frames since start
           --quit-after-script N   quit N frames after the last script step has run
           --screenshot FILE       write a PNG of the last frame to FILE just before quitting
@@ -87,7 +92,7 @@ public sealed record AppOptions
     public sealed record ParseResult(AppOptions? Options, string? Error, bool ShowHelp = false);
 
     private static readonly HashSet<string> ValueFlags =
-        ["--data-dir", "--command", "--press", "--hold", "--drag", "--type", "--call", "--trigger", "--shot", "--wait", "--save-copy", "--fill-inventory", "--quit-after-frames", "--quit-after-script",
+        ["--data-dir", "--command", "--press", "--hold", "--drag", "--type", "--call", "--trigger", "--shot", "--wait", "--save-copy", "--fill-inventory", "--fill-history", "--quit-after-frames", "--quit-after-script",
          "--screenshot", "--bench-frames", "--size", "--seed"];
 
     public static ParseResult Parse(IReadOnlyList<string> args, string? workingDirectory = null)
@@ -194,6 +199,11 @@ public sealed record AppOptions
                     if (!TryPositive(value, out int fill) || fill > MaxFillInventory)
                         return Fail($"--fill-inventory needs a whole number of entries from 1 to {MaxFillInventory}, not '{value}'");
                     options = options with { FillInventory = fill };
+                    break;
+                case "--fill-history":
+                    if (!TryPositive(value, out int history) || history > Game.Insight.OpeningHistory.Capacity)
+                        return Fail($"--fill-history needs a whole number of entries from 1 to {Game.Insight.OpeningHistory.Capacity}, not '{value}'");
+                    options = options with { FillHistory = history };
                     break;
                 case "--quit-after-frames":
                     if (!TryPositive(value, out int quit))

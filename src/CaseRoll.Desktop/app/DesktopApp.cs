@@ -76,6 +76,8 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
         _scene.Start();
         if (options.FillInventory is { } fill && _scene.PlayerDataList.HasRecord)
             InventoryFill.Add(_scene, fill);
+        if (options.FillHistory is { } entries)
+            _scene.History.ReplaceAll(Game.Insight.HistorySample.Make(_scene.CaseManager, entries, _scene.Platform.Random, _scene.Platform.Clock.UtcNow));
         if (Bench)
             Raylib.SetTargetFPS(0);
 

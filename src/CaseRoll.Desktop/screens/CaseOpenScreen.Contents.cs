@@ -70,5 +70,6 @@ public sealed partial class CaseOpenScreen
 
         var band = new Rect(r.X + 10, r.Bottom - 6, r.W - 20, 3);
         Ui.Painter.Fill(band, 1.5f, lead, tail, horizontal: true);
+        DrawItemChance(cell.Face, r);
     }
 }

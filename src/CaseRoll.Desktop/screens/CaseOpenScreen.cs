@@ -27,7 +27,7 @@ public sealed partial class CaseOpenScreen(ScreenContext ctx) : Screen(ctx), IWi
     private static readonly Rect Header = new(Theme.Space.XL, 16, Theme.VirtualWidth - 2 * Theme.Space.XL, 64);
     private static readonly Rect StripFrame = new(Theme.Space.XL, 100, Theme.VirtualWidth - 2 * Theme.Space.XL, 228);
     private static readonly Rect Controls = new(Theme.Space.XL, 348, Theme.VirtualWidth - 2 * Theme.Space.XL, 60);
-    private static readonly Rect Contents = new(Theme.Space.XL, 428, Theme.VirtualWidth - 2 * Theme.Space.XL, 280);
+    private static readonly Rect Contents = new(Theme.Space.XL, 428, Theme.VirtualWidth - 3 * Theme.Space.XL - OddsWidth, 280);
 
     private readonly object _skip = new();
     private bool _spinning;
@@ -112,6 +112,7 @@ public sealed partial class CaseOpenScreen(ScreenContext ctx) : Screen(ctx), IWi
         DrawStrip(landing);
         DrawControls();
         DrawContents();
+        DrawOdds();
         Ui.Painter.PopAlpha();
         _opaque = !landing && ShownFor > FadeIn;
         if (landing)

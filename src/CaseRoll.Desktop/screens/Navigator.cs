@@ -32,7 +32,7 @@ public sealed class Navigator(SceneObjects s, PanelsManager hub, CommandQueue qu
     {
         ["ShopOpen"] = Destination.Cases, ["CustomShopOpen"] = Destination.Cases, ["InventoryOpen"] = Destination.Inventory,
         ["OpenGachaPanel"] = Destination.Inventory, ["OpenMarket"] = Destination.Market, ["OpenFilterMarket"] = Destination.Market,
-        ["CloseCraftingPanel"] = Destination.Inventory, ["OpenProfilePanel"] = Destination.Profile, ["OpenSettingsPanel"] = Destination.Settings,
+        ["CloseCraftingPanel"] = Destination.Inventory, ["OpenProfilePanel"] = Destination.Profile, ["OpenHistoryPanel"] = Destination.Profile, ["OpenSettingsPanel"] = Destination.Settings,
         ["OpenExchangePanel"] = Destination.Exchange, ["OpenClickerPanel"] = Destination.Clicker, ["OpenUpgradePanel"] = Destination.Clicker,
         ["OpenGiftsPanel"] = Destination.Gifts, ["OpenGamePanel"] = Destination.Minigame, ["OpenBattlePass"] = Destination.BattlePass,
         ["OpenBattlePassMainPanel"] = Destination.BattlePass, ["OpenQuestsBattlePassPanel"] = Destination.BattlePass,

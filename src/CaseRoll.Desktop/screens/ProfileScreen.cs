@@ -14,7 +14,7 @@ public sealed partial class ProfileScreen(ScreenContext ctx) : Screen(ctx)
 {
     private readonly ScrollView _avatarScroll = new("avatarScroll");
 
-    public override bool IsShown => Ctx.Objects.ProfilePanel.Visible;
+    public override bool IsShown => Ctx.Objects.ProfilePanel.Visible && !Ctx.Scene.HistoryPage.Panel.Visible;
 
     protected override UiObject? Group => Ctx.Objects.ProfilePanel;
 
@@ -23,6 +23,7 @@ public sealed partial class ProfileScreen(ScreenContext ctx) : Screen(ctx)
         var area = ScreenContext.ContentArea.Inset(Theme.Space.XL, Theme.Space.XL);
         var profile = Ctx.Scene.ProfileManager;
         PageHeader(area.TopPart(44), T["UI_PROFILE_TITLE"], Icon.Profile);
+        Ui.Button(Ctx.CommandButton("OpenHistoryPanel"), area.TopPart(44).RightPart(230), T["UI_PROFILE_HISTORY"], ButtonKind.Primary);
         var body = area.CutTop(60);
 
         if (profile.avatarsPanel.Active)

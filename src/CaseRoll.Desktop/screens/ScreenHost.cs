@@ -23,11 +23,13 @@ public sealed class ScreenHost : IDisposable
         var skins = ctx.Scene.SkinsManager;
         var texts = ctx.Texts;
 
+        var caseScreen = new CaseOpenScreen(ctx);
         _pages.Add(new ShopScreen(ctx));
         _pages.AddRange(Placeholders.Pages(ctx));
         _pages.AddRange([new MarketListScreen(ctx), new MarketFilterScreen(ctx), new MarketBuyScreen(ctx)]);
         _pages.Add(new InventoryScreen(ctx));
         _pages.Add(new ProfileScreen(ctx));
+        _pages.Add(new HistoryScreen(ctx, caseScreen));
         _pages.Add(new ExchangeScreen(ctx));
         _promoPages = PromoScreens.Pages(ctx);
         _pages.AddRange(_promoPages);
@@ -36,7 +38,6 @@ public sealed class ScreenHost : IDisposable
         _frame.Add(new TopBar(ctx));
 
         _over.AddRange(Placeholders.FullScreens(ctx));
-        var caseScreen = new CaseOpenScreen(ctx);
         _over.Add(caseScreen);
         _over.Add(new ItemViewScreen(ctx, caseScreen));
         _over.AddRange(Placeholders.Modals(ctx));

@@ -4,6 +4,9 @@ namespace CaseRoll.Game.Activities;
 
 public sealed partial class ClickerController
 {
+    /// <summary>Where the clicker's items are written down; set by the scene.</summary>
+    public Insight.HistoryRecorder? history;
+
     /// <summary>Puts the skin at position <paramref name="randomWeapon"/> of a pool into the inventory.</summary>
     public void AddWeapon(List<arcaneIDS> list, int randomWeapon)
     {
@@ -37,6 +40,7 @@ public sealed partial class ClickerController
     {
         var inventory = Record.inventoryDatabase_;
         inventory.Add(entry);
+        history?.Won(Insight.HistorySource.Clicker, entry);
         _skinsManager.savesManager?.FixNamelessItems(inventory.Count - 1);
         panelsManager.NotificationShow();
         panelsManager.ShowInterstitial(false, true);

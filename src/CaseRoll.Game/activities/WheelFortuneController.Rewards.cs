@@ -114,7 +114,11 @@ public sealed partial class WheelFortuneController
                 break;
         }
         Record.inventoryDatabase_.Add(entry);
+        history?.Won(Insight.HistorySource.Wheel, entry);
     }
+
+    /// <summary>Where won prizes are written down; set when the scene is wired.</summary>
+    public Insight.HistoryRecorder? history;
 
     /// <summary>Shows the unwon sectors of a wheel with their prizes, then the spin counter.</summary>
     public void InitializeRewardsFortune(string typeWheel)

@@ -21,15 +21,15 @@ public sealed partial class CaseManager
     public bool FillPending => _fillsApplied < _fillsRequested;
 
     /// <summary>Picks the rarity table of a case: by its contents and kind, the nameless case on its own.</summary>
-    public void ChooseRarityTable(int id)
+    public void ChooseRarityTable(int id) => rarityChanse = RarityTableOf(id);
+
+    /// <summary>The rarity table case <paramref name="id"/> rolls on; a kind without one keeps the table in use.</summary>
+    public int[] RarityTableOf(int id)
     {
         var c = casesDatabase_[id];
         if (c.universalCase_.Length > 0)
-        {
-            rarityChanse = universalPackChances;
-            return;
-        }
-        rarityChanse = c.type switch
+            return universalPackChances;
+        return c.type switch
         {
             InventoryDatabase.type.case_ => id == NamelessCase ? namelessCaseChances : caseChances,
             InventoryDatabase.type.box_ => boxChances,
@@ -118,13 +118,22 @@ public sealed partial class CaseManager
     public int RollRarity(int[] table, int min, int max, bool online, bool boost)
     {
         int c = _platform.Random.Range(table[min], table[max]);
-        if (online && nowCase != SpecialCase)
+        return Boosted(c, nowCase, new Insight.DropBoosts(online, panelsManager.OFFADS, boost));
+    }
+
+    /// <summary>
+    /// The boosts of a roll in their order: online (not case 78), advertising off, advertising off
+    /// again for case 78, the chance boost (not case 78). The odds read the same steps.
+    /// </summary>
+    public static int Boosted(int c, int caseId, Insight.DropBoosts boosts)
+    {
+        if (boosts.Online && caseId != SpecialCase)
             c = Boost(c, 1.25f);
-        if (panelsManager.OFFADS)
+        if (boosts.AdsOff)
             c = Boost(c, 1.55f);
-        if (panelsManager.OFFADS && nowCase == SpecialCase)
+        if (boosts.AdsOff && caseId == SpecialCase)
             c = Boost(c, 1.15f);
-        if (boost && nowCase != SpecialCase)
+        if (boosts.ChanceBoost && caseId != SpecialCase)
             c = Boost(c, 1.15f);
         return c;
     }
@@ -150,9 +159,13 @@ public sealed partial class CaseManager
             FillStrip(online, min, max, chanceUP);
     }
 
+    /// <summary>The boosts the strip in place was drawn with; the odds panel shows the odds for them.</summary>
+    public Insight.DropBoosts StripBoosts { get; private set; }
+
     private void FillStrip(bool online, int min, int max, bool boost)
     {
         CanOpenCase = true;
+        StripBoosts = new Insight.DropBoosts(online, panelsManager.OFFADS, boost);
         _strip.Fill(casesDatabase_[nowCase], FirstDrawnCell, LastDrawnCell, min,
             () => RowOf(rarityChanse, min, max, RollRarity(rarityChanse, min, max, online, boost)));
     }

@@ -30,6 +30,9 @@ public sealed partial class CaseManager
 
     private StripFill _strip = null!;
 
+    /// <summary>Where the drops are written down; set by the scene.</summary>
+    public Insight.HistoryRecorder? history;
+
     public Toggle fastOpenToggle = new("fastOpenToggle");
     public UiObject increaceChance = new("increaceChance");
     public Button increaseChanceButton = new("increaseChanceButton");
@@ -310,6 +313,7 @@ public sealed partial class CaseManager
             patternID = kind == InventoryDatabase.type.weapon && face.HasPattern ? _platform.Random.Range(1, 1000) : 0,
         };
         Inventory.Add(entry);
+        history?.Opening(entry);
         skinsManager.weaponIDToApply = Inventory.Count - 1;
         AnnounceDrop(entry);
         var shown = new WeaponInfo();

@@ -13,7 +13,11 @@ public sealed partial class PanelsManager
         "OpenBattlePass", "OpenBattlePassMainPanel", "OpenQuestsBattlePassPanel", "OpenWheelOfFortune", "CloseWheelOfFortune",
         "OpenRewardsFortune", "OpenPromocodesPanel", "OpenPromoBonuses", "OpenPromoCreator", "OpenPromoCreated",
         "OpenADSCurrencyPanel", "CloseADSCurrencyPanel", "OpenInventoryContextMenu", "CloseInventoryContextMenu",
+        "OpenHistoryPanel",
     ];
+
+    /// <summary>The history page over the profile; set by the scene.</summary>
+    public Insight.HistoryPage? historyPage;
 
     /// <summary>Runs one navigation command; an unknown word only clicks, closes the menus and counts.</summary>
     public void PanelManage(string type)
@@ -183,6 +187,7 @@ public sealed partial class PanelsManager
                 caseManager.BuyCasePanel.Active = false;
                 break;
             case "OpenProfilePanel":
+                historyPage?.Close();
                 OffAllPanelsMethod();
                 GroupShow(s.ProfilePanel);
                 profileManager.FillStatistics();
@@ -193,6 +198,10 @@ public sealed partial class PanelsManager
                 s.minigameWeaponSelectPanel.Active = false;
                 if (!s.ProfilePanel.Active)
                     s.ProfilePanel.Active = true;
+                break;
+            case "OpenHistoryPanel":
+                RunCommand("OpenProfilePanel");
+                historyPage?.Show();
                 break;
             case "OpenSettingsPanel":
                 OffAllPanelsMethod();
