@@ -36,5 +36,7 @@ internal static partial class CommandRegistry
             "derive the names in the case list from the items' catalogue positions", Authoring.MovementFromLegacyCommand.Run);
         ToolCommands.Register(Translation.TranslateLanguageCommand.Name, Translation.TranslateLanguageCommand.Help, Translation.TranslateLanguageCommand.Run);
         Operator.OperatorCommands.RegisterAll();
+        ToolCommands.Register(Fuzz.FuzzStartUpCommand.Name, Fuzz.FuzzStartUpCommand.Help, Fuzz.FuzzStartUpCommand.Run);
+        ToolCommands.Register(Fuzz.SaveLoopCommand.Name, Fuzz.SaveLoopCommand.Help, Fuzz.SaveLoopCommand.Run);
     }
 }
