@@ -81,6 +81,8 @@ internal sealed class DamagedInputs
         yield return new("charmsDatabase null", SaveOf(r => FirstEntry(r)["charmsDatabase"] = null));
         yield return new("earnedGold 1E400", SaveOf(r => r["earnedGold"] = JsonNode.Parse("1E400")));
         yield return new("sticker position -1e308", SaveOf(r => FirstEntry(r)["stickersDatabase"]![0]!["position"]!["x"] = JsonNode.Parse("-1e308")));
+        // Found by the long run (seed 46517): the list of created codes holds numbers too.
+        yield return new("created code's silver 1E400", SaveOf(r => r["createdPromo"]![0]!["coin"] = JsonNode.Parse("1E400")));
         yield return new("empty save file", []);
         yield return new("damaged settings", Envelope(Document(_record)), Settings: "{\"FirstLoad\":1,");
         yield return new("settings of the wrong kinds", Envelope(Document(_record)), Settings: """{"FirstLoad":"1","BAN":"yes","OFFADS":{},"SelectedLanguage_":7}""");
