@@ -81,7 +81,7 @@ internal sealed class DamagedInputs
         yield return new("charmsDatabase null", SaveOf(r => FirstEntry(r)["charmsDatabase"] = null));
         yield return new("earnedGold 1E400", SaveOf(r => r["earnedGold"] = JsonNode.Parse("1E400")));
         yield return new("sticker position -1e308", SaveOf(r => FirstEntry(r)["stickersDatabase"]![0]!["position"]!["x"] = JsonNode.Parse("-1e308")));
-        // Found by the long run (seed 46517): the list of created codes holds numbers too.
+        // Found by a long run: the list of created codes holds numbers too.
         yield return new("created code's silver 1E400", SaveOf(r => r["createdPromo"]![0]!["coin"] = JsonNode.Parse("1E400")));
         yield return new("empty save file", []);
         yield return new("damaged settings", Envelope(Document(_record)), Settings: "{\"FirstLoad\":1,");
@@ -94,8 +94,11 @@ internal sealed class DamagedInputs
     {
         var rng = new SplitMix(seed);
         string name = "seed " + seed;
-        switch (rng.Below(12))
+        switch (rng.Below(13))
         {
+            case 12:
+                // A record the reader accepts whole, every value drawn at random.
+                return new(name, Envelope(Document(RecordJson(RandomRecords.Make(rng)))));
             case <= 5:
                 return new(name, SaveOf(r => JsonDamage.Damage(r, rng)));
             case 6:
@@ -113,6 +116,14 @@ internal sealed class DamagedInputs
                 return new(name, SaveOf(r => JsonDamage.Damage(r, rng)), Settings: DamagedSettings(rng), Language: rng.OneIn(2) ? DamagedLanguageText(rng) : null);
         }
     }
+
+    private static string RecordJson(PlayerDataObscured record)
+    {
+        record.uDateTime.OnBeforeSerialize();
+        return JsonSerializer.Serialize(record, RecordOptions);
+    }
+
+    private static readonly JsonSerializerOptions RecordOptions = new() { IncludeFields = true };
 
     private string DamagedDocument(SplitMix rng)
     {
