@@ -21,7 +21,7 @@ public sealed class HeadlessGame : IDisposable
     private HeadlessGame(HeadlessOptions options)
     {
         _folder = new TempDataFolder(options.DataFolder);
-        var content = DiskContentFolder.Locate();
+        var content = options.ContentFolder ?? DiskContentFolder.Locate();
         var settings = BuildSettings.Load(content, [], new Dictionary<string, string>());
         foreach (var (k, v) in options.Settings ?? new Dictionary<string, string>())
             settings[k] = v;

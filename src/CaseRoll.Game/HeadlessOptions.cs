@@ -31,6 +31,9 @@ public sealed record HeadlessOptions
     /// <summary>The random source; null makes a seeded one from <see cref="Seed"/>.</summary>
     public IRandomSource? Random { get; init; }
 
+    /// <summary>The content folder (language files, settings); null finds the game's own.</summary>
+    public IContentFolder? ContentFolder { get; init; }
+
     /// <summary>A loaded catalogue to use instead of reading the content folder.</summary>
     public ContentCatalogue? Content { get; init; }
 

@@ -37,5 +37,7 @@ internal static partial class CommandRegistry
         ToolCommands.Register(Authoring.PassLayoutCommand.Name, Authoring.PassLayoutCommand.Help, Authoring.PassLayoutCommand.Run);
         ToolCommands.Register(Translation.TranslateLanguageCommand.Name, Translation.TranslateLanguageCommand.Help, Translation.TranslateLanguageCommand.Run);
         Operator.OperatorCommands.RegisterAll();
+        ToolCommands.Register(Fuzz.FuzzStartUpCommand.Name, Fuzz.FuzzStartUpCommand.Help, Fuzz.FuzzStartUpCommand.Run);
+        ToolCommands.Register(Fuzz.SaveLoopCommand.Name, Fuzz.SaveLoopCommand.Help, Fuzz.SaveLoopCommand.Run);
     }
 }

@@ -67,9 +67,13 @@ internal static class PromocodeEndpoints
         if (await store.IsBannedAsync(code.device_id, ct))
             return TypedResults.Json(new ServerResponse(BanResponse.Banned), statusCode: StatusCodes.Status403Forbidden);
         var now = clock.GetUtcNow();
-        if (!await store.AddPlayerPromocodeAsync(PlayerPromocodeRules.Normalise(code, now), now, ct))
-            return TypedResults.Conflict(new ServerResponse(PlayerPromocodeRules.Duplicate));
-        return TypedResults.Ok(new ServerResponse("Promocode added"));
+        int perDay = options.Promocodes.CodesPerDay;
+        return await store.AddPlayerPromocodeAsync(PlayerPromocodeRules.Normalise(code, now), now, perDay, ct) switch
+        {
+            PlayerCodeAdd.Added => TypedResults.Ok(new ServerResponse("Promocode added")),
+            PlayerCodeAdd.Duplicate => TypedResults.Conflict(new ServerResponse(PlayerPromocodeRules.Duplicate)),
+            _ => TypedResults.Json(new ServerResponse(PlayerPromocodeRules.DailyLimit(perDay)), statusCode: StatusCodes.Status429TooManyRequests),
+        };
     }
 
     private static async Task<ContentHttpResult> UploadDocument(

@@ -43,6 +43,12 @@ public sealed class PromocodeOptions
 {
     /// <summary>Oldest application version that may create a promocode, dotted ("1.3.0"). Empty: any readable version.</summary>
     public string MinimumGameVersion { get; set; } = "";
+
+    /// <summary>
+    /// Codes one creator, and one device, may create in 24 hours. The server cannot see what a
+    /// creator paid, so this is what keeps one player from filling the search; 0 lifts the limit.
+    /// </summary>
+    public int CodesPerDay { get; set; } = 10;
 }
 
 /// <summary>Requests allowed per client address and minute.</summary>

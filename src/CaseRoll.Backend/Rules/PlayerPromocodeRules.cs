@@ -2,16 +2,19 @@ using CaseRoll.Contracts;
 
 namespace CaseRoll.Backend.Rules;
 
-/// <summary>What a player may create: a gold code with a positive amount and activation count.</summary>
+/// <summary>What a player may create: a gold code within <see cref="PlayerPromocodeBounds"/>, a few a day.</summary>
 internal static class PlayerPromocodeRules
 {
     public const int MaxCodeLength = 64;
     public const string EmptyCode = "Promocode is empty";
     public const string BadCode = "Promocode is too long or has control characters";
-    public const string BadGold = "Gold must be a whole number above 0";
-    public const string BadActivations = "Activations must be above 0";
+    public static readonly string BadGold = $"Gold must be a whole number from {PlayerPromocodeBounds.MinGold} to {PlayerPromocodeBounds.MaxGold}";
+    public static readonly string BadActivations = $"Activations must be from {PlayerPromocodeBounds.MinActivations} to {PlayerPromocodeBounds.MaxActivations}";
     public const string BadIds = "Incorrect creator or device id";
     public const string Duplicate = "Promocode already exists";
+
+    /// <summary>The refusal once a creator or a device has made its codes for the day.</summary>
+    public static string DailyLimit(int perDay) => $"At most {perDay} promocodes a day per player and device";
 
     /// <summary>The refusal message, or null when the code may be stored.</summary>
     public static string? Refusal(AllPromo.Promocode code, string minimumVersion)
@@ -23,9 +26,9 @@ internal static class PlayerPromocodeRules
             return BadCode;
         if (!MinimumVersion.Admits(code.gameVersion, minimumVersion))
             return ServerResponse.IncorrectVersion;
-        if (!double.IsFinite(code.gold) || code.gold < 1 || code.gold != Math.Floor(code.gold))
+        if (!PlayerPromocodeBounds.GoldAllowed(code.gold))
             return BadGold;
-        if (code.activations < 1)
+        if (!PlayerPromocodeBounds.ActivationsAllowed(code.activations))
             return BadActivations;
         if (!Ids.IsValid(code.creator_id) || !Ids.IsValid(code.device_id))
             return BadIds;

@@ -15,8 +15,14 @@ internal interface IBackendStore : IAsyncDisposable
     /// <summary>Replaces the operator's codes; player codes are never touched.</summary>
     Task<DocumentSaveResult> ReplaceOperatorDocumentAsync(IReadOnlyList<AllPromo.Promocode> codes, DateTimeOffset now, CancellationToken ct = default);
 
-    /// <summary>False when a code of that name already exists.</summary>
-    Task<bool> AddPlayerPromocodeAsync(AllPromo.Promocode code, DateTimeOffset now, CancellationToken ct = default);
+    /// <summary>Stores a player's code unless its name is taken or its creator or device made <paramref name="perDay"/> codes in the last 24 hours (0: no limit).</summary>
+    Task<PlayerCodeAdd> AddPlayerPromocodeAsync(AllPromo.Promocode code, DateTimeOffset now, int perDay, CancellationToken ct = default);
+
+    /// <summary>Operator: player codes, newest first, optionally of one creator or device, or only those beyond today's bounds.</summary>
+    Task<IReadOnlyList<PlayerCodeSummary>> ListPlayerCodesAsync(string? creatorId, string? deviceId, bool overBoundsOnly, int limit, CancellationToken ct = default);
+
+    /// <summary>Operator: a player's code redeems no more and leaves the document. False when no player code has that name.</summary>
+    Task<bool> RevokePlayerCodeAsync(string promo, CancellationToken ct = default);
 
     Task<IReadOnlyList<StoredPromocode>> GetByCreatorAsync(string creatorId, CancellationToken ct = default);
 

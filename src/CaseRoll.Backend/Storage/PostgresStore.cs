@@ -12,6 +12,7 @@ internal sealed class PostgresStore(string connectionString) : SqlStore
 {
     // Any fixed number; only this server's migrations take it.
     private const long MigrationLock = 0x43525242;
+    private const long PlayerCodesLock = 0x43525243;
 
     private readonly NpgsqlDataSource _source = NpgsqlDataSource.Create(connectionString);
 
@@ -33,6 +34,9 @@ internal sealed class PostgresStore(string connectionString) : SqlStore
 
     protected override Task LockForMigrationAsync(DbConnection c, DbTransaction tx, CancellationToken ct)
         => ExecAsync(c, tx, "SELECT pg_advisory_xact_lock(@key)", ct, ("@key", MigrationLock));
+
+    protected override Task LockForPlayerCodesAsync(DbConnection c, DbTransaction tx, CancellationToken ct)
+        => ExecAsync(c, tx, "SELECT pg_advisory_xact_lock(@key)", ct, ("@key", PlayerCodesLock));
 
     public override ValueTask DisposeAsync() => _source.DisposeAsync();
 }

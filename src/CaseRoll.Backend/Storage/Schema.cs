@@ -62,5 +62,10 @@ internal static class Schema
             """,
             "CREATE INDEX error_reports_by_log_id ON error_reports (id_log_random)",
         ],
+        // 2: player codes the operator revoked, and the daily count of codes per device.
+        [
+            $"ALTER TABLE promocodes ADD COLUMN revoked {d.Integer} NOT NULL DEFAULT 0",
+            "CREATE INDEX promocodes_by_device ON promocodes (device_id)",
+        ],
     ];
 }

@@ -7,18 +7,23 @@ internal abstract partial class SqlStore
 {
     public const int MaxDocumentCodeLength = 256;
 
-    private const string PromoColumns =
+    private const string InsertColumns =
         "promo, starts, ends, gold, coin, weapon_id, skin_id, case_id, promo_ads, game_version, type_reward, activations, creator_id, device_id, can_not_be_found, origin, redeemed";
 
+    // Inserts leave "revoked" at its default.
+    private const string PromoColumns = InsertColumns + ", revoked";
+
     private const string InsertPromo =
-        "INSERT INTO promocodes (" + PromoColumns + ", doc_order, created_at) VALUES " +
+        "INSERT INTO promocodes (" + InsertColumns + ", doc_order, created_at) VALUES " +
         "(@promo, @starts, @ends, @gold, @coin, @weapon, @skin, @case, @ads, @version, @reward, @activations, @creator, @device, @hidden, @origin, ";
+
+
 
     public async Task<IReadOnlyList<StoredPromocode>> GetDocumentAsync(CancellationToken ct = default)
     {
         await using var c = await OpenReadAsync(ct);
         return await ReadPromocodesAsync(Sql(c, null,
-            $"SELECT {PromoColumns} FROM promocodes WHERE origin = 0 OR redeemed < activations ORDER BY origin, doc_order, id"), ct);
+            $"SELECT {PromoColumns} FROM promocodes WHERE origin = 0 OR redeemed < activations AND revoked = 0 ORDER BY origin, doc_order, id"), ct);
     }
 
     public async Task<IReadOnlyList<StoredPromocode>> GetByCreatorAsync(string creatorId, CancellationToken ct = default)
@@ -28,12 +33,27 @@ internal abstract partial class SqlStore
             $"SELECT {PromoColumns} FROM promocodes WHERE origin = 1 AND creator_id = @creator ORDER BY id", ("@creator", creatorId)), ct);
     }
 
-    public Task<bool> AddPlayerPromocodeAsync(AllPromo.Promocode code, DateTimeOffset now, CancellationToken ct = default)
+    public Task<PlayerCodeAdd> AddPlayerPromocodeAsync(AllPromo.Promocode code, DateTimeOffset now, int perDay, CancellationToken ct = default)
         => WriteAsync(async (c, tx) =>
         {
+            if (perDay > 0)
+            {
+                // Counted and inserted in one transaction, with parallel creations kept apart, so
+                // a burst of requests gets no more codes through than one at a time would.
+                await LockForPlayerCodesAsync(c, tx, ct);
+                await using var count = Sql(c, tx,
+                    "SELECT COALESCE(SUM(CASE WHEN creator_id = @creator THEN 1 ELSE 0 END), 0), " +
+                    "COALESCE(SUM(CASE WHEN device_id = @device THEN 1 ELSE 0 END), 0) FROM promocodes " +
+                    "WHERE origin = 1 AND created_at > @since AND (creator_id = @creator OR device_id = @device)",
+                    ("@creator", code.creator_id), ("@device", code.device_id), ("@since", Stamp(now.AddDays(-1))));
+                await using var r = await count.ExecuteReaderAsync(ct);
+                await r.ReadAsync(ct);
+                if (GetLong(r, 0) >= perDay || GetLong(r, 1) >= perDay)
+                    return PlayerCodeAdd.DailyLimit;
+            }
             await using var cmd = Sql(c, tx, InsertPromo + "0, 0, @now) ON CONFLICT (promo) DO NOTHING",
                 [.. PromoArgs(code, PromocodeOrigin.Player), ("@now", Stamp(now))]);
-            return await cmd.ExecuteNonQueryAsync(ct) == 1;
+            return await cmd.ExecuteNonQueryAsync(ct) == 1 ? PlayerCodeAdd.Added : PlayerCodeAdd.Duplicate;
         }, ct);
 
     public Task<DocumentSaveResult> ReplaceOperatorDocumentAsync(IReadOnlyList<AllPromo.Promocode> codes, DateTimeOffset now, CancellationToken ct = default)
@@ -88,7 +108,7 @@ internal abstract partial class SqlStore
             if (recorded == 0)
                 return new Redemption(RedeemStatus.AlreadyRedeemed, code);
             int taken = await ExecAsync(c, tx,
-                "UPDATE promocodes SET redeemed = redeemed + 1 WHERE promo = @promo AND (activations < 1 AND origin = 0 OR redeemed < activations)",
+                "UPDATE promocodes SET redeemed = redeemed + 1 WHERE promo = @promo AND revoked = 0 AND (activations < 1 AND origin = 0 OR redeemed < activations)",
                 ct, ("@promo", promo));
             return taken == 1
                 ? new Redemption(RedeemStatus.Redeemed, code with { Redeemed = code.Redeemed + 1 })
@@ -131,7 +151,7 @@ internal abstract partial class SqlStore
                     device_id = r.GetString(13),
                     canNOTBeFound = GetLong(r, 14) != 0,
                 };
-                list.Add(new StoredPromocode(code, (PromocodeOrigin)GetInt(r, 15), GetLong(r, 16)));
+                list.Add(new StoredPromocode(code, (PromocodeOrigin)GetInt(r, 15), GetLong(r, 16), GetLong(r, 17) != 0));
             }
             return list;
         }

@@ -11,15 +11,16 @@ internal enum PromocodeOrigin
     Player = 1,
 }
 
-/// <summary>A promocode as kept: the record as received, where it came from and how often it was redeemed.</summary>
-internal sealed record StoredPromocode(AllPromo.Promocode Code, PromocodeOrigin Origin, long Redeemed)
+/// <summary>A promocode as kept: the record as received, where it came from, how often it was redeemed and whether the operator revoked it.</summary>
+internal sealed record StoredPromocode(AllPromo.Promocode Code, PromocodeOrigin Origin, long Redeemed, bool Revoked = false)
 {
     public bool HasTotalLimit => Origin == PromocodeOrigin.Player || Code.activations > 0;
 
     /// <summary>
     /// The record as players may see it: no creator or device id, and for a player code the
     /// activations it has left. Operator codes keep their activations so that the operator tool
-    /// can download, extend and upload the document without changing them.
+    /// can download, extend and upload the document without changing them. A player code kept from
+    /// before the bounds shows no more gold than a code may carry now.
     /// </summary>
     public AllPromo.Promocode ToWire(bool keepCreator = false)
     {
@@ -29,7 +30,7 @@ internal sealed record StoredPromocode(AllPromo.Promocode Code, PromocodeOrigin 
             promo = c.promo,
             start = c.start,
             end = c.end,
-            gold = c.gold,
+            gold = Origin == PromocodeOrigin.Player ? PlayerPromocodeBounds.CreditedGold(c.gold) : c.gold,
             coin = c.coin,
             weaponID = c.weaponID,
             skinID = c.skinID,
@@ -37,7 +38,7 @@ internal sealed record StoredPromocode(AllPromo.Promocode Code, PromocodeOrigin 
             PromoADS = c.PromoADS,
             gameVersion = c.gameVersion,
             typeReward = c.typeReward,
-            activations = Origin == PromocodeOrigin.Player ? (int)Math.Max(0, c.activations - Redeemed) : c.activations,
+            activations = Origin == PromocodeOrigin.Player ? (Revoked ? 0 : (int)Math.Max(0, c.activations - Redeemed)) : c.activations,
             creator_id = keepCreator ? c.creator_id : "",
             device_id = "",
             canNOTBeFound = c.canNOTBeFound,

@@ -25,5 +25,8 @@ public sealed class UiTexts(LanguagesController languages)
     /// <summary>The text of a key with {0} replaced.</summary>
     public string Format(string key, string value) => Get(key).Text.Replace("{0}", value, StringComparison.Ordinal);
 
+    /// <summary>The text of a key with {0} and {1} replaced.</summary>
+    public string Format(string key, string first, string second) => Format(key, first).Replace("{1}", second, StringComparison.Ordinal);
+
     public IEnumerable<string> Keys => _labels.Keys;
 }

@@ -54,6 +54,11 @@ internal sealed class RecordRepair(IGameLog log)
         }
         r.activatedPromo = Entries(r.activatedPromo, nameof(r.activatedPromo));
         r.createdPromo = Entries(r.createdPromo, nameof(r.createdPromo));
+        foreach (var code in r.createdPromo)
+        {
+            code.gold = Finite(code.gold, nameof(r.createdPromo));
+            code.coin = Finite(code.coin, nameof(r.createdPromo));
+        }
 
         // A null wheel list reads as one absent from the file: empty, with the room its
         // initializer reserves, so the load fills it to its length.

@@ -26,12 +26,19 @@ public sealed partial class PromocodesManager
             }
             case AllPromo.typeReward.currency:
             {
+                // Once the backend has hidden a code's creator, a player's code cannot be told from
+                // ours, so no code credits more gold than a player's code may carry; nor does a
+                // negative or unreadable amount take anything from the player.
+                double gold = PlayerPromocodeBounds.CreditedGold(k.gold);
+                double silver = double.IsFinite(k.coin) ? Math.Max(0, k.coin) : 0;
+                if (gold != k.gold)
+                    _platform.Log.LogWarning($"A promocode's gold ({k.gold.ToString(CultureInfo.InvariantCulture)}) is credited as {gold.ToString(CultureInfo.InvariantCulture)}");
                 var balances = playerDataList.BalanceManager;
-                balances.EditSilver(k.coin);
-                balances.EditGold(k.gold);
+                balances.EditSilver(silver);
+                balances.EditGold(gold);
                 ActivatedPromoPanel.Active = true;
                 ActivatedPromoText.Text = Text("YOUACTIVATEDPROMO") + " <b>" + RichTextEscape.Escape(k.promo) + "</b>\n\n"
-                    + Text("GOAL") + ": " + k.gold.ToString(CultureInfo.InvariantCulture) + GoldSprite;
+                    + Text("GOAL") + ": " + gold.ToString(CultureInfo.InvariantCulture) + GoldSprite;
                 break;
             }
             case AllPromo.typeReward.case_:

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CaseRoll.Contracts;
 
 namespace CaseRoll.Game.Online;
 
@@ -10,11 +11,20 @@ public sealed partial class UserPromoCreator
     /// <summary>The activations as typed, or null while the field does not read as a number.</summary>
     public int? Activations => ReadInt(inputActivations.Text, out int activations) ? activations : null;
 
-    /// <summary>Something is typed as the gold that the create button would refuse: not a number, or under <see cref="minLimit"/>.</summary>
-    public bool GoldRefused => inputGold.Text.Length > 0 && !(Gold >= minLimit);
+    /// <summary>The largest gold per activation a code may carry (the backend stores no more).</summary>
+    public long MaxGold => PlayerPromocodeBounds.MaxGold;
 
-    /// <summary>Something is typed as the activations that the create button would refuse: not a number, or not above 0.</summary>
-    public bool ActivationsRefused => inputActivations.Text.Length > 0 && !(Activations > 0);
+    /// <summary>The most activations a code may have (the backend stores no more).</summary>
+    public int MaxActivations => PlayerPromocodeBounds.MaxActivations;
+
+    /// <summary>
+    /// Something is typed as the gold that the create button would refuse: not a number, under
+    /// <see cref="minLimit"/>, or outside what the backend stores.
+    /// </summary>
+    public bool GoldRefused => inputGold.Text.Length > 0 && !(Gold is { } gold && gold >= minLimit && PlayerPromocodeBounds.GoldAllowed(gold));
+
+    /// <summary>Something is typed as the activations that the create button would refuse: not a number, or outside the bounds.</summary>
+    public bool ActivationsRefused => inputActivations.Text.Length > 0 && !(Activations is { } activations && PlayerPromocodeBounds.ActivationsAllowed(activations));
 
     /// <summary>The price of the code as typed, or null while either field does not read or the price does not fit in 64 bits.</summary>
     public long? Price => Gold is { } gold && Activations is { } activations && TryPrice(gold, activations, out long price) ? price : null;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CaseRoll.Contracts;
 using CaseRoll.Game.UI;
 
 namespace CaseRoll.Game.Online;
@@ -26,8 +27,8 @@ public sealed partial class UserPromoCreator
     /// <summary>The next code is hidden from the search.</summary>
     public bool hidePromocode;
 
-    /// <summary>The smallest gold amount per activation.</summary>
-    public int minLimit = 1;
+    /// <summary>The smallest gold amount per activation; never below what the backend stores.</summary>
+    public int minLimit = (int)PlayerPromocodeBounds.MinGold;
 
     public string addPromocodeURL = "/api/addpromocode";
 
@@ -98,12 +99,12 @@ public sealed partial class UserPromoCreator
             owner.Notice(30);
             return;
         }
-        if (Gold is not { } gold || gold < minLimit)
+        if (GoldRefused || Gold is not { } gold)
         {
             owner.Notice(33);
             return;
         }
-        if (Activations is not { } activations || activations <= 0)
+        if (ActivationsRefused || Activations is not { } activations)
         {
             owner.Notice(31);
             return;

@@ -12,6 +12,8 @@ internal static class OperatorCommands
         (DeviceBanCommands.BanName, "ban a device by its id (needs the operator key)", DeviceBanCommands.Ban),
         (DeviceBanCommands.UnbanName, "lift the ban of a device by its id (needs the operator key)", DeviceBanCommands.Unban),
         (GoalCounterCommand.Name, "set the shared goal counter: points, goal, goal name (needs the operator key)", GoalCounterCommand.Run),
+        (PlayerCodeCommands.ListName, "list players' codes, newest first, by creator, device or beyond the bounds (needs the operator key)", PlayerCodeCommands.List),
+        (PlayerCodeCommands.RevokeName, "revoke a player's code: it redeems no more (needs the operator key)", PlayerCodeCommands.Revoke),
         (ErrorReportCommands.ListName, "list received error reports (needs the operator key)", ErrorReportCommands.List),
         (ErrorReportCommands.RestoreName, "decipher the saves of an error report and write them as a save the game loads", ErrorReportCommands.Restore),
     ];

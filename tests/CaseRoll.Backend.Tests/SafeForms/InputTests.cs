@@ -62,7 +62,7 @@ public sealed class InputTests : SqliteServer
 
     public static TheoryData<string, string> MalformedBodies()
     {
-        string[] paths = ["api/checkpromo/", "api/addpromocode", "api/banuser", "api/removefromunban", "api/updatepromocodes", "api/operator/ban", "api/operator/counter"];
+        string[] paths = ["api/checkpromo/", "api/addpromocode", "api/banuser", "api/removefromunban", "api/updatepromocodes", "api/operator/ban", "api/operator/counter", "api/operator/promocodes/revoke"];
         string[] bodies = ["{", "not json", "", "null", "[1,2]", "{\"promoCode\":\"unterminated}", """{"gold":"lots","activations":true,"promocodes":5,"device_id":7,"current":"x"}"""];
         var data = new TheoryData<string, string>();
         foreach (string path in paths)
@@ -169,6 +169,10 @@ public sealed class InputTests : SqliteServer
     [InlineData("api/operator/reports/99999999999999999999")]
     [InlineData("api/operator/reports?limit=0")]
     [InlineData("api/operator/reports?before=x")]
+    [InlineData("api/operator/promocodes?limit=501")]
+    [InlineData("api/operator/promocodes?creator=a%20b")]
+    [InlineData("api/operator/promocodes?device=")]
+    [InlineData("api/operator/promocodes?overBounds=maybe")]
     public async Task Bad_operator_queries_are_400(string path)
     {
         var server = await StartAsync();

@@ -13,6 +13,8 @@ public sealed class OperatorKeyTests : SqliteServer
         { "POST", "api/operator/counter", """{"max":10}""" },
         { "GET", "api/operator/reports", "" },
         { "GET", "api/operator/reports/1", "" },
+        { "GET", "api/operator/promocodes", "" },
+        { "POST", "api/operator/promocodes/revoke", """{"promo":"X"}""" },
     };
 
     [Theory]

@@ -16,8 +16,13 @@ public sealed class PlayerCodeRefusalTests : SqliteServer
         { "no gold", Codes.Player("G0", gold: 0), PlayerPromocodeRules.BadGold },
         { "negative gold", Codes.Player("G1", gold: -100), PlayerPromocodeRules.BadGold },
         { "fractional gold", Codes.Player("G2", gold: 1.5), PlayerPromocodeRules.BadGold },
+        // What a modified client sent: every redeemer would have been credited a fortune.
+        { "gold and activations without end", Codes.Player("G3", gold: 1e15, activations: int.MaxValue), PlayerPromocodeRules.BadGold },
+        { "one gold over the bound", Codes.Player("G4", gold: PlayerPromocodeBounds.MaxGold + 1), PlayerPromocodeRules.BadGold },
         { "no activations", Codes.Player("A0", activations: 0), PlayerPromocodeRules.BadActivations },
         { "negative activations", Codes.Player("A1", activations: -3), PlayerPromocodeRules.BadActivations },
+        { "activations without end", Codes.Player("A2", activations: int.MaxValue), PlayerPromocodeRules.BadActivations },
+        { "one activation over the bound", Codes.Player("A3", activations: PlayerPromocodeBounds.MaxActivations + 1), PlayerPromocodeRules.BadActivations },
         { "older version", Codes.Player("V0", version: "1.1.9"), ServerResponse.IncorrectVersion },
         { "no version", Codes.Player("V1", version: ""), ServerResponse.IncorrectVersion },
         { "unreadable version", Codes.Player("V2", version: "1.x"), ServerResponse.IncorrectVersion },
@@ -36,6 +41,16 @@ public sealed class PlayerCodeRefusalTests : SqliteServer
         Assert.True(response.StatusCode == HttpStatusCode.BadRequest, why);
         Assert.Equal(message, (await TestBackend.ReadBodyAsync<ServerResponse>(response)).message);
         Assert.Empty((await server.GetJsonAsync<AllPromo>("api/getpromocodes")).promocodes);
+    }
+
+    [Theory]
+    [InlineData(PlayerPromocodeBounds.MinGold, PlayerPromocodeBounds.MinActivations)]
+    [InlineData(PlayerPromocodeBounds.MaxGold, PlayerPromocodeBounds.MaxActivations)]
+    public async Task Codes_at_the_bounds_are_accepted(long gold, int activations)
+    {
+        var server = await StartAsync();
+        using var response = await server.CreateAsync(Codes.Player("EDGE", gold: gold, activations: activations));
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
     }
 
     [Theory]

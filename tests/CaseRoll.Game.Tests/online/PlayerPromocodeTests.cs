@@ -66,8 +66,12 @@ public class PlayerPromocodeTests(LocalBackend backend) : IClassFixture<LocalBac
         // Nothing typed yet is not wrong, only unpriced.
         { "", "5", "", null, 0, false },
         { "100", "", "", null, 0, false },
-        // The product does not fit in 64 bits: no price, though each field on its own is fine.
-        { "999999999999999999", "9", "", null, 0, false },
+        // Beyond what a code may carry: refused, and the product does not fit in 64 bits either.
+        { "999999999999999999", "9", "g", null, 0, false },
+        // The bounds themselves are fine; one over is not.
+        { "100000", "10000", "", 2_000_000_000, 1_000_000_000, false },
+        { "100001", "5", "g", 1_000_010, 500_005, false },
+        { "100", "10001", "a", 2_000_200, 1_000_100, false },
     };
 
     [Theory]
@@ -117,7 +121,9 @@ public class PlayerPromocodeTests(LocalBackend backend) : IClassFixture<LocalBac
     [InlineData(true, "100", "-3", "X", 5000, 31)]
     [InlineData(true, "100", "5", "   ", 5000, 29)]
     [InlineData(true, "100", "5", "X", 999, 32)]
-    [InlineData(true, "999999999999999999", "9", "X", 5000, 32)]
+    [InlineData(true, "999999999999999999", "9", "X", 5000, 33)]
+    [InlineData(true, "100001", "1", "X", 1_000_000, 33)]
+    [InlineData(true, "1", "10001", "X", 1_000_000, 31)]
     public void A_refused_form_takes_no_gold_and_sends_nothing(bool online, string gold, string activations, string name, double balance, int notice)
     {
         using var game = CreatorGame(balance, online);
@@ -140,6 +146,7 @@ public class PlayerPromocodeTests(LocalBackend backend) : IClassFixture<LocalBac
         TakenName,
         BannedDevice,
         NoBackend,
+        DailyLimit,
     }
 
     [Theory]
@@ -147,6 +154,7 @@ public class PlayerPromocodeTests(LocalBackend backend) : IClassFixture<LocalBac
     [InlineData(Refusal.TakenName, 29)]
     [InlineData(Refusal.BannedDevice, 29)]
     [InlineData(Refusal.NoBackend, 29)]
+    [InlineData(Refusal.DailyLimit, 29)]
     public void A_code_the_backend_refuses_or_never_receives_gives_the_full_price_back(Refusal refusal, int notice)
     {
         string name = NewName();
@@ -165,6 +173,18 @@ public class PlayerPromocodeTests(LocalBackend backend) : IClassFixture<LocalBac
             // Banned after start-up: the form's own ban check and the backend's refusal race, and the refusal decides.
             game.Device.DeviceUniqueIdentifier = "feedfacefeedfacefeedfacefeedface";
             backend.Ban(game.Device.DeviceUniqueIdentifier);
+        }
+        if (refusal == Refusal.DailyLimit)
+        {
+            // This device has made its codes for the day, under other players' names.
+            game.Device.DeviceUniqueIdentifier = "d0d0d0d0d0d0d0d0d0d0d0d0d0d0d0d0";
+            for (int i = 0; i < new CaseRoll.Backend.Hosting.PromocodeOptions().CodesPerDay; i++)
+            {
+                var earlier = Codes.Gold(NewName(), gold: 10, coin: 0, version: "1.3.0", activations: 1);
+                earlier.creator_id = Guid.NewGuid().ToString();
+                earlier.device_id = game.Device.DeviceUniqueIdentifier;
+                backend.Create(earlier);
+            }
         }
         var form = game.Scene.PromocodesManager.userPromoCreator;
         game.PanelsManager.OFFADS = true;

@@ -169,5 +169,30 @@ public class PromocodeRedemptionTests(LocalBackend backend) : IClassFixture<Loca
         Assert.Equal(ValuesManagerText(game.Player.gold), game.ValuesManager.gold.Text);
     }
 
+    [Theory]
+    [InlineData(1e15, false, PlayerPromocodeBounds.MaxGold)]
+    [InlineData(1e15, true, PlayerPromocodeBounds.MaxGold)]
+    [InlineData(1e308, true, PlayerPromocodeBounds.MaxGold)]
+    [InlineData(PlayerPromocodeBounds.MaxGold, true, PlayerPromocodeBounds.MaxGold)]
+    // A negative amount would take gold from the player who redeems it.
+    [InlineData(-3000, false, 0)]
+    public void No_code_credits_more_gold_than_a_players_code_may_carry(double codeGold, bool byBackend, double credited)
+    {
+        using var game = GameWithDocument("1.3.0", Codes.Gold("FORTUNE", gold: codeGold, coin: 0));
+        var promo = game.Scene.PromocodesManager;
+        double gold = game.Player.gold;
+
+        promo.inputField.Text = "FORTUNE";
+        if (byBackend)
+            promo.CheckPromocode();
+        else
+            promo.ApplyPromo();
+        game.SettleOnline();
+
+        Assert.Equal(17, game.LastNotice());
+        Assert.Equal(gold + credited, game.Player.gold);
+        Assert.EndsWith(": " + credited.ToString(CultureInfo.InvariantCulture) + "<sprite name=\"gold\">", promo.ActivatedPromoText.Text);
+    }
+
     private static string ValuesManagerText(double gold) => CaseRoll.Game.Economy.ValuesManager.Format(gold);
 }

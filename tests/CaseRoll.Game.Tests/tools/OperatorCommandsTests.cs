@@ -157,6 +157,38 @@ public class OperatorCommandsTests(LocalBackend backend) : IClassFixture<LocalBa
     }
 
     [Fact]
+    public void The_operator_lists_a_creators_codes_and_revokes_one()
+    {
+        string creator = Guid.NewGuid().ToString();
+        foreach (var (name, gold) in new[] { ("TOOLGIFT", 100), ("TOOLHUGE", 90_000) })
+        {
+            var code = Codes.Gold(name + creator[..8], gold: gold, coin: 0, version: "1.3.0", activations: 4);
+            code.creator_id = creator;
+            code.device_id = "tools-test-device";
+            backend.Create(code);
+        }
+
+        var listed = Run(PlayerCodeCommands.ListName, ["--creator", creator]);
+        Assert.Equal(0, listed.Code);
+        var lines = listed.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.StartsWith("TOOLHUGE" + creator[..8] + "\t90000 gold\t0/4 redeemed\tcreator " + creator, lines[0]);
+        Assert.Equal("2 player code(s)", lines[2].TrimEnd());
+
+        var revoked = Run(PlayerCodeCommands.RevokeName, ["--promo", "TOOLHUGE" + creator[..8]]);
+        Assert.Equal(0, revoked.Code);
+        Assert.EndsWith("\trevoked", Run(PlayerCodeCommands.ListName, ["--creator", creator, "--limit", "1"]).Output.Split('\n')[0].TrimEnd());
+        Assert.DoesNotContain(Downloaded().promocodes, p => p.promo == "TOOLHUGE" + creator[..8]);
+
+        var missing = Run(PlayerCodeCommands.RevokeName, ["--promo", "NOSUCHCODE"]);
+        Assert.Equal(1, missing.Code);
+        Assert.Contains("No player promocode of that name", missing.Error);
+        Assert.Equal(2, Run(PlayerCodeCommands.ListName, ["--creator", "a b"]).Code);
+        Assert.Equal(2, Run(PlayerCodeCommands.ListName, ["--over-bounds", "maybe"]).Code);
+        Assert.Equal(2, Run(PlayerCodeCommands.RevokeName, ["--promo", "X"], Environment(key: null)).Code);
+    }
+
+    [Fact]
     public void The_operator_commands_are_listed_and_refuse_a_missing_backend()
     {
         var output = new StringWriter();

@@ -36,10 +36,10 @@ public sealed class PromoCreatorScreen(ScreenContext ctx, PromoArea area) : Prom
 
         var goldBox = new Rect(inner.X, y, half, 80);
         Field(goldBox, c.inputGold, numberStyle, "0", UiSprites.Gold, Color.White, goldLow);
-        Hint(new Rect(goldBox.X, goldBox.Bottom + 4, goldBox.W, 20), T.Format("UI_PROMO_MINGOLD", c.minLimit.ToString(CultureInfo.InvariantCulture)), goldLow);
+        Hint(new Rect(goldBox.X, goldBox.Bottom + 4, goldBox.W, 20), T.Format("UI_PROMO_MINGOLD", c.minLimit.ToString(CultureInfo.InvariantCulture), c.MaxGold.ToString(CultureInfo.InvariantCulture)), goldLow);
         var actsBox = new Rect(inner.X + half + Theme.Space.L, y, half, 80);
         Field(actsBox, c.inputActivations, numberStyle, "0", UiSprites.Plus, P.Accent, actsBad);
-        Hint(new Rect(actsBox.X, actsBox.Bottom + 4, actsBox.W, 20), T["UI_PROMO_ACTIVATIONS_HINT"].Text, actsBad);
+        Hint(new Rect(actsBox.X, actsBox.Bottom + 4, actsBox.W, 20), T.Format("UI_PROMO_ACTIVATIONS_HINT", c.MaxActivations.ToString(CultureInfo.InvariantCulture)), actsBad);
         y += 80 + 36;
 
         var nameBox = new Rect(inner.X, y, inner.W, 80);

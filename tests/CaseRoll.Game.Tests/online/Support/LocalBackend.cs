@@ -47,6 +47,14 @@ public sealed class LocalBackend : IAsyncLifetime
         Assert.True(response.IsSuccessStatusCode, response.Content.ReadAsStringAsync().Result);
     }
 
+    /// <summary>Creates a player's code as the creator form sends it.</summary>
+    public void Create(AllPromo.Promocode code)
+    {
+        string json = JsonSerializer.Serialize(code, OnlineJson.Default.Promocode);
+        using var response = Http.PostAsync("api/addpromocode", new StringContent(json, Encoding.UTF8, new MediaTypeHeaderValue("application/json"))).Result;
+        Assert.True(response.IsSuccessStatusCode, response.Content.ReadAsStringAsync().Result);
+    }
+
     public void Ban(string deviceId) => Ok(Operator(HttpMethod.Post, "api/operator/ban", $$"""{"device_id":"{{deviceId}}"}"""));
 
     public void Unban(string deviceId) => Ok(Operator(HttpMethod.Post, "api/operator/unban", $$"""{"device_id":"{{deviceId}}"}"""));
