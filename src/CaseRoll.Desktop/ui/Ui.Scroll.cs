@@ -153,6 +153,8 @@ public sealed partial class Ui
         list.Columns = Math.Max(1, columns);
         list.RowHeight = rowHeight;
         list.ViewportHeight = viewport.H;
+        list.CellWidth = CellWidth(viewport.W, list.Columns, gap);
+        list.Spacing = gap;
         var s = ScrollOf(list);
         if (!scrollEnabled)
             s.Target = list.ScrollOffset;

@@ -17,7 +17,7 @@ public sealed class MarketList : IRecyclableDataSource<MarketCell>
     {
         _services = services;
         var market = services.Scene.market;
-        _recyclableScrollRect = new RecyclableList<MarketCell>("marketList", createCell) { Columns = 5, RowHeight = 200, ViewportHeight = 520 };
+        _recyclableScrollRect = new RecyclableList<MarketCell>("marketList", createCell, GridRule.RowWindow) { Columns = 5, RowHeight = 200, ViewportHeight = 520 };
         FirstResultChip = resultFilterContent.Add(new FilterChip("0", "", FilterType.type.search) { Active = false });
         market.Add(resultFilterContent);
         PriceSort = AddSortButton(market, sortPriceButton, "GalkaCost", "MARKET_SORTPRICE");

@@ -11,7 +11,10 @@ public interface IRecyclableDataSource<in TCell>
 /// A long vertical list (or grid) that keeps cells only for the rows on screen. The renderer tells it
 /// the viewport and the scroll offset; the list asks its data source to fill a cell whenever the
 /// cell comes to stand for another item, and after <see cref="ReloadData"/>. A cell's name is the
-/// index of the item it shows.
+/// index of the item it shows. Which items have cells follows the list's <see cref="Rule"/>: the
+/// grid's own rule (a cell stays while it is wholly inside the viewport and its margin,
+/// <see cref="CustomGridLayoutGroup"/>) or the window of rows from the top one
+/// (<see cref="DynamicGridLayoutGroup"/>).
 /// </summary>
 public sealed class RecyclableList<TCell> : UiObject where TCell : UiObject
 {
@@ -22,7 +25,23 @@ public sealed class RecyclableList<TCell> : UiObject where TCell : UiObject
     private int _itemCount;
     private float _scroll;
 
-    public RecyclableList(string name, Func<TCell> createCell) : base(name) => _createCell = createCell;
+    private readonly CustomGridLayoutGroup _grid = new();
+    private readonly DynamicGridLayoutGroup _window = new();
+
+    public RecyclableList(string name, Func<TCell> createCell, GridRule rule = GridRule.WhollyVisible) : base(name)
+    {
+        _createCell = createCell;
+        Rule = rule;
+    }
+
+    /// <summary>How the list decides which items have cells.</summary>
+    public GridRule Rule { get; }
+
+    /// <summary>Width of one cell; the renderer sets it from the width it lays the grid out in.</summary>
+    public float CellWidth { get; set; } = 100;
+
+    /// <summary>The gap between cells, within <see cref="RowHeight"/> between rows.</summary>
+    public float Spacing { get; set; }
 
     /// <summary>Cells per row.</summary>
     public int Columns { get; set; } = 1;
@@ -79,34 +98,69 @@ public sealed class RecyclableList<TCell> : UiObject where TCell : UiObject
     {
         if (_source is null || Columns <= 0 || RowHeight <= 0)
             return;
-        int firstRow = Math.Max(0, (int)(_scroll / RowHeight) - OverscanRows);
-        int lastRow = Math.Min(RowCount, (int)Math.Ceiling((_scroll + ViewportHeight) / RowHeight) + OverscanRows);
-        int first = firstRow * Columns;
-        int end = Math.Min(_itemCount, lastRow * Columns);
+        if (Rule == GridRule.RowWindow)
+            RefreshWindow();
+        else
+            RefreshWhollyVisible();
+        _visible.Sort((a, b) => a.Index.CompareTo(b.Index));
+    }
 
+    private void RefreshWhollyVisible()
+    {
+        float gap = Math.Clamp(Spacing, 0, RowHeight * 0.5f);
+        _grid.cellSize = new Vec2(Math.Max(1, CellWidth), RowHeight - gap);
+        _grid.spacing = new Vec2(gap, gap);
+        _grid.containerWidth = CustomGridLayoutGroup.WidthFor(Columns, _grid.cellSize.X, gap);
+        // One row beyond the visible ones on each side: scrolling never shows a row without its cells.
+        _grid.Margin = RowHeight * (OverscanRows + 1);
+        var viewport = _grid.Viewport(_scroll, ViewportHeight);
         for (int i = _visible.Count - 1; i >= 0; i--)
         {
             var (index, cell) = _visible[i];
-            if (index < first || index >= end)
+            if (index >= _itemCount || !_grid.IsShown(index, viewport))
             {
                 Recycle(cell);
                 _visible.RemoveAt(i);
             }
         }
+        var (first, end) = _grid.Candidates(_scroll, ViewportHeight, _itemCount);
+        Fill(first, end, index => _grid.IsShown(index, viewport));
+    }
 
+    private void RefreshWindow()
+    {
+        _window.cellSize = new Vec2(CellWidth, RowHeight);
+        _window.columns = Columns;
+        _window.dataCount = _itemCount;
+        _window.Measure(ViewportHeight);
+        var (start, end) = _window.Window(_scroll);
+        for (int i = _visible.Count - 1; i >= 0; i--)
+        {
+            var (index, cell) = _visible[i];
+            if (index < start || index >= end)
+            {
+                Recycle(cell);
+                _visible.RemoveAt(i);
+            }
+        }
+        Fill(start, end, _ => true);
+    }
+
+    /// <summary>Gives every item of [first, end) that qualifies and has no cell one, idle or new.</summary>
+    private void Fill(int first, int end, Func<int, bool> qualifies)
+    {
         var shown = new HashSet<int>(_visible.Select(v => v.Index));
         for (int index = first; index < end; index++)
         {
-            if (shown.Contains(index))
+            if (shown.Contains(index) || !qualifies(index))
                 continue;
             var cell = _pool.Count > 0 ? _pool.Pop() : Create();
             cell.Name = index.ToString(System.Globalization.CultureInfo.InvariantCulture);
             cell.Active = true;
-            _source.SetCell(cell, index);
+            _source!.SetCell(cell, index);
             CellFills++;
             _visible.Add((index, cell));
         }
-        _visible.Sort((a, b) => a.Index.CompareTo(b.Index));
     }
 
     /// <summary>Where an item's cell stands: its row and column.</summary>
