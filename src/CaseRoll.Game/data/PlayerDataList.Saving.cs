@@ -134,6 +134,7 @@ public sealed partial class PlayerDataList
     public void GetData()
     {
         var repair = new RecordRepair(_platform.Log);
+        SaveNumberConverter.TakeRepaired();
         try
         {
             if (File.Exists(LegacyPath))
@@ -163,6 +164,8 @@ public sealed partial class PlayerDataList
         }
         finally
         {
+            if (SaveNumberConverter.TakeRepaired() is > 0 and var clamped)
+                _platform.Log.LogWarning($"Save repaired at load: {clamped} whole number(s) outside their field's range were set to the nearest valid value.");
             _platform.Notifications.CancelAll();
         }
     }

@@ -6,7 +6,8 @@ namespace CaseRoll.Game.Data;
 [JsonSourceGenerationOptions(
     IncludeFields = true,
     ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
-    AllowTrailingCommas = true)]
+    AllowTrailingCommas = true,
+    Converters = [typeof(SaveNumberConverter)])]
 [JsonSerializable(typeof(PlayerDataObscured))]
 [JsonSerializable(typeof(PlayerData))]
 [JsonSerializable(typeof(PlayerDataList.SerializedList))]

@@ -122,6 +122,30 @@ public class SaveHardeningTests
         Assert.Equal(double.MaxValue, TestGames.ReadSave(folder.Root)[0].earnedGold);
     }
 
+    [Theory]
+    [InlineData("2147483648", int.MaxValue)]
+    [InlineData("-99999999999999999999", int.MinValue)]
+    [InlineData("1E400", int.MaxValue)]
+    [InlineData("-1E400", int.MinValue)]
+    [InlineData("2.5", 3)]
+    [InlineData("null", 0)]
+    public void A_whole_number_out_of_its_range_is_set_to_the_nearest_valid_one_and_the_record_loads(string stored, int loaded)
+    {
+        using var folder = new TempDataFolder();
+        WriteEdited(folder, json =>
+        {
+            json["openedCases"] = JsonNode.Parse(stored);
+            Entry(json)["kills"] = JsonNode.Parse(stored);
+        });
+
+        using var game = Start(folder);
+
+        Assert.Equal("Keeper", game.Player.namePlayer);
+        Assert.Equal((loaded, loaded), (game.Player.openedCases, game.Player.inventoryDatabase_.Single(e => e.nameWeaponItem == "AWM").kills));
+        Assert.Contains(game.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("2 whole number(s)", StringComparison.Ordinal));
+        Assert.True(game.PlayerDataList.SaveData());
+    }
+
     [Fact]
     public void A_save_that_cannot_be_written_keeps_the_previous_file_and_tells_the_player()
     {
