@@ -235,8 +235,15 @@ public sealed partial class CraftingScreen
         Ui.Painter.Border(r, 12, 1, P.Danger.WithAlpha(0.65f));
         var icon = new Rect(r.X + 12, r.Center.Y - 14, 28, 28);
         Ui.DrawSprite(UiSprites.Timer, icon, P.Danger.Lighten(0.35f));
+        float right = r.Right - 8;
+        if (_skins.adsRewards.Offers.SkipCraftWaiting is { Visible: true } skip)
+        {
+            var button = new Rect(r.Right - 158, r.Center.Y - 18, 146, 36);
+            Ui.Button(skip, button, T["UI_CRAFT_SKIP_WAIT"].Text, ButtonKind.Success, UiSprites.Video, Theme.Size.Caption);
+            right = button.X - 2;
+        }
         var label = _skins.WarningAbuseLabel;
-        Ui.Label(label, new Rect(icon.Right + 10, r.Y + 4, r.Right - icon.Right - 18, r.H - 8),
+        Ui.Label(label, new Rect(icon.Right + 10, r.Y + 4, right - icon.Right - 10, r.H - 8),
             new TextStyle(Theme.Size.Caption, P.Text, Bold: true, Wrap: true, MaxLines: 3));
     }
 }
