@@ -95,9 +95,10 @@ public sealed partial class AdOverlay(ScreenContext ctx, HouseAdvertising house)
         Ui.Painter.Fill(chip, 15, f.Light.WithAlpha(0.18f));
         Ui.Painter.Border(chip, 15, 1, f.Light.WithAlpha(0.6f));
         Ui.Label(T["UI_AD_SPONSORED"], chip, Styles.Small with { Bold = true, Color = f.Light, Align = HAlign.Center });
-        Ui.Label(T[f.TitleKey], new Rect(side.X, chip.Bottom + 18, side.W, 110),
+        var title = Ui.Label(T[f.TitleKey], new Rect(side.X, chip.Bottom + 18, side.W, 110),
             Styles.Display with { Wrap = true, MaxLines = 2, VAlign = VAlign.Top, Size = 46 });
-        Ui.Label(T[f.TaglineKey], new Rect(side.X, chip.Bottom + 138, side.W, 90), Styles.Paragraph with { Size = Theme.Size.Large - 2, Color = P.Text });
+        float taglineY = chip.Bottom + 18 + (title?.Height ?? 56) + 14;
+        Ui.Label(T[f.TaglineKey], new Rect(side.X, taglineY, side.W, 90), Styles.Paragraph with { Size = Theme.Size.Large - 2, Color = P.Text });
 
         if (ad.IsVideo)
             DrawVideoBar(ad, new Rect(side.X, side.Bottom - 40, side.W, 96), f);
@@ -123,7 +124,7 @@ public sealed partial class AdOverlay(ScreenContext ctx, HouseAdvertising house)
         string seconds = Math.Ceiling(ad.Left).ToString(CultureInfo.InvariantCulture);
         Ui.DrawText(seconds, close, Styles.BodyBold with { Align = HAlign.Center }, rich: false);
         if (ad.IsVideo)
-            Ui.Button(SkipButton, new Rect(r.X - 10, r.Y + 6, 112, 40), T["UI_AD_SKIP"].Text, ButtonKind.Ghost, size: Theme.Size.Small);
+            Ui.Button(SkipButton, new Rect(r.X - 10, r.Y + 6, 112, 40), T["UI_AD_SKIP"].Text, ButtonKind.Secondary, size: Theme.Size.Small);
     }
 
     private void DrawVideoBar(HouseAd ad, Rect r, HouseFeature f)
