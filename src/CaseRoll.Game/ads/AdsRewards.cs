@@ -59,9 +59,17 @@ public sealed partial class AdsRewards
     }
 
     // Made after the reward table and holding it in turn (GameScene.Wire).
+
+    /// <summary>The hub: the boost flag and the item notice.</summary>
     public Shell.PanelsManager? panelsManager;
+
+    /// <summary>The wheel, whose spins "SpinsNY" gives.</summary>
     public WheelFortuneController? wheelFortuneController;
+
+    /// <summary>The clicker, refreshed when its boost starts and ends.</summary>
     public ClickerController? clickerController;
+
+    /// <summary>The promocodes, whose shared goal "PROMOPOINT" adds to.</summary>
     public Online.PromocodesManager? promocodesManager;
 
     /// <summary>

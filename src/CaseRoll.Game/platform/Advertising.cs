@@ -44,20 +44,20 @@ public interface IAdvertising
 /// <summary>No advertising network: nothing is ever loaded, so nothing is shown.</summary>
 public sealed class NoAdvertising : IAdvertising
 {
+    /// <summary>Reports itself ready at once: there is nothing to load.</summary>
     public void Initialize(string appKey, IReadOnlyList<AdKind> kinds, Action initializationFinished)
     {
         // Nothing to wait for; the network is "ready" with nothing to show.
         initializationFinished();
     }
 
-    public void SetCallbacks(AdKind kind, Action<AdEvent> callback)
-    {
-        // Nothing ever loads, so no event is ever reported.
-        _ = callback;
-    }
+    /// <summary>Keeps nothing: nothing ever loads, so no event is ever reported.</summary>
+    public void SetCallbacks(AdKind kind, Action<AdEvent> callback) => _ = callback;
 
+    /// <summary>Never: nothing is ever loaded.</summary>
     public bool IsLoaded(AdKind kind) => false;
 
+    /// <summary>Counts the asking; nothing is shown.</summary>
     public void Show(AdKind kind) => Shows++;
 
     /// <summary>Shows asked for although nothing was loaded (a caller that did not ask first).</summary>
