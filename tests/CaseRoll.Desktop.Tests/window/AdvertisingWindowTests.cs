@@ -4,7 +4,8 @@ namespace CaseRoll.Desktop.Tests.Window;
 
 /// <summary>
 /// The house advertisements in the real window: on the gifts page a rewarded video watched to its
-/// end pays its gold, a second one skipped early pays nothing; the code search asks for an
+/// end pays its gold, a second one skipped early pays nothing, and the top bar's plus opens the
+/// free-currency window; the code search asks for an
 /// interstitial, which comes up, counts down to its close button, and lets the search run.
 /// Timings are shortened through build settings; the kind a launch does not test never loads.
 /// </summary>
@@ -26,7 +27,8 @@ public sealed class AdvertisingWindowTests : IDisposable
             "--call", "wait-ad-loaded", "--press", "gift:Gold", "--wait", "30", "--shot", "video-playing",
             "--call", "wait-ad", "--shot", "video-watched", "--press", "adClose", "--wait", "10", "--save-copy", "watched",
             "--call", "wait-ad-loaded", "--press", "gift:Coins", "--wait", "30", "--shot", "video-second",
-            "--press", "adSkip", "--wait", "10", "--shot", "video-skipped", "--save-copy", "skipped");
+            "--press", "adSkip", "--wait", "10", "--shot", "video-skipped", "--save-copy", "skipped",
+            "--press", "cmd:OpenADSCurrencyPanel", "--call", "wait-pictures", "--shot", "currency");
 
         var gifts = run.Shot("gifts");
         Assert.True(gifts.Shows("gift:Gold") && gifts.Shows("gift:GiftBoxAds"), "The gifts page shows no offers:\n" + gifts.DescribeObjects());
@@ -45,6 +47,8 @@ public sealed class AdvertisingWindowTests : IDisposable
 
         Assert.True(run.Shot("video-second").Shows("adSkip"), "The second video did not come up");
         Assert.True(run.Shot("video-skipped").Shows("gift:Coins"), "Skipping does not return to the gifts page");
+        var currency = run.Shot("currency");
+        Assert.True(currency.Shows("currency:Gold") && currency.Shows("currency:Coins"), "The free-currency window shows no offers:\n" + currency.DescribeObjects());
         Assert.Equal(2, run.Log.Split('\n').Count(l => l.Contains("Video closed")));
         Assert.DoesNotContain("nothing granted", run.Log);
     }
