@@ -14,6 +14,7 @@ public sealed class AdWorker : IDisposable
     private readonly Lock _lock = new();
     private readonly Thread _thread;
     private readonly Action<Exception> _onError;
+    private volatile bool _closed;
 
     public AdWorker(Action<Exception> onError)
     {
@@ -24,16 +25,28 @@ public sealed class AdWorker : IDisposable
 
     public int ThreadId => _thread.ManagedThreadId;
 
+    /// <summary>Queues work for the thread; after the end (a timer firing late) it is dropped.</summary>
     public void Post(Action action)
     {
-        if (!_work.IsAddingCompleted)
+        if (_closed)
+            return;
+        try
+        {
             _work.Add(action);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ObjectDisposedException)
+        {
+            // Closed between the check and the add: the window is going, the report has nobody to reach.
+        }
     }
 
+    /// <summary>Queues work after a delay.</summary>
     public void After(double seconds, Action action)
     {
         lock (_lock)
         {
+            if (_closed)
+                return;
             Timer? timer = null;
             timer = new Timer(_ =>
             {
@@ -66,6 +79,7 @@ public sealed class AdWorker : IDisposable
     {
         lock (_lock)
         {
+            _closed = true;
             foreach (var t in _timers)
                 t.Dispose();
             _timers.Clear();
