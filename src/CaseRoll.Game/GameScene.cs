@@ -105,12 +105,13 @@ public sealed class GameScene
         InternetConnectionCheck = new InternetConnectionCheck(platform);
         BanRefresher = new BanRefresher(platform, Scene, Backend, LanguagesController, PlayerDataList);
         MinigameManager = new MinigameManager();
-        AdsRewards = new AdsRewards();
         CaseManager = new CaseManager(platform, PlayerDataList, content, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB,
             SoundsManager, ValuesManager, LevelManager, InternetConnectionCheck);
         InventoryManager = new InventoryManager(CaseManager, PlayerDataList, WeaponsDB, StickersDB, CharmsDB, FragmentsDB, LanguagesManager);
         PassController = new PassController(platform, Scene, PlayerDataList, content.BattlePass, content.Profile.battlePassSeason, SoundsManager,
             CaseManager, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, ValuesManager, InventoryManager, LanguagesManager);
+        AdsRewards = new AdsRewards(platform, PlayerDataList, WeaponsDB, CaseManager, InventoryManager, ValuesManager, LevelManager, PassController,
+            LanguagesManager);
         SkinsManager = new SkinsManager(platform, Scene, PlayerDataList, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB,
             CaseManager, InventoryManager, ValuesManager, LevelManager, ProfileManager, LanguagesController, BanRefresher, PassController, AdsRewards);
         WheelFortuneController = new WheelFortuneController(platform, Scene, content.Profile.wheel, PlayerDataList, SoundsManager, LanguagesManager,
@@ -142,7 +143,8 @@ public sealed class GameScene
     /// controllers reach them back (notices, navigation, the item view, selling); the clicker is
     /// made after both and both hold it; the pass shows the hub's notices; the hub holds the promocode
     /// controller, which is made with the hub; the reward table and the hub reach the wheel, which
-    /// reaches the hub back. Everything else was given to its controller's constructor.
+    /// reaches the hub back, and the reward table reaches the hub, the clicker and the promocodes,
+    /// whose screens carry its buttons. Everything else was given to its controller's constructor.
     /// </summary>
     private void Wire()
     {
@@ -172,6 +174,10 @@ public sealed class GameScene
         ClickerController.history = HistoryRecorder;
         hub.historyPage = HistoryPage;
         WheelFortuneController.history = HistoryRecorder;
+        AdsRewards.panelsManager = hub;
+        AdsRewards.clickerController = ClickerController;
+        AdsRewards.promocodesManager = PromocodesManager;
+        AdsRewards.BuildOffers(this);
 
         // Buttons and lists that join two controllers' objects, laid out once the references are in place.
         CaseManager.BuildShopTiles();

@@ -63,7 +63,8 @@ public sealed class HeadlessGame : IDisposable
     public MemoryNotifications Notifications { get; } = new();
     public FakeHostServices Host { get; } = new();
     public RecordingSoundPlayer Sounds { get; } = new();
-    public NoAdvertising Ads { get; } = new();
+    /// <summary>The advertising network of the run: tests say what is loaded and fire its callbacks.</summary>
+    public ScriptedAdvertising Ads { get; } = new();
     public string DataFolder => _folder.Root;
 
     /// <summary>The current player record.</summary>

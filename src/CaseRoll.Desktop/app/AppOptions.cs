@@ -60,7 +60,9 @@ public sealed record AppOptions
                                   "inputField=CODE"); waits until the field is drawn, not covered and editable
           --call NAME             wait for what no press shows: wait-stop (until the case strip has come to rest),
                                   wait-pictures (until every picture asked for is made, for a complete screenshot),
-                                  wait-wheel (until a wheel of fortune has come to rest and paid its prize)
+                                  wait-wheel (until a wheel of fortune has come to rest and paid its prize),
+                                  wait-ad-loaded (until an advertisement of either kind is loaded),
+                                  wait-ad (until an advertisement is up and may be closed; a video: watched)
           --trigger ban|error     for tests: ban this device through the ban service (kept in the data folder and
                                   reported to the backend), or raise a failure through the error reporter
           --shot FILE             write a PNG of the frame to FILE, and beside it FILE with .objects.txt for .png: the

@@ -12,6 +12,7 @@ public sealed class DesktopPlatform : IDisposable
 
     private DesktopPlatform(GamePlatform platform, FileConsoleLog log, SystemHttpClient http, int seed, InProcessBackend? backend)
     {
+        HouseAds = platform.Ads as Ads.HouseAdvertising;
         Platform = platform;
         _log = log;
         _http = http;
@@ -23,6 +24,12 @@ public sealed class DesktopPlatform : IDisposable
     public int Seed { get; }
     public IGameLog Log => _log;
     public string LogPath => _log.FilePath;
+
+    /// <summary>The house advertisements the window shows; null when the build setting HouseAds is off.</summary>
+    public Ads.HouseAdvertising? HouseAds { get; }
+
+    /// <summary>The build setting that turns the house advertisements off (tests of other screens).</summary>
+    public const string HouseAdsKey = "HouseAds";
 
     /// <summary>Builds every service the game takes from its host.</summary>
     public static DesktopPlatform Build(AppOptions options, IHostServices host, ISoundPlayer sound, bool logToConsole)
@@ -48,7 +55,7 @@ public sealed class DesktopPlatform : IDisposable
             Http = http,
             Host = host,
             Sound = sound,
-            Ads = new NoAdvertising(),
+            Ads = settings.GetBool(HouseAdsKey, true) ? new Ads.HouseAdvertising(log, Ads.HouseAdTimings.From(settings)) : new NoAdvertising(),
             Analytics = new JsonLinesAnalytics(folder, clock),
         };
         log.Log($"CaseRoll {platform.Device.AppVersion} starting; data folder {folder.Root}; random seed {seed}");
@@ -58,6 +65,7 @@ public sealed class DesktopPlatform : IDisposable
 
     public void Dispose()
     {
+        HouseAds?.Dispose();
         _backend?.Dispose();
         _http.Dispose();
         _log.Dispose();

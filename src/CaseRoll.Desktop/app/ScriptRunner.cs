@@ -41,7 +41,13 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
     /// <summary>Waits until a wheel of fortune has come to rest and paid its prize.</summary>
     public const string WaitWheel = "wait-wheel";
 
-    public static readonly IReadOnlyList<string> Calls = [WaitStop, WaitPictures, WaitWheel];
+    /// <summary>Waits until an advertisement of either kind is loaded, so a reward button will show one.</summary>
+    public const string WaitAdLoaded = "wait-ad-loaded";
+
+    /// <summary>Waits until a house advertisement is on screen and may be closed (a video: watched to its end).</summary>
+    public const string WaitAd = "wait-ad";
+
+    public static readonly IReadOnlyList<string> Calls = [WaitStop, WaitPictures, WaitWheel, WaitAdLoaded, WaitAd];
 
     public const string TriggerBan = "ban";
     public const string TriggerError = "error";
@@ -157,7 +163,13 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
             ScriptStepKind.Press or ScriptStepKind.Hold or ScriptStepKind.Drag => "nothing of that path was on screen to press",
             ScriptStepKind.Type => "no text field of that path was on screen to type into",
             ScriptStepKind.SaveCopy => "there was no record to save",
-            _ => step.Target == WaitWheel ? "the wheel was still turning" : "pictures were still being made",
+            _ => step.Target switch
+            {
+                WaitWheel => "the wheel was still turning",
+                WaitAdLoaded => "no advertisement loaded (is HouseAds off?)",
+                WaitAd => "no advertisement was up to be closed",
+                _ => "pictures were still being made",
+            },
         };
 
     private bool TryRun(ScriptStep step)
@@ -174,6 +186,8 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
                 {
                     WaitPictures => picturesWaiting() == 0,
                     WaitWheel => !scene.WheelFortuneController.MainRotator.Busy && !scene.WheelFortuneController.AlternativeRotator.Busy,
+                    WaitAdLoaded => scene.Platform.Ads.IsLoaded(AdKind.Interstitial) || scene.Platform.Ads.IsLoaded(AdKind.RewardedVideo),
+                    WaitAd => scene.Platform.Ads is Ads.HouseAdvertising { Current: { Presented: true, Closable: true } },
                     _ => true,
                 },
                 ScriptStepKind.Shot => Shoot(step.Target),

@@ -60,6 +60,8 @@ public sealed partial class ClickerScreen(ScreenContext ctx) : Screen(ctx)
         Ui.SectionTitle(head, T["UI_CLICKER_PER_TAP"].Text);
         if (Clicker.x25Multiplicator.Visible)
             BoostChip(new Rect(head.Right - 96, head.Y - 6, 96, 28));
+        else if (Ctx.Scene.AdsRewards.Offers.ClickerBoost is { Visible: true } watch)
+            Ui.Button(watch, new Rect(head.Right - 170, head.Y - 9, 170, 34), T["UI_CLICKER_WATCH_BOOST"].Text, ButtonKind.Success, Art.UiSprites.Video, Theme.Size.Small);
 
         var row = inner.CutTop(30);
         Amount(row.Column(0, 2, Theme.Space.M), Clicker.nowGoldPerClick, cases.goldImage, T["UI_GOLD"], P.Gold);

@@ -39,7 +39,9 @@ public sealed partial class CraftingScreen
         float bottom = button.Y - Theme.Space.M;
         if (_skins.warningAbusePanel.Visible)
         {
-            var warning = new Rect(inner.X, bottom - 56, inner.W, 56);
+            // The skip of the wait stands under the countdown.
+            float h = _skins.adsRewards.Offers.SkipCraftWaiting.Visible ? 100 : 56;
+            var warning = new Rect(inner.X, bottom - h, inner.W, h);
             DrawWaiting(warning);
             bottom = warning.Y - Theme.Space.S;
         }
@@ -233,10 +235,16 @@ public sealed partial class CraftingScreen
         Ui.Painter.Glow(r, 12, 6 + pulse * 4, P.Danger.WithAlpha(0.18f));
         Ui.Painter.Fill(r, 12, P.Danger.WithAlpha(0.22f), P.DangerDeep.WithAlpha(0.16f));
         Ui.Painter.Border(r, 12, 1, P.Danger.WithAlpha(0.65f));
-        var icon = new Rect(r.X + 12, r.Center.Y - 14, 28, 28);
+        var top = r;
+        if (_skins.adsRewards.Offers.SkipCraftWaiting is { Visible: true } skip)
+        {
+            top = r.TopPart(56);
+            Ui.Button(skip, new Rect(r.X + 10, top.Bottom, r.W - 20, 36), T["UI_CRAFT_SKIP_WAIT"].Text, ButtonKind.Success, UiSprites.Video, Theme.Size.Small);
+        }
+        var icon = new Rect(top.X + 12, top.Center.Y - 14, 28, 28);
         Ui.DrawSprite(UiSprites.Timer, icon, P.Danger.Lighten(0.35f));
         var label = _skins.WarningAbuseLabel;
-        Ui.Label(label, new Rect(icon.Right + 10, r.Y + 4, r.Right - icon.Right - 18, r.H - 8),
+        Ui.Label(label, new Rect(icon.Right + 10, top.Y + 4, top.Right - icon.Right - 18, top.H - 8),
             new TextStyle(Theme.Size.Caption, P.Text, Bold: true, Wrap: true, MaxLines: 3));
     }
 }

@@ -17,7 +17,7 @@ public static class Placeholders
             new ClickerScreen(c),
             new UpgradesScreen(c),
             new SettingsScreen(c),
-            new PlaceholderScreen(c, PlaceholderKind.Page, o.GiftsPanel, "UI_GIFTS_TITLE", Icon.Gifts),
+            new GiftsScreen(c),
             new BattlePassScreen(c),
             new PlaceholderScreen(c, PlaceholderKind.Page, o.GamePanel, "UI_MINIGAME_TITLE", Icon.Minigame)
             {
@@ -42,10 +42,7 @@ public static class Placeholders
         var o = c.Objects;
         return
         [
-            new PlaceholderScreen(c, PlaceholderKind.Modal, o.currencyPanel, "UI_CURRENCY_TITLE", Icon.Gifts)
-            {
-                Close = c.CommandButton("CloseADSCurrencyPanel"),
-            },
+            new CurrencyWindow(c),
         ];
     }
 }

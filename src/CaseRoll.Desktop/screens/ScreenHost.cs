@@ -58,7 +58,14 @@ public sealed class ScreenHost : IDisposable
             Icon.Close, ColorRole.Danger));
         _over.AddRange(PromoScreens.Windows(ctx));
         _over.Add(new NoticeOverlay(ctx));
+        if (ctx.Scene.Platform.Ads is Ads.HouseAdvertising house)
+        {
+            _ad = new AdOverlay(ctx, house);
+            _over.Add(_ad);
+        }
     }
+
+    private readonly AdOverlay? _ad;
 
     public ScreenContext Context { get; }
 
@@ -73,6 +80,12 @@ public sealed class ScreenHost : IDisposable
 
     public void Update(float dt)
     {
+        // An advertisement has the window to itself: nothing beneath reads the keys meanwhile.
+        if (_ad is { IsShown: true })
+        {
+            _ad.Update(dt);
+            return;
+        }
         foreach (var screen in All)
         {
             if (screen.IsShown)

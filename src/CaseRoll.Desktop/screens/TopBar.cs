@@ -92,6 +92,8 @@ public sealed class TopBar(ScreenContext ctx) : Screen(ctx)
         x = silverRect.X - Theme.Space.S;
         var goldRect = Pill(values.gold, caseManager.goldImage, x, bar, Theme.Palette.Gold);
         _plusGold.Draw(Ui, values.plusGold, values.PlusGoldLabel, goldRect, Theme.Palette.Gold);
+        // Free currency for a video, beside the balances it tops up.
+        Ui.IconButton(Ctx.CommandButton("OpenADSCurrencyPanel"), new Rect(goldRect.X - Theme.Space.S - 40, bar.Center.Y - 20, 40, 40), "+", Theme.Palette.Gold);
     }
 
     /// <summary>A balance pill, laid out from the right by its label's width (the bar resizes to the numbers).</summary>

@@ -233,31 +233,15 @@ public sealed partial class PassController
         ProgressBattlePassVisualize();
     }
 
-    /// <summary>
-    /// The level-up button: a watched rewarded video grants <see cref="BoostBP"/>; with advertising
-    /// switched off it is granted at once. No video ready: notice 0.
-    /// </summary>
+    /// <summary>The level-up button: an advertisement for the "BoostBP" reward (at once with advertising off).</summary>
     public void WatchToLevelUp()
     {
         _sounds.PlayClick();
-        if (panelsManager.OFFADS)
-        {
-            BoostBP();
-            return;
-        }
-        var ads = _platform.Ads;
-        if (!ads.IsRewardedReady)
-        {
-            ads.LoadRewarded();
-            panelsManager.ShowNotification(0);
-            return;
-        }
-        ads.ShowRewarded(watched =>
-        {
-            if (watched)
-                _platform.MainThread.Enqueue(BoostBP);
-        });
+        panelsManager.ManageADS(BoostBPKey);
     }
+
+    /// <summary>The reward key of ten levels at once.</summary>
+    public const string BoostBPKey = "BoostBP";
 
     /// <summary>The next page, while there is one.</summary>
     public void SwitchForwardBattlePass()

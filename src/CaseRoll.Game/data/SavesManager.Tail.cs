@@ -31,6 +31,7 @@ public sealed partial class SavesManager
         GenerateIDIfNotContains();
         banRefresher.CheckAndRefreshBan();
         s.panelsManager.OFFADS = Prefs.GetBool(OffAdsKey, false);
+        s.panelsManager.SetSponsorsAds();
         RequestPermissionPushNotifications();
         MigrateToNewSystem();
         LegacyStickersMigrate();

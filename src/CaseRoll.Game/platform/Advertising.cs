@@ -1,44 +1,65 @@
 namespace CaseRoll.Game.Platform;
 
-/// <summary>The advertising network: interstitials and rewarded videos. Callbacks may come on any thread.</summary>
+/// <summary>The kinds of advertisement, with the numbers the network knows them by.</summary>
+public enum AdKind
+{
+    Interstitial = 3,
+    RewardedVideo = 128,
+}
+
+/// <summary>What the network reports about an advertisement of one kind.</summary>
+public enum AdEvent
+{
+    Loaded,
+    FailedToLoad,
+    Shown,
+    ShowFailed,
+    Clicked,
+    Closed,
+
+    /// <summary>A rewarded video was watched to its end.</summary>
+    Finished,
+    Expired,
+}
+
+/// <summary>
+/// The advertising network: initialised once with the application key and the kinds it serves,
+/// callbacks registered per kind, then asked whether a kind is loaded and told to show one.
+/// Callbacks may come on any thread.
+/// </summary>
 public interface IAdvertising
 {
-    void Initialize(string appKey);
-    bool IsInterstitialReady { get; }
-    bool IsRewardedReady { get; }
-    void LoadInterstitial();
-    void LoadRewarded();
+    /// <summary>Starts the network; <paramref name="initializationFinished"/> runs when it is ready.</summary>
+    void Initialize(string appKey, IReadOnlyList<AdKind> kinds, Action initializationFinished);
 
-    /// <summary>Shows an interstitial; <paramref name="closed"/> runs when it is gone.</summary>
-    void ShowInterstitial(Action closed);
+    /// <summary>Registers the callback of every event of one kind (replacing an earlier one).</summary>
+    void SetCallbacks(AdKind kind, Action<AdEvent> callback);
 
-    /// <summary>Shows a rewarded video; <paramref name="finished"/> gets true when it was watched to the end.</summary>
-    void ShowRewarded(Action<bool> finished);
+    bool IsLoaded(AdKind kind);
+
+    /// <summary>Shows a loaded advertisement of the kind; its events follow through the callback.</summary>
+    void Show(AdKind kind);
 }
 
 /// <summary>No advertising network: nothing is ever loaded, so nothing is shown.</summary>
 public sealed class NoAdvertising : IAdvertising
 {
-    public int InterstitialRequests { get; private set; }
-
-    public void Initialize(string appKey)
+    /// <summary>Reports itself ready at once: there is nothing to load.</summary>
+    public void Initialize(string appKey, IReadOnlyList<AdKind> kinds, Action initializationFinished)
     {
+        // Nothing to wait for; the network is "ready" with nothing to show.
+        initializationFinished();
     }
 
-    public bool IsInterstitialReady => false;
-    public bool IsRewardedReady => false;
+    /// <summary>Keeps nothing: nothing ever loads, so no event is ever reported.</summary>
+    public void SetCallbacks(AdKind kind, Action<AdEvent> callback) => _ = callback;
 
-    public void LoadInterstitial()
-    {
-    }
+    /// <summary>Never: nothing is ever loaded.</summary>
+    public bool IsLoaded(AdKind kind) => false;
 
-    public void LoadRewarded()
-    {
-    }
+    /// <summary>Counts the asking; nothing is shown.</summary>
+    public void Show(AdKind kind) => Shows++;
 
-    public void ShowInterstitial(Action closed) => InterstitialRequests++;
-
-    public void ShowRewarded(Action<bool> finished)
-    {
-    }
+    /// <summary>Shows asked for although nothing was loaded (a caller that did not ask first).</summary>
+    public int Shows { get; private set; }
 }

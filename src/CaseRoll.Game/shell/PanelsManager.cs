@@ -88,18 +88,19 @@ public sealed partial class PanelsManager
         Array.Fill(phrases, "");
         Array.Fill(notifications, "");
         Array.Fill(notificationObjects, "");
-        Advertising = new AdvertisingFlow(platform.Ads, platform.MainThread, platform.Settings);
+        Advertising = new AdvertisingFlow(platform.Ads, platform.MainThread, platform.Settings, platform.Log, _runner);
         Notices = new Notices(scene, languages, players, cases, skins, notifications, notificationObjects);
         Links = new Links(platform, players, values, skins.vkButton);
         ContextMenus = new ContextMenus(scene, sounds, languages, players, inventory, skins, cases, Advertising,
             cell => OpenMarketContextMenuWeapon(cell));
         BuildMarket(languagesController);
+        BuildAdvertising();
     }
 
     public SceneObjects Scene => _scene;
     public SequenceRunner Runner => _runner;
 
-    /// <summary>Interstitials and the advertising switch.</summary>
+    /// <summary>Interstitials, rewarded videos, their pacing and callbacks, and the advertising switch.</summary>
     public AdvertisingFlow Advertising { get; }
 
     /// <summary>The text notice and the item notice.</summary>
@@ -116,10 +117,14 @@ public sealed partial class PanelsManager
     /// <summary>Phrase n of the language, or an empty text outside the table.</summary>
     public string Phrase(int n) => n >= 0 && n < phrases.Length ? phrases[n] : "";
 
-    /// <summary>Start of the hub: initialises the advertising network, then binds the market list and finds its sort arrows.</summary>
+    /// <summary>
+    /// Start of the hub: initialises the advertising network with its pause timer and fills the
+    /// arcane pool, then binds the market list and finds its sort arrows.
+    /// </summary>
     public void Start()
     {
         Advertising.Start();
+        fillArcaneIDS();
         StartMarket();
     }
 

@@ -114,6 +114,9 @@ internal static class Window
         // connectivity probe asks a loopback port nothing listens on, and the game plays offline.
         if (!script.Any(a => a.StartsWith("--ProbeUrl=", StringComparison.Ordinal)))
             args.Add("--ProbeUrl=http://127.0.0.1:9/");
+        // No house advertisement comes over the screens a test walks, unless the test asks for them.
+        if (!script.Any(a => a.StartsWith("--HouseAds=", StringComparison.Ordinal)))
+            args.Add("--HouseAds=false");
         if (!script.Any(QuitFlags.Contains))
             args.AddRange(["--quit-after-script", "1"]);
         Directory.CreateDirectory(ShotFolder);
