@@ -24,8 +24,15 @@ public sealed partial class ItemViewScreen : IDisposable
     private ItemModel? _surfaceOf;
     private Rect _drawnAt = Stage;
 
+    /// <summary>Torque per interface pixel of a drag: a drag across the stage turns a weapon about half round.</summary>
+    private const float TurnPerPixel = 1.4f;
+
     /// <summary>A view just opened shows nothing of the last item's render until its own is made.</summary>
-    protected override void OnShown() => _scene = null;
+    protected override void OnShown()
+    {
+        _scene = null;
+        Ctx.Scene.SkinsManager.inspectWeapon.rotationSpeed = TurnPerPixel;
+    }
 
     /// <summary>The turn of the model this frame, from the game's drag handler.</summary>
     private Quaternion TurnFor(float dt)
