@@ -49,10 +49,11 @@ public sealed partial class ItemViewScreen(ScreenContext ctx, CaseOpenScreen cas
         var skins = Ctx.Scene.SkinsManager;
         if (Ui.Time - _upSince > 0.35)
         {
-            // While placing, Enter sticks the item on and Escape gives up; otherwise any of them closes.
-            if (skins.applyStickerButton.Active && _keys.Pressed(Ui, KeyboardKey.Enter))
+            // While placing, Enter sticks the item on and only Escape gives up; otherwise any of them closes.
+            bool placing = skins.applyStickerButton.Active;
+            if (placing && _keys.Pressed(Ui, KeyboardKey.Enter))
                 skins.applyStickerButton.Click();
-            else if (_keys.Pressed(Ui, KeyboardKey.Escape, KeyboardKey.Enter, KeyboardKey.Space))
+            else if (placing ? _keys.Pressed(Ui, KeyboardKey.Escape) : _keys.Pressed(Ui, KeyboardKey.Escape, KeyboardKey.Enter, KeyboardKey.Space))
                 skins.closeItemViewButton.Click();
         }
         _keys.EndFrame(Ui);
