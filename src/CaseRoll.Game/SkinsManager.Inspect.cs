@@ -99,6 +99,7 @@ public sealed partial class SkinsManager
 
         HideShownModels();
         inspectedItem = weaponInfo;
+        itemViewValue = SaleValueOf(weaponInfo, weaponInfo.type_ == WeaponInfo.type.weapon ? InspectedEntry() : null);
         var rarity = weaponsDB.RarityColor(weaponInfo.Rarity);
         var background = caseManager.GetCaseByItemType(weaponInfo.collectionID, weaponInfo.type_).bgCollection;
         switch (weaponInfo.type_)

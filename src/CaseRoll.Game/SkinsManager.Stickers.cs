@@ -93,6 +93,7 @@ public sealed partial class SkinsManager
         _stickingItem = item;
         infoToSticker = weaponInfo;
         inspectedItem = weaponInfo;
+        itemViewValue = SaleValueOf(weaponInfo, weapon);
         var model = SetUpWeaponModel(weaponInfo, weapon);
         ShowHeader(weaponInfo, weaponsDB.RarityColor(weaponInfo.Rarity), caseManager.GetCaseByItemType(weaponInfo.collectionID, weaponInfo.type_).bgCollection);
         weaponWhichNowSticking = model;

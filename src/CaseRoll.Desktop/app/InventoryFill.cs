@@ -1,6 +1,7 @@
 using CaseRoll.Game;
 using CaseRoll.Game.Cases;
 using CaseRoll.Game.Data;
+using CaseRoll.Game.UI;
 
 namespace CaseRoll.Desktop.App;
 
@@ -96,15 +97,20 @@ public static class InventoryFill
         };
         if (!weapon.notWeapon && stickers.Length > 0)
         {
+            // Spread along the side facing the viewer, where they would have been dragged to.
             for (int i = 0; i < d % 5; i++)
             {
                 var s = stickers[(d + i * 13) % stickers.Length].sticker;
-                entry.stickersDatabase.Add(new StickerInventoryDB { stickerName = s.nameSticker, stickerTypeName = s.nameCollection });
+                entry.stickersDatabase.Add(new StickerInventoryDB
+                {
+                    stickerName = s.nameSticker, stickerTypeName = s.nameCollection, position = new Vector3f(-0.75f + 0.45f * i, 0.12f, 0.1f),
+                });
             }
-            if (d % 4 == 1 && charms.Length > 0)
+            // Four stickers and a charm on one weapon of each twenty: the heaviest item the view shows.
+            if ((d % 4 == 1 || d % 20 == 4) && charms.Length > 0)
             {
                 var c = charms[d % charms.Length].charm;
-                entry.charmsDatabase.Add(new CharmInventoryDB { charmName = c.nameCharm, charmTypeName = c.nameCollection });
+                entry.charmsDatabase.Add(new CharmInventoryDB { charmName = c.nameCharm, charmTypeName = c.nameCollection, position = new Vector3f(-0.35f, -0.12f, 0.12f) });
             }
         }
         return entry;

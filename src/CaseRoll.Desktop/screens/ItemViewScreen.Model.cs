@@ -4,36 +4,56 @@ using CaseRoll.Desktop.Art.Models;
 using CaseRoll.Desktop.UI;
 using CaseRoll.Desktop.View3D;
 using CaseRoll.Game.Data;
+using CaseRoll.Game.Inspection;
 using CaseRoll.Game.UI;
 using Raylib_cs;
 
 namespace CaseRoll.Desktop.Screens;
 
-/// <summary>The item view's 3D model: weapon skins, stickers and charms are shown turning on the stage.</summary>
+/// <summary>
+/// The item view's 3D model: weapon skins, stickers and charms on the stage, posed by the game's
+/// drag handler (<see cref="InspectWeapon"/>): its turn, the charm's swing, the stickers and the
+/// charm where the game holds them, the StatTrak counter's digit pictures.
+/// </summary>
 public sealed partial class ItemViewScreen : IDisposable
 {
     private readonly ModelCache _models = new();
     private readonly ItemStage _stage = new(multisampled: false);
-    private readonly ModelTurn _turn = new();
     private ItemScene? _scene;
-    private WeaponInfo? _sceneOf;
-    private Vector2 _dragFrom;
-    private float _dt = 1f / 60;
+    private ModelSurface? _surface;
+    private ItemModel? _surfaceOf;
+    private Rect _drawnAt = Stage;
+
+    /// <summary>Torque per interface pixel of a drag: a drag across the stage turns a weapon about half round.</summary>
+    private const float TurnPerPixel = 1.4f;
 
     /// <summary>A view just opened shows nothing of the last item's render until its own is made.</summary>
-    protected override void OnShown() => _scene = null;
+    protected override void OnShown()
+    {
+        _scene = null;
+        Ctx.Scene.SkinsManager.inspectWeapon.rotationSpeed = TurnPerPixel;
+    }
 
-    /// <summary>The turn of the model this frame. The game's own turning of the item replaces this when it has one.</summary>
+    /// <summary>The turn of the model this frame, from the game's drag handler.</summary>
     private Quaternion TurnFor(float dt)
     {
-        _turn.Update(dt);
-        return _turn.Rotation;
+        var drag = Ctx.Scene.SkinsManager.inspectWeapon;
+        return GameTurn.Stage(drag.Rotation, drag.type_, OnWeapon);
+    }
+
+    /// <summary>True when the stage shows a weapon (also under a sticker or charm being placed).</summary>
+    private bool OnWeapon
+    {
+        get
+        {
+            var skins = Ctx.Scene.SkinsManager;
+            return skins.inspectWeapon.nowStickerApply || skins.inspectedItem?.type_ == WeaponInfo.type.weapon;
+        }
     }
 
     /// <summary>Builds this frame's 3D scene for the inspected item and renders it; null for cases and fragments.</summary>
     private void RenderModel(float dt)
     {
-        _dt = dt;
         var skins = Ctx.Scene.SkinsManager;
         var item = skins.inspectedItem;
         var scene = item is null ? null : SceneFor(item);
@@ -42,10 +62,13 @@ public sealed partial class ItemViewScreen : IDisposable
             _scene = null;
             return;
         }
-        if (!ReferenceEquals(item, _sceneOf))
-            _turn.SpinIn();
-        _sceneOf = item;
-        _scene = scene with { Turn = TurnFor(dt), Time = (float)ShownFor };
+        var swing = skins.inspectWeapon.swingingCharm?.pendulum;
+        _scene = scene with
+        {
+            Turn = TurnFor(dt),
+            Time = (float)ShownFor,
+            Swing = swing is null ? null : new Vector2(swing.SwingAcross, swing.SwingOutward),
+        };
         float scale = Raylib.GetScreenWidth() / (float)Theme.VirtualWidth;
         scale = Math.Min(scale, Raylib.GetScreenHeight() / (float)Theme.VirtualHeight);
         _stage.Render(_scene, (int)(Stage.W * scale), (int)(Stage.H * scale));
@@ -55,46 +78,57 @@ public sealed partial class ItemViewScreen : IDisposable
     {
         var skins = Ctx.Scene.SkinsManager;
         var rimColor = Colors.FromUi(skins.weaponsDB.RarityColor(item.Rarity).rarityColor_ with { A = 1 });
-        switch (item.type_)
+        if (!skins.inspectWeapon.nowStickerApply)
         {
-            case WeaponInfo.type.sticker:
-                var sticker = skins.stickersDB.GetStickerData(item.nameSkinItem)?.sticker;
-                return new ItemScene(_models.Sticker(), Texture(sticker?.stickerSprite)) { Rim = rimColor };
-            case WeaponInfo.type.charm:
-                var charm = skins.charmsDB.GetCharmByName(item.nameSkinItem)?.charm;
-                return new ItemScene(_models.Charm(item.nameSkinItem, charm?.mesh), Texture(charm?.charmTexture)) { Rim = rimColor };
-            case WeaponInfo.type.weapon:
-                break;
-            default:
-                return null;
+            switch (item.type_)
+            {
+                case WeaponInfo.type.sticker:
+                    return new ItemScene(_models.Sticker(), Texture(skins.sticker.Sprite)) { Rim = rimColor };
+                case WeaponInfo.type.charm:
+                    var shown = skins.charmToInspect;
+                    return new ItemScene(_models.Charm(shown.charmName, shown.mesh), Texture(shown.texture)) { Rim = rimColor };
+                case WeaponInfo.type.weapon:
+                    break;
+                default:
+                    return null;
+            }
         }
         var weapon = skins.weaponsDB.GetWeaponByName(item.nameWeaponItem)?.weapon;
         var skin = skins.weaponsDB.GetSkinByName(item.nameWeaponItem, item.nameSkinItem);
-        if (weapon is null || skin is null)
+        if (weapon is null || skin is null || skins.previousGun is not { } gun)
             return null;
-        var model = _models.Weapon(weapon.name, weapon.weaponClass, ClassOrdinal(weapon), skin.customUVMesh);
-        var mask = skin.customMask ?? weapon.pattern ?? new Sprite($"mask/{weapon.name}/{skin.nameSkin}", 512, 512);
-        var stickers = new List<StuckSticker>();
-        foreach (var s in item.stickersDatabase_.Take(ItemStage.MaxStickers))
+        var model = _models.Weapon(weapon.name, weapon.weaponClass, ClassOrdinal(weapon), gun.customModel ? gun.modelKey : null);
+        if (!ReferenceEquals(model, _surfaceOf))
         {
-            if (Texture(skins.stickersDB.GetStickerData(s.stickerName)?.sticker.stickerSprite) is { } t)
-                stickers.Add(new StuckSticker(t, new Vector3(s.position.x, s.position.y, s.position.z)));
+            _surface = new ModelSurface(model);
+            _surfaceOf = model;
+        }
+        skins.inspectWeapon.Surface = _surface;
+
+        var mask = gun.maskTexture ?? skin.customMask ?? weapon.pattern ?? new Sprite($"mask/{weapon.name}/{skin.nameSkin}", 512, 512);
+        var drag = skins.inspectWeapon;
+        var stickers = new List<StuckSticker>();
+        foreach (var slot in skins.decalProjectors.Take(ItemStage.MaxStickers))
+        {
+            // The one being placed shows once a drag has put it on the weapon.
+            bool placing = ReferenceEquals(slot, drag.placementTarget);
+            if (!slot.Visible || (placing && !drag.hasPlacement) || Texture(slot.picture) is not { } t)
+                continue;
+            stickers.Add(new StuckSticker(t, new Vector3(slot.position.x, slot.position.y, slot.position.z)));
         }
         HungCharm? hung = null;
-        if (item.charmsDatabase_.Count > 0 && skins.charmsDB.GetCharmByName(item.charmsDatabase_[0].charmName)?.charm is { } c)
-        {
-            var p = item.charmsDatabase_[0].position;
-            hung = new HungCharm(_models.Charm(c.nameCharm, c.mesh), Texture(c.charmTexture), new Vector3(p.x, p.y, p.z));
-        }
+        if (skins.charm is { Visible: true } c && (!ReferenceEquals(c, drag.placementTarget) || drag.hasPlacement))
+            hung = new HungCharm(_models.Charm(c.charmName, c.mesh), Texture(c.texture), new Vector3(c.position.x, c.position.y, c.position.z));
+        string? counter = gun.counterHolderShown && skins.tempSTCanvas is { } canvas ? CounterDigits.FromTags(canvas.SpriteTags) : null;
         return new ItemScene(model, Texture(skin.skinPreview))
         {
             Mask = Texture(mask),
-            Overlay = Texture(skin.patternSkin),
+            Overlay = Texture(gun.overlayTexture ?? skin.patternSkin),
             Pattern = skins.shownPattern,
             Rim = rimColor,
             Stickers = stickers,
             Charm = hung,
-            Counter = skins.statTrackCounter.Visible ? skins.statTrackCounter.Text : null,
+            Counter = counter,
         };
     }
 
@@ -115,28 +149,28 @@ public sealed partial class ItemViewScreen : IDisposable
 
     /// <summary>
     /// The model on the stage, grown by <paramref name="pop"/> (an item arriving) and raised by
-    /// <paramref name="lift"/>, and the region that turns it by dragging (named so scripts find it).
+    /// <paramref name="lift"/>, and the region that turns it by dragging, or places a sticker or
+    /// charm on it (named so scripts find it).
     /// </summary>
     private void DrawModel(float pop, float lift)
     {
         var tex = _stage.Texture;
         var source = new Rectangle(0, 0, tex.Width, -tex.Height);
         var c = Stage.Center;
-        var place = new Rectangle(c.X - Stage.W * pop / 2, c.Y + lift - Stage.H * pop / 2, Stage.W * pop, Stage.H * pop);
-        Raylib.DrawTexturePro(tex, source, place, Vector2.Zero, 0, Color.White.WithAlpha(Ui.Painter.Alpha));
-        var handle = Ctx.ButtonFor("itemModel", _turn.Reset);
+        _drawnAt = new Rect(c.X - Stage.W * pop / 2, c.Y + lift - Stage.H * pop / 2, Stage.W * pop, Stage.H * pop);
+        Raylib.DrawTexturePro(tex, source, new Rectangle(_drawnAt.X, _drawnAt.Y, _drawnAt.W, _drawnAt.H), Vector2.Zero, 0, Color.White.WithAlpha(Ui.Painter.Alpha));
+        var handle = ModelHandle;
+        bool placing = Ctx.Scene.SkinsManager.inspectWeapon.nowStickerApply;
         Ui.Router.Add(new HitRegion
         {
-            // Above the middle of the window, so the view's own centre stays uncovered for whoever looks for it.
-            Rect = Stage.TopPart(Theme.VirtualHeight / 2f - 2 - Stage.Y),
+            // Placing takes the whole stage; turning stays above the middle of the window, so the
+            // view's own centre stays uncovered for whoever looks for it.
+            Rect = placing ? Stage : Stage.TopPart(Theme.VirtualHeight / 2f - 2 - Stage.Y),
             Id = handle,
-            Cursor = MouseCursor.ResizeAll,
-            Press = p => _dragFrom = p,
-            Drag = (p, _) =>
-            {
-                _turn.Drag(p - _dragFrom, _dt);
-                _dragFrom = p;
-            },
+            Cursor = placing ? MouseCursor.Crosshair : MouseCursor.ResizeAll,
+            Press = BeginModelDrag,
+            Drag = (p, _) => MoveModelDrag(p),
+            Click = EndModelDrag,
         }, null);
     }
 

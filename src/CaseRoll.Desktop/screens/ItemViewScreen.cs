@@ -40,13 +40,22 @@ public sealed partial class ItemViewScreen(ScreenContext ctx, CaseOpenScreen cas
 
     public override void Update(float dt)
     {
+        EndDragIfReleased();
         RenderModel(dt);
         // Just up (the key that skipped the landing may still be down): keys wait a moment.
         if (Ui.Time - _lastUpdate > 0.1)
             _upSince = Ui.Time;
         _lastUpdate = Ui.Time;
-        if (Ui.Time - _upSince > 0.35 && _keys.Pressed(Ui, KeyboardKey.Escape, KeyboardKey.Enter, KeyboardKey.Space))
-            Ctx.Scene.SkinsManager.closeItemViewButton.Click();
+        var skins = Ctx.Scene.SkinsManager;
+        if (Ui.Time - _upSince > 0.35)
+        {
+            // While placing, Enter sticks the item on and only Escape gives up; otherwise any of them closes.
+            bool placing = skins.applyStickerButton.Active;
+            if (placing && _keys.Pressed(Ui, KeyboardKey.Enter))
+                skins.applyStickerButton.Click();
+            else if (placing ? _keys.Pressed(Ui, KeyboardKey.Escape) : _keys.Pressed(Ui, KeyboardKey.Escape, KeyboardKey.Enter, KeyboardKey.Space))
+                skins.closeItemViewButton.Click();
+        }
         _keys.EndFrame(Ui);
     }
 
@@ -73,6 +82,7 @@ public sealed partial class ItemViewScreen(ScreenContext ctx, CaseOpenScreen cas
         Ui.IconButton(close, new Rect(full.Right - 24 - 44, 20, 44, 44), "×");
         if (fresh)
             NewItemBadge(rarity, age);
+        DrawPlacedUnderPointer();
         _opaque = age > 0.2f && Ctx.Objects.ItemView.IsGroupShown;
     }
 
@@ -134,9 +144,9 @@ public sealed partial class ItemViewScreen(ScreenContext ctx, CaseOpenScreen cas
             chips.Add((UiSprites.Pattern, true, skins.PatternOBJ.Text, P.Accent, P.Accent));
         if (skins.statTrackCounter.Visible)
             chips.Add((UiSprites.StatTrak, true, T["UI_ITEM_STATTRAK"].Text + "  " + skins.statTrackCounter.Text, P.RankTop, P.RankTop));
-        // The item's value: the catalogue price of a copy like it.
-        if (skins.inspectedItem is { } item && Ctx.Scene.CaseManager.Faces.Of(item).PriceOf(item.statTrack) is > 0 and var price)
-            chips.Add((UiSprites.Gold, true, price.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), P.Gold, P.Gold));
+        // The item's value: the gold a sale of it would bring.
+        if (skins.itemViewValue > 0)
+            chips.Add((UiSprites.Gold, true, skins.itemViewValue.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), P.Gold, P.Gold));
         var style = new TextStyle(Theme.Size.Small, P.Text, Bold: true);
         float[] widths = chips.Select(ch => Ui.Measure(ch.Text, style, rich: false).X + 56).ToArray();
         float total = widths.Sum() + Theme.Space.M * Math.Max(0, chips.Count - 1);
@@ -154,6 +164,11 @@ public sealed partial class ItemViewScreen(ScreenContext ctx, CaseOpenScreen cas
             x += widths[i] + Theme.Space.M;
         }
 
+        if (skins.applyStickerButton.Active)
+        {
+            DrawPlacementControls(card);
+            return;
+        }
         var back = new Rect(card.Center.X - 150, card.Bottom - 20 - 50, 300, 50);
         Ui.Button(skins.closeItemViewButton, back, T["UI_ITEM_CONTINUE"].Text, ButtonKind.Primary, size: Theme.Size.Large);
     }

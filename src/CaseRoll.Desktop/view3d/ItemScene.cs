@@ -21,6 +21,9 @@ internal sealed record ItemScene(ItemModel Model, Texture2D? Main)
     /// <summary>The StatTrak counter's digits, or null when the item has none.</summary>
     public string? Counter { get; init; }
 
-    /// <summary>Seconds since the view opened; the charm sways with it.</summary>
+    /// <summary>Seconds since the view opened; the charm sways with it when the game gives no <see cref="Swing"/>.</summary>
     public float Time { get; init; }
+
+    /// <summary>The charm's swing from the game's pendulum: degrees across the turn (X) and outward from the axis (Y).</summary>
+    public Vector2? Swing { get; init; }
 }

@@ -10,7 +10,7 @@ namespace CaseRoll.Desktop.View3D;
 /// shader, the meshes uploaded to the GPU and the counter's digits. Where the window has no
 /// multisampling the texture is drawn at twice the size and filtered down, which smooths the edges.
 /// </summary>
-internal sealed unsafe class ItemStage : IDisposable
+internal sealed unsafe partial class ItemStage : IDisposable
 {
     public const int MaxStickers = 4;
 
@@ -21,8 +21,7 @@ internal sealed unsafe class ItemStage : IDisposable
     public const float CharmScale = 0.3f;
 
     private readonly Dictionary<MeshData, Mesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<ItemModel, (Vector3, float)> _framing = new(ReferenceEqualityComparer.Instance);
-    private Shader _shader;
+        private Shader _shader;
     private Material _material;
     private Texture2D _clear, _black, _digits;
     private string? _digitsText;
@@ -82,7 +81,7 @@ internal sealed unsafe class ItemStage : IDisposable
             _target = Raylib.LoadRenderTexture(w, h);
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         }
-        var camera = new Camera3D(new Vector3(0, 0.25f, 5.8f), new Vector3(0, 0, 0), Vector3.UnitY, 34f, CameraProjection.Perspective);
+        var camera = Camera;
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Raylib.BeginMode3D(camera);
@@ -92,18 +91,32 @@ internal sealed unsafe class ItemStage : IDisposable
         var rim = new Vector3(scene.Rim.R, scene.Rim.G, scene.Rim.B) / 255f;
         Raylib.SetShaderValue(_shader, _rim, rim, ShaderUniformDataType.Vec3);
 
-        var (centre, fill) = Framing(scene.Model);
-        var world = Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(fill) * Matrix4x4.CreateFromQuaternion(scene.Turn);
+        var world = World(scene.Model, scene.Turn);
         DrawModel(scene, world);
         if (scene.Charm is { } charm)
         {
-            float sway = MathF.Sin(scene.Time * 2.1f) * 0.14f * MathF.Exp(-scene.Time * 0.15f) + MathF.Sin(scene.Time * 0.7f) * 0.04f;
-            var at = Matrix4x4.CreateScale(CharmScale) * Matrix4x4.CreateRotationZ(sway) * Matrix4x4.CreateTranslation(charm.Position) * world;
+            var at = Matrix4x4.CreateScale(CharmScale) * CharmSwing(scene, charm.Position) * Matrix4x4.CreateTranslation(charm.Position) * world;
             DrawPieces(charm.Model, at, charm.Texture, decorate: false);
         }
         Rlgl.DisableBackfaceCulling();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>The charm's turn under its ring: the game's pendulum when it gives one, else a gentle sway in time.</summary>
+    private static Matrix4x4 CharmSwing(ItemScene scene, Vector3 ring)
+    {
+        if (scene.Swing is not { } swing)
+        {
+            float sway = MathF.Sin(scene.Time * 2.1f) * 0.14f * MathF.Exp(-scene.Time * 0.15f) + MathF.Sin(scene.Time * 0.7f) * 0.04f;
+            return Matrix4x4.CreateRotationZ(sway);
+        }
+        // Across swings about the line from the turning axis to the ring; outward leans along the turn.
+        var radial = new Vector3(ring.X, 0, ring.Z);
+        radial = radial.LengthSquared() > 1e-6f ? Vector3.Normalize(radial) : Vector3.UnitX;
+        var along = new Vector3(-radial.Z, 0, radial.X);
+        const float toRad = MathF.PI / 180;
+        return Matrix4x4.CreateFromAxisAngle(radial, swing.X * toRad) * Matrix4x4.CreateFromAxisAngle(along, swing.Y * toRad);
     }
 
     private void DrawModel(ItemScene scene, Matrix4x4 world)
@@ -226,28 +239,14 @@ internal sealed unsafe class ItemStage : IDisposable
         return mesh;
     }
 
-    /// <summary>The middle of a model's bounds, and the scale at which it fills the stage (small pistols grow, rifles stay).</summary>
-    private (Vector3 Centre, float Fill) Framing(ItemModel model)
-    {
-        if (!_framing.TryGetValue(model, out var f))
-        {
-            var (min, max) = model.Bounds();
-            var half = Vector3.Max((max - min) / 2, new Vector3(0.01f));
-            _framing[model] = f = ((min + max) / 2, Math.Min(1.9f, Math.Min(3.2f / half.X, 1.4f / half.Y)));
-        }
-        return f;
-    }
-
-    /// <summary>The counter's six digits, glowing amber on black; remade only when they change.</summary>
+    /// <summary>The counter's digit pictures, amber on black; remade only when they change.</summary>
     private Texture2D Digits(string text)
     {
         if (_digits.Id != 0 && text == _digitsText)
             return _digits;
         if (_digits.Id != 0)
             Raylib.UnloadTexture(_digits);
-        var image = Raylib.GenImageColor(256, 64, new Color(14, 12, 10, 255));
-        int size = 52, w = Raylib.MeasureText(text, size);
-        Raylib.ImageDrawText(ref image, text, (256 - w) / 2, 7, size, new Color(255, 182, 0, 255));
+        var image = CounterDigits.Compose(text);
         _digits = Raylib.LoadTextureFromImage(image);
         Raylib.SetTextureFilter(_digits, TextureFilter.Bilinear);
         Raylib.UnloadImage(image);

@@ -39,7 +39,8 @@ public sealed partial class InspectWeapon
     }
 
     /// <summary>
-    /// A drag moved the pointer by <paramref name="delta"/> pixels (y downward): outside placement the
+    /// A drag moved the pointer by <paramref name="delta"/> pixels (y upward, as pointer events give it,
+    /// so a drag up tips the near side up): outside placement the
     /// target turns by torque; a sticker on its own turns ever more stiffly beyond its tilt limit.
     /// During placement the pointer's ray moves the target instead (<see cref="PlaceAlong"/>).
     /// </summary>
