@@ -107,10 +107,10 @@ internal static class SkinShaderSource
             vec3 back = normalize(vec3(0.2, 0.4, -0.9));
             float diffuse = max(dot(n, key), 0.0) * 0.95 + max(dot(n, fill), 0.0) * 0.3;
             float specPower = mix(12.0, 70.0, shine);
-            float spec = pow(max(dot(n, normalize(key + v)), 0.0), specPower) * mix(0.15, 0.9, shine);
+            float highlight = pow(max(dot(n, normalize(key + v)), 0.0), specPower) * mix(0.15, 0.9, shine);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.9 + max(dot(n, back), 0.0) * 0.35;
             vec3 lit = base.rgb * (0.24 + diffuse) * vec3(1.0, 0.97, 0.92)
-                     + spec * vec3(1.0, 0.96, 0.9)
+                     + highlight * vec3(1.0, 0.96, 0.9)
                      + rim * rimColor * 0.6;
             finalColor = vec4(lit, 1.0);
         }
