@@ -1,5 +1,7 @@
+using System.Numerics;
 using CaseRoll.Desktop.Art;
 using CaseRoll.Desktop.UI;
+using CaseRoll.Game.Data;
 using Raylib_cs;
 
 namespace CaseRoll.Desktop.Screens;
@@ -21,6 +23,13 @@ public static class CellBadges
         float radius = badge.H / 2;
         ui.Painter.Fill(badge, radius, PlateFill);
         ui.Painter.Border(badge, radius, 1, edge);
+    }
+
+    /// <summary>The rarity's shape mark at the start of a row of 18-px badges; returns where the next badge starts.</summary>
+    public static float RarityMark(Ui ui, float left, float top, raritiesDatabase.rarity rarity, float size = 15)
+    {
+        ui.RarityMark(new Vector2(left + size / 2, top + 9), size, rarity);
+        return left + size + 5;
     }
 
     /// <summary>The StatTrak icon at the left end of its badge.</summary>
