@@ -26,10 +26,14 @@ public static class CellBadges
     }
 
     /// <summary>The rarity's shape mark at the start of a row of 18-px badges; returns where the next badge starts.</summary>
-    public static float RarityMark(Ui ui, float left, float top, raritiesDatabase.rarity rarity, float size = 15)
+    public static float RarityMark(Ui ui, float left, float top, raritiesDatabase.rarity rarity, float size = 14)
     {
-        ui.RarityMark(new Vector2(left + size / 2, top + 9), size, rarity);
-        return left + size + 5;
+        // On the same dark plate as the other badges, so the mark reads over a bright picture too.
+        var c = new Vector2(left + 9, top + 9);
+        ui.Painter.Circle(c, 10, PlateFill);
+        ui.Painter.Ring(c, 9.2f, 10, 0, 360, ui.Rarities.Accent(rarity).WithAlpha(0.45f));
+        ui.RarityMark(c, size, rarity);
+        return left + 23;
     }
 
     /// <summary>The StatTrak icon at the left end of its badge.</summary>

@@ -105,11 +105,10 @@ public sealed partial class SettingsScreen : Screen
 
         var language = left.TopPart(124);
         var sound = new Rect(left.X, language.Bottom + gap, left.W, 168);
-        var rarities = new Rect(left.X, sound.Bottom + gap, left.W, 112);
-        var info = new Rect(left.X, rarities.Bottom + gap, left.W, left.Bottom - rarities.Bottom - gap);
+        var info = new Rect(left.X, sound.Bottom + gap, left.W, left.Bottom - sound.Bottom - gap);
+        DrawRarities(head.RightPart(500));
         DrawLanguage(language);
         DrawSound(sound);
-        DrawRarities(rarities);
         DrawInformation(info);
 
         var about = right.TopPart(262);
@@ -148,19 +147,17 @@ public sealed partial class SettingsScreen : Screen
             Ui.Label(T["UI_SETTINGS_NO_AUDIO"], new Rect(inner.X, volume.Bottom + 2, inner.W, 20), Styles.Caption);
     }
 
-    /// <summary>The rarity colours: the toggle for the clear set, and the seven marks as they look now.</summary>
+    /// <summary>The rarity colours beside the title, where the page has room: the seven marks as they look now, and the toggle for the clear set.</summary>
     private void DrawRarities(Rect r)
     {
-        Ui.Card(r);
-        var inner = r.Inset(Theme.Space.XL, Theme.Space.L + 2);
-        Ui.SectionTitle(inner.TopPart(18), T["UI_SETTINGS_RARITY"].Text, P.Gold);
-        Ui.Toggle(_clearRarities, new Rect(inner.X, inner.Y + 28, inner.W, 40), T["UI_SETTINGS_RARITY_CLEAR"].Text);
-        float x = inner.X + 8;
+        var well = r.Inset(0, 4);
+        Ui.Well(well, 12);
+        float x = well.X + 18;
         for (int i = 0; i < raritiesDatabase.Count; i++)
         {
-            Ui.RarityMark(new System.Numerics.Vector2(x, inner.Y + 80), 16, (raritiesDatabase.rarity)i);
-            x += 26;
+            Ui.RarityMark(new System.Numerics.Vector2(x, well.Center.Y), 16, (raritiesDatabase.rarity)i);
+            x += 22;
         }
-        Ui.DrawText(T["UI_SETTINGS_RARITY_HINT"].Text, new Rect(x + 6, inner.Y + 70, inner.Right - x - 6, 20), Styles.Caption, rich: false);
+        Ui.Toggle(_clearRarities, new Rect(x + 8, well.Y, well.Right - x - 20, well.H), T["UI_SETTINGS_RARITY_CLEAR"].Text);
     }
 }

@@ -6,7 +6,7 @@ namespace CaseRoll.Desktop.UI;
 
 /// <summary>
 /// The shape mark of each rarity, so a rarity reads without its colour: a dot, a triangle, a square,
-/// a tall diamond, a star, a crown and a ringed eye, rarer ones with more points. Drawn from a few
+/// a cross, a star, a crown and a ringed eye, rarer ones with more points. Drawn from a few
 /// triangles and discs in a unit box (centre 0, half-size 1, y down), so they stay crisp at 12 px.
 /// </summary>
 public static class RarityMarks
@@ -65,9 +65,7 @@ public static class RarityMarks
         var pieces = new Piece[points * 2];
         var centre = new Vector2(0, dy);
         for (int i = 0; i < points * 2; i++)
-        {
             pieces[i] = new Piece(centre, Corner(i), Corner(i + 1));
-        }
         return pieces;
 
         Vector2 Corner(int k)
@@ -86,13 +84,13 @@ public static class RarityMarks
         [Tri(0, -0.95f, 0.98f, 0.75f, -0.98f, 0.75f)],
         // Rare: a square.
         Quad(-0.72f, -0.72f, 0.72f, 0.72f),
-        // Epic: a tall diamond, narrower than the square is wide, so the two part at a glance.
-        [Tri(0, -1.05f, 0.74f, 0, 0, 1.05f), Tri(0, -1.05f, 0, 1.05f, -0.74f, 0)],
+        // Epic: a cross of thick arms (a diamond would pass for the pattern badge beside it).
+        [.. Quad(-0.34f, -0.98f, 0.34f, 0.98f), .. Quad(-0.98f, -0.34f, -0.34f, 0.34f), .. Quad(0.34f, -0.34f, 0.98f, 0.34f)],
         // Legendary: a five-pointed star.
         Star(5, 1.05f, 0.44f, 0.08f),
         // Arcane: a crown, three spikes on a band.
         [
-            .. Quad(-0.92f, 0.12f, 0.92f, 0.78f),
+            .. Quad(-0.92f, 0.14f, 0.92f, 0.78f),
             Tri(-0.92f, 0.14f, -0.76f, -0.7f, -0.3f, 0.14f),
             Tri(-0.42f, 0.14f, 0, -1.0f, 0.42f, 0.14f),
             Tri(0.3f, 0.14f, 0.76f, -0.7f, 0.92f, 0.14f),
