@@ -112,7 +112,15 @@ public sealed partial class BattlePassScreen
         }
         var text = detail.CutLeft(204).Inset(0, 14);
         Ui.Label(pass.detailName, text.TopPart(26), Styles.BodyBold);
-        Ui.Label(pass.detailRarity, new Rect(text.X, text.Y + 28, text.W, 22), Styles.Small with { Bold = true, Color = RarityTint(pass.previewedEntry) });
+        if (pass.previewedEntry?.Face?.Rarity is { } shown && pass.detailRarity.Visible && pass.detailRarity.Text.Length > 0)
+        {
+            Ui.RarityMark(new System.Numerics.Vector2(text.X + 7, text.Y + 39), 14, shown);
+            Ui.Label(pass.detailRarity, new Rect(text.X + 20, text.Y + 28, text.W - 20, 22), Styles.Small with { Bold = true, Color = RarityTint(pass.previewedEntry) });
+        }
+        else
+        {
+            Ui.Label(pass.detailRarity, new Rect(text.X, text.Y + 28, text.W, 22), Styles.Small with { Bold = true, Color = RarityTint(pass.previewedEntry) });
+        }
         if (pass.detailCollectionIcon.Sprite is { } icon)
             Ui.DrawSprite(icon, new Rect(text.X, text.Y + 58, 22, 22), Color.White);
         Ui.Label(pass.detailCollection, new Rect(text.X + 28, text.Y + 58, text.W - 28, 22), Styles.Caption);
@@ -121,7 +129,7 @@ public sealed partial class BattlePassScreen
     private void DrawPoolEntry(PassPreviewEntry entry, Rect r, bool chosen)
     {
         bool hot = Ui.Router.IsHovered(entry);
-        var g = entry.Band.Gradient;
+        var g = Ui.Rarities.Shown(entry.Band.Gradient);
         var top = g is null ? P.PanelRaised : Colors.FromUi(g.From);
         var bottom = g is null ? P.Panel : Colors.FromUi(g.To);
         Ui.Painter.Fill(r, 10, P.PanelRaised, P.PanelSunken);
@@ -131,9 +139,11 @@ public sealed partial class BattlePassScreen
             Ui.DrawSprite(sprite, Ui.Contain(r.Inset(8, 6).CutBottom(4), sprite.Width, sprite.Height), Color.White);
         if (entry.PatternMark.Active)
             Ui.Painter.Circle(new System.Numerics.Vector2(r.Right - 9, r.Y + 9), 4, P.Gold);
+        if (entry.Face?.Rarity is { } rarity)
+            Ui.RarityMark(new System.Numerics.Vector2(r.X + 11, r.Y + 11), 12, rarity);
         Ui.Region(new HitRegion { Rect = r, Id = entry, Cursor = MouseCursor.PointingHand, Click = Ui.ClickOf(entry) });
     }
 
     private Color RarityTint(PassPreviewEntry? entry)
-        => entry?.Face?.Rarity is { } rarity ? Colors.FromUi(Ctx.Scene.WeaponsDB.RarityColor(rarity).rarityColor_) : P.TextDim;
+        => entry?.Face?.Rarity is { } rarity ? Ui.Rarities.Accent(rarity) : P.TextDim;
 }

@@ -34,6 +34,12 @@ internal static class CaseLook
     /// <summary>The closing colour of a game gradient, or a fallback.</summary>
     public static Color Tail(ColorGradient? g, Color fallback) => g is null ? fallback : Colors.FromUi(g.To);
 
+    /// <summary>The leading colour of a game gradient as the window's rarity palette shows it.</summary>
+    public static Color Lead(Ui ui, ColorGradient? g, Color fallback) => Lead(ui.Rarities.Shown(g), fallback);
+
+    /// <summary>The closing colour of a game gradient as the window's rarity palette shows it.</summary>
+    public static Color Tail(Ui ui, ColorGradient? g, Color fallback) => Tail(ui.Rarities.Shown(g), fallback);
+
     /// <summary>The two lines of an item cell, from the game's face of the item: the kind word above, the name below; a cell not filled yet shows its label alone.</summary>
     public static (string Kind, string Name) NameLines(ItemFace? face, Label label) => face is null ? ("", label.Text) : (face.KindWord, face.Name);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using CaseRoll.Desktop.Art;
 using CaseRoll.Desktop.UI;
@@ -50,8 +51,8 @@ public sealed partial class CaseOpenScreen
 
     private void DrawPreview(PreviewCell cell, Rect r, bool hot)
     {
-        var lead = CaseLook.Lead(cell.Band.Gradient, P.TextDim);
-        var tail = CaseLook.Tail(cell.Band.Gradient, lead);
+        var lead = CaseLook.Lead(Ui, cell.Band.Gradient, P.TextDim);
+        var tail = CaseLook.Tail(Ui, cell.Band.Gradient, lead);
         float radius = Theme.Radius.Button;
         if (hot)
             Ui.Painter.Glow(r, radius, 8, lead.WithAlpha(0.25f));
@@ -60,8 +61,15 @@ public sealed partial class CaseOpenScreen
         Ui.Painter.Border(r, radius, 1, hot ? lead.WithAlpha(0.8f) : P.PanelBorder);
 
         Ui.Picture(cell.Picture, new Rect(r.X + 8, r.Y + 8, r.W - 16, 62), PictureFit.Contain);
+        // The corner on the left holds the item's chance: the rarity mark and the pattern go right.
+        float right = r.Right - 6;
+        if (cell.Face?.Rarity is { } rarity)
+        {
+            Ui.RarityMark(new Vector2(right - 7, r.Y + 15), 14, rarity);
+            right -= 20;
+        }
         if (cell.PatternMarker.Visible)
-            Ui.DrawSprite(UiSprites.Pattern, new Rect(r.Right - 24, r.Y + 6, 18, 18), Color.White);
+            Ui.DrawSprite(UiSprites.Pattern, new Rect(right - 18, r.Y + 6, 18, 18), Color.White);
 
         var (kind, name) = CaseLook.NameLines(cell.Face, cell.Label);
         if (kind.Length > 0)

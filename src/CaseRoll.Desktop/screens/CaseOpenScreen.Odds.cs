@@ -46,17 +46,16 @@ public sealed partial class CaseOpenScreen
         }
         DrawBoostChips(inner.CutTop(30).TopPart(22), odds.Boosts);
 
-        var weapons = Ctx.Scene.WeaponsDB;
         var rows = inner.CutTop(64);
         float rowH = Math.Min(30, rows.H / Math.Max(1, odds.Rarities.Count));
         double top = odds.Rarities.Count > 0 ? odds.Rarities.Max(r => r.Chance) : 1;
         for (int i = 0; i < odds.Rarities.Count; i++)
         {
             var rarity = odds.Rarities[i];
-            var colors = weapons.RarityColor(rarity.Rarity);
+            var colors = Ui.Rarities.Of(rarity.Rarity);
             var accent = Colors.FromUi(colors.rarityColor_);
             var r = new Rect(rows.X, rows.Y + i * rowH, rows.W, rowH - 4);
-            Ui.Painter.Circle(new Vector2(r.X + 6, r.Center.Y), 5, accent);
+            Ui.RarityMark(new Vector2(r.X + 7, r.Center.Y), 14, rarity.Rarity);
             Ui.DrawText(colors.rarity, new Rect(r.X + 18, r.Y, 110, r.H), Styles.Small with { Color = P.Text, Bold = true }, rich: false);
             var track = new Rect(r.X + 124, r.Center.Y - 5, r.W - 124 - 70, 10);
             Ui.Painter.Fill(track, 5, P.Track);

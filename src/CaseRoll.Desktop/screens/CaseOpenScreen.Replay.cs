@@ -31,7 +31,7 @@ public sealed partial class CaseOpenScreen
         {
             // The rested cell lit in its rarity, as at the end of the opening itself.
             var r = geo.Cell(under, x, under).Inset(CellInset, 0);
-            var glow = CaseLook.Lead(cells[under].Band.Gradient, P.Gold);
+            var glow = CaseLook.Lead(Ui, cells[under].Band.Gradient, P.Gold);
             CaseLook.Halo(Ui, r.Center, 170, glow.WithAlpha(0.30f * dim));
             Ui.Painter.Glow(r, Theme.Radius.Panel, 12, glow.WithAlpha(0.40f * dim));
             DrawStripCell(cells[under], r, lit: true, dim: 0, moved: 0);
@@ -39,7 +39,7 @@ public sealed partial class CaseOpenScreen
         Vignette(window);
         Ui.Painter.PopClip();
 
-        var lead = rested && count > 0 ? CaseLook.Lead(cells[under].Band.Gradient, P.Gold) : P.Gold;
+        var lead = rested && count > 0 ? CaseLook.Lead(Ui, cells[under].Band.Gradient, P.Gold) : P.Gold;
         var color = Colors.Lerp(P.Gold, lead, dim);
         float px = geo.PointerX;
         var line = new Rect(px - 1.5f, frame.Y + 4, 3, frame.H - 8);

@@ -26,7 +26,7 @@ public sealed partial class CaseOpenScreen
         var cells = Cases.StripCells;
         var frame = StripFrame;
         var window = StripWindow;
-        var glow = CaseLook.Lead(Cases.glowRoulette.Gradient, P.Gold);
+        var glow = CaseLook.Lead(Ui, Cases.glowRoulette.Gradient, P.Gold);
 
         Ui.Painter.Glow(frame, Theme.Radius.Window, 18, glow.WithAlpha(0.10f));
         Ui.Painter.Fill(frame, Theme.Radius.Window, P.PanelSunken, P.PanelSunken.Darken(0.25f));
@@ -77,8 +77,8 @@ public sealed partial class CaseOpenScreen
             EmptyCell(r, radius, dim);
             return;
         }
-        var lead = CaseLook.Lead(cell.Band.Gradient, P.TextDim);
-        var tail = CaseLook.Tail(cell.Band.Gradient, lead);
+        var lead = CaseLook.Lead(Ui, cell.Band.Gradient, P.TextDim);
+        var tail = CaseLook.Tail(Ui, cell.Band.Gradient, lead);
         Ui.Painter.Fill(r, radius, P.PanelRaised, P.Panel.Darken(0.1f));
         // Rarity light rising from the foot of the cell.
         Ui.Painter.Fill(r.BottomPart(r.H * 0.62f), radius, lead.WithAlpha(0f), lead.WithAlpha(0.30f));
@@ -101,8 +101,14 @@ public sealed partial class CaseOpenScreen
         }
         Ui.Picture(cell.Picture, picture, PictureFit.Contain);
 
+        float left = r.X + 8;
+        if (cell.Face?.Rarity is { } rarity)
+        {
+            Ui.RarityMark(new Vector2(left + 8, r.Y + 21), 16, rarity);
+            left += 22;
+        }
         if (cell.StatTrakBadge.Visible)
-            Ui.DrawSprite(UiSprites.StatTrak, new Rect(r.X + 8, r.Y + 8, 26, 26), Color.White);
+            Ui.DrawSprite(UiSprites.StatTrak, new Rect(left, r.Y + 8, 26, 26), Color.White);
         if (cell.PatternMarker.Visible)
             Ui.DrawSprite(UiSprites.Pattern, new Rect(r.Right - 30, r.Y + 8, 22, 22), Color.White);
 
@@ -140,7 +146,7 @@ public sealed partial class CaseOpenScreen
     private void DrawWinner(StripCell cell, Rect r)
     {
         float age = LandingAge;
-        var lead = CaseLook.Lead(cell.Band.Gradient, P.Gold);
+        var lead = CaseLook.Lead(Ui, cell.Band.Gradient, P.Gold);
         float pop = age < 0.18f ? age / 0.18f : 1;
         float scale = 1 + 0.07f * pop - 0.03f * Math.Clamp((age - 0.18f) / 0.3f, 0, 1);
         var c = r.Center;
@@ -170,7 +176,7 @@ public sealed partial class CaseOpenScreen
         var color = P.Gold;
         var cells = Cases.StripCells;
         if (landing && _landedCell >= 0 && _landedCell < cells.Count)
-            color = Colors.Lerp(P.Gold, CaseLook.Lead(cells[_landedCell].Band.Gradient, P.Gold), Math.Clamp(LandingAge / 0.3f, 0, 1));
+            color = Colors.Lerp(P.Gold, CaseLook.Lead(Ui, cells[_landedCell].Band.Gradient, P.Gold), Math.Clamp(LandingAge / 0.3f, 0, 1));
         float bump = 1 + 0.28f * MathF.Exp(-(float)(Ui.Time - _tickAt) * 28);
 
         var line = new Rect(px - 1.5f, frame.Y + 4, 3, frame.H - 8);

@@ -131,7 +131,7 @@ public sealed partial class CaseOpenScreen(ScreenContext ctx) : Screen(ctx), IWi
         var full = ScreenContext.Full;
         Ui.Painter.Fill(full.TopPart(StripFrame.Bottom + 60), 0, P.BackdropTop, P.BackdropBottom);
         Ui.Painter.Fill(full.CutTop(StripFrame.Bottom + 60), 0, P.BackdropBottom);
-        var glow = CaseLook.Lead(Cases.glowRoulette.Gradient, P.Gold);
+        var glow = CaseLook.Lead(Ui, Cases.glowRoulette.Gradient, P.Gold);
         Ui.Painter.Glow(StripFrame, Theme.Radius.Window, 90, glow.WithAlpha(0.07f));
     }
 
@@ -165,7 +165,7 @@ public sealed partial class CaseOpenScreen(ScreenContext ctx) : Screen(ctx), IWi
         var c = Cases;
         // The open button in the middle, on the glow the game colours by what it will do.
         var face = c.ButtonFace.Gradient ?? Ctx.Scene.SkinsManager.openButton;
-        var glow = CaseLook.Lead(c.glowRoulette.Gradient ?? face, P.Gold);
+        var glow = CaseLook.Lead(Ui, c.glowRoulette.Gradient ?? face, P.Gold);
         var open = Controls.Centered(340, Controls.H);
         bool ready = c.CanOpenCase && !c.openCase;
         float pulse = ready ? 0.5f + 0.5f * MathF.Sin((float)Ui.Time * 3.2f) : 0;

@@ -1,5 +1,7 @@
+using System.Numerics;
 using CaseRoll.Desktop.Art;
 using CaseRoll.Desktop.UI;
+using CaseRoll.Game.Data;
 using Raylib_cs;
 
 namespace CaseRoll.Desktop.Screens;
@@ -21,6 +23,17 @@ public static class CellBadges
         float radius = badge.H / 2;
         ui.Painter.Fill(badge, radius, PlateFill);
         ui.Painter.Border(badge, radius, 1, edge);
+    }
+
+    /// <summary>The rarity's shape mark at the start of a row of 18-px badges; returns where the next badge starts.</summary>
+    public static float RarityMark(Ui ui, float left, float top, raritiesDatabase.rarity rarity, float size = 14)
+    {
+        // On the same dark plate as the other badges, so the mark reads over a bright picture too.
+        var c = new Vector2(left + 9, top + 9);
+        ui.Painter.Circle(c, 10, PlateFill);
+        ui.Painter.Ring(c, 9.2f, 10, 0, 360, ui.Rarities.Accent(rarity).WithAlpha(0.45f));
+        ui.RarityMark(c, size, rarity);
+        return left + 23;
     }
 
     /// <summary>The StatTrak icon at the left end of its badge.</summary>

@@ -85,10 +85,12 @@ public sealed partial class ClickerScreen(ScreenContext ctx) : Screen(ctx)
         var inner = r.Inset(Theme.Space.XL, Theme.Space.L + 2);
         Ui.SectionTitle(inner.TopPart(18), T["UI_CLICKER_REWARDS"].Text);
         string[] lines = Clicker.clicksUntilReward.Text.Split('\n');
-        var arcane = Colors.FromUi(Ctx.Scene.WeaponsDB.RarityColor(raritiesDatabase.rarity.Arcane).rarityColor_);
+        var arcane = Ui.Rarities.Accent(raritiesDatabase.rarity.Arcane);
         var rows = inner.CutTop(30);
         RewardRow(rows.TopPart(rows.H / 2), lines.Length > 0 ? lines[0] : "", Clicker.UntilRewardLine, Icon.Cases, P.ExpTop, P.ExpBottom);
-        RewardRow(rows.CutTop(rows.H / 2), lines.Length > 1 ? lines[1] : "", Clicker.UntilRewardArcaneLine, Icon.Gifts, arcane.Lighten(0.2f), arcane.Darken(0.2f));
+        var arcaneRow = rows.CutTop(rows.H / 2);
+        RewardRow(arcaneRow, lines.Length > 1 ? lines[1] : "", Clicker.UntilRewardArcaneLine, Icon.Gifts, arcane.Lighten(0.2f), arcane.Darken(0.2f));
+        Ui.RarityMark(new System.Numerics.Vector2(arcaneRow.X + 35, arcaneRow.Y + 8), 13, raritiesDatabase.rarity.Arcane);
     }
 
     private void RewardRow(Rect r, string text, Picture bar, Icon icon, Color top, Color bottom)

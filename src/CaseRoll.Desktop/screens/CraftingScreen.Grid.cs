@@ -97,10 +97,11 @@ public sealed partial class CraftingScreen
             card = card.Offset(0, -2);
         var band = card.BottomPart(40);
         var picture = new Rect(card.X + 10, card.Y + 22, card.W - 20, band.Y - card.Y - 26);
-        var statTrak = cell.StatTrakBadge.Active ? new Rect(card.X + 8, card.Y + 8, 42, 18) : default;
+        // The rarity's mark leads the badge row.
+        var statTrak = cell.StatTrakBadge.Active ? new Rect(card.X + 31, card.Y + 8, 42, 18) : default;
         var skin = SkinOf(cell.weaponInfo.nameWeaponItem, cell.weaponInfo.nameSkinItem);
-        float lockX = statTrak.W > 0 ? statTrak.Right + 4 : card.X + 8;
-        var accent = Colors.FromUi(Ctx.Scene.WeaponsDB.RarityColor(cell.weaponInfo.Rarity).rarityColor_);
+        float lockX = statTrak.W > 0 ? statTrak.Right + 4 : card.X + 31;
+        var accent = Ui.Rarities.Accent(cell.weaponInfo.Rarity);
         return new CellPlace
         {
             Cell = cell, Slot = slot, Card = card, Picture = picture, Band = band, StatTrak = statTrak,
@@ -145,6 +146,7 @@ public sealed partial class CraftingScreen
         var cell = p.Cell;
         Ui.DrawSprite(UiSprites.Glow, p.Picture.Centered(p.Picture.W * 1.05f, p.Picture.H * 1.25f), p.Accent.WithAlpha(p.Hot || p.Picked ? 0.5f : 0.32f));
         Ui.Picture(cell.Picture, Ui.Contain(p.Picture, cell.Picture.Size.X, cell.Picture.Size.Y), PictureFit.Contain, radius: 4);
+        CellBadges.RarityMark(Ui, p.Card.X + 8, p.Card.Y + 8, cell.weaponInfo.Rarity);
         CellBadges.StatTrakIcon(Ui, p.StatTrak);
         if (p.Lock.W > 0)
             Ui.DrawSprite(UiSprites.Lock, p.Lock.Inset(3), P.Danger.Lighten(0.3f));

@@ -52,14 +52,14 @@ public sealed partial class CraftingScreen
     /// <summary>"10 × this rarity → 1 × the next": what a craft turns into what.</summary>
     private float DrawTrade(Rect r)
     {
-        var weapons = Ctx.Scene.WeaponsDB;
-        int rarity = _skins.craftingRarity;
-        var from = weapons.RarityColor((raritiesDatabase.rarity)rarity);
-        var to = weapons.RarityColor((raritiesDatabase.rarity)Math.Min(raritiesDatabase.Count - 1, rarity + 1));
+        var rarity = (raritiesDatabase.rarity)_skins.craftingRarity;
+        var next = (raritiesDatabase.rarity)Math.Min(raritiesDatabase.Count - 1, (int)rarity + 1);
+        var from = Ui.Rarities.Of(rarity);
+        var to = Ui.Rarities.Of(next);
         var row = new Rect(r.X, r.Y, r.W, 48);
         float pillW = (row.W - 44) / 2;
-        RarityPill(new Rect(row.X, row.Y, pillW, row.H), "10 ×", from);
-        RarityPill(new Rect(row.Right - pillW, row.Y, pillW, row.H), "1 ×", to);
+        RarityPill(new Rect(row.X, row.Y, pillW, row.H), "10 ×", rarity, from);
+        RarityPill(new Rect(row.Right - pillW, row.Y, pillW, row.H), "1 ×", next, to);
         var c = row.Center;
         Ui.Painter.Circle(c, 15, P.PanelSunken);
         Ui.Painter.Ring(c, 14, 15.5f, 0, 360, Colors.FromUi(to.rarityColor_).WithAlpha(0.6f));
@@ -67,13 +67,14 @@ public sealed partial class CraftingScreen
         return row.Bottom;
     }
 
-    private void RarityPill(Rect r, string amount, RarityColors colors)
+    private void RarityPill(Rect r, string amount, raritiesDatabase.rarity rarity, RarityColors colors)
     {
         var accent = Colors.FromUi(colors.rarityColor_);
         Ui.Painter.Fill(r, 12, Colors.FromUi(colors.gradient.From).WithAlpha(0.9f), Colors.FromUi(colors.gradient.To));
         Ui.Painter.Border(r, 12, 1, accent.WithAlpha(0.75f));
         Ui.DrawText(amount, new Rect(r.X, r.Y + 3, r.W, 16), new TextStyle(Theme.Size.Caption - 2, P.Text.WithAlpha(0.75f), Bold: true, Align: HAlign.Center), rich: false);
         Ui.DrawText(colors.rarity, new Rect(r.X + 4, r.Y + 17, r.W - 8, 24), new TextStyle(Theme.Size.Small, P.Text, Bold: true, Align: HAlign.Center, Shadow: true), rich: false);
+        Ui.RarityMark(new Vector2(r.X + 16, r.Center.Y), 15, rarity);
     }
 
     /// <summary>Ten slots, filled in the order of the picks with the picked skins.</summary>
@@ -84,7 +85,6 @@ public sealed partial class CraftingScreen
         float w = (r.W - gap * (perRow - 1)) / perRow;
         float h = w * 0.78f;
         var picks = _skins.collectionAndTypeWeapon;
-        var weapons = Ctx.Scene.WeaponsDB;
         for (int i = 0; i < SkinsManager.CraftInputs; i++)
         {
             var slot = new Rect(r.X + i % perRow * (w + gap), r.Y + i / perRow * (h + gap), w, h);
@@ -96,7 +96,8 @@ public sealed partial class CraftingScreen
                 continue;
             }
             var skin = SkinOf(picks[i].nameWeapon, picks[i].nameSkin);
-            var accent = Colors.FromUi(weapons.RarityColor(skin?.rarity_ ?? default).rarityColor_);
+            var rarity = skin?.rarity_ ?? default;
+            var accent = Ui.Rarities.Accent(rarity);
             Ui.Painter.Fill(slot, 8, accent.WithAlpha(0.28f), P.PanelSunken);
             Ui.Painter.Border(slot, 8, 1, accent.WithAlpha(0.8f));
             if (skin?.skinPreview is { } preview)
@@ -106,6 +107,7 @@ public sealed partial class CraftingScreen
             }
             if (picks[i].stattrack)
                 Ui.Painter.Circle(new Vector2(slot.X + 7, slot.Y + 7), 3.5f, StatTrakTone);
+            Ui.RarityMark(new Vector2(slot.Right - 8, slot.Bottom - 8), 11, rarity);
         }
         return r.Y + 2 * h + gap;
     }

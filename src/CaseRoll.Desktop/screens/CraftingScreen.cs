@@ -67,14 +67,13 @@ public sealed partial class CraftingScreen : Screen
         Ui.Painter.Border(track, 12, 1, P.PanelBorder.WithAlpha(0.7f));
         var buttons = _skins.CraftRarityTabs;
         int n = buttons.Count;
-        var weapons = Ctx.Scene.WeaponsDB;
         for (int i = 0; i < n; i++)
         {
             var tab = buttons[i];
             if (!tab.Visible)
                 continue;
             var r = track.Inset(4).Column(i, n, 4);
-            var colors = weapons.RarityColor((raritiesDatabase.rarity)i);
+            var colors = Ui.Rarities.Of((raritiesDatabase.rarity)i);
             var accent = Colors.FromUi(colors.rarityColor_);
             bool active = _skins.craftingRarity == i;
             bool hot = Ui.InputEnabled && Ui.Router.IsHovered(tab);
@@ -94,7 +93,7 @@ public sealed partial class CraftingScreen : Screen
             float nameW = Ui.Measure(colors.rarity, name, 0, rich: false).X;
             float numberW = Ui.Measure(countText, number, 0, rich: false).X;
             float x = r.X + (r.W - (14 + nameW + 8 + numberW)) / 2;
-            Ui.Painter.Circle(new System.Numerics.Vector2(x + 5, r.Center.Y), 5, accent);
+            Ui.RarityMark(new System.Numerics.Vector2(x + 6, r.Center.Y), 13, (raritiesDatabase.rarity)i);
             Ui.DrawText(colors.rarity, new Rect(x + 14, r.Y, nameW + 2, r.H), name, rich: false);
             Ui.DrawText(countText, new Rect(x + 14 + nameW + 8, r.Y, numberW + 2, r.H), number, rich: false);
             Ui.Region(new HitRegion { Rect = r, Id = tab, Cursor = MouseCursor.PointingHand, Click = Ui.ClickOf(tab) });
@@ -130,7 +129,7 @@ public sealed partial class CraftingScreen : Screen
         var c = card.Center;
         float pulse = 0.5f + 0.5f * MathF.Sin((float)ShownFor * 2.2f);
         var disc = new Rect(c.X - 52, card.Y + 8, 104, 104);
-        var accent = Colors.FromUi(Ctx.Scene.WeaponsDB.RarityColor((raritiesDatabase.rarity)_skins.craftingRarity).rarityColor_);
+        var accent = Ui.Rarities.Accent((raritiesDatabase.rarity)_skins.craftingRarity);
         Ui.Painter.Glow(disc, 52, 16 + pulse * 8, accent.WithAlpha(0.12f));
         Ui.Painter.Circle(disc.Center, 52, P.Panel);
         Ui.Painter.Ring(disc.Center, 50, 52, 0, 360, accent.WithAlpha(0.5f));

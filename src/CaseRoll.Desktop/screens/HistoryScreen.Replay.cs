@@ -35,11 +35,13 @@ public sealed partial class HistoryScreen
         if (replay.Done)
         {
             var face = Page.FaceOf(entry.Item);
-            var colors = Page.ColorsOf(entry.Rarity);
+            var colors = Ui.Rarities.Of(entry.Rarity);
             var accent = Colors.FromUi(colors.rarityColor_);
             Ui.Painter.PushAlpha(Math.Clamp(restedFor / 0.3f, 0, 1));
             Ui.DrawText(face.Label, foot.LeftPart(foot.W - 140).TopPart(24), Styles.BodyBold with { Size = 18, Color = accent.Lighten(0.2f) }, rich: false);
-            Ui.DrawText(colors.rarity, foot.LeftPart(foot.W - 140).CutTop(24), Styles.Caption with { Color = accent }, rich: false);
+            var rarityLine = foot.LeftPart(foot.W - 140).CutTop(24);
+            Ui.RarityMark(new System.Numerics.Vector2(rarityLine.X + 7, rarityLine.Y + 10), 14, entry.Rarity);
+            Ui.DrawText(colors.rarity, rarityLine.CutLeft(20), Styles.Caption with { Color = accent }, rich: false);
             Ui.Painter.PopAlpha();
         }
         var close = Ctx.ButtonFor("history:closeReplay", Page.StopReplay);

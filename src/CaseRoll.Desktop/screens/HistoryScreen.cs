@@ -83,7 +83,7 @@ public sealed partial class HistoryScreen(ScreenContext ctx, CaseOpenScreen stri
     {
         var entry = Page.EntryAt(shown);
         var face = Page.FaceOf(entry.Item);
-        var colors = Page.ColorsOf(entry.Rarity);
+        var colors = Ui.Rarities.Of(entry.Rarity);
         var accent = Colors.FromUi(colors.rarityColor_);
         Ui.Painter.Fill(r, 10, P.PanelRaised, P.Panel);
         Ui.Painter.Fill(r.LeftPart(r.W * 0.45f), 10, accent.WithAlpha(0.16f), accent.WithAlpha(0f), horizontal: true);
@@ -109,7 +109,10 @@ public sealed partial class HistoryScreen(ScreenContext ctx, CaseOpenScreen stri
         Ui.DrawText(entry.Value.ToString("N0", CultureInfo.InvariantCulture), figures.TopPart(22).CutRight(22),
             Styles.BodyBold with { Size = 14, Color = P.Gold, Align = HAlign.Right }, rich: false);
         Ui.DrawSprite(Ctx.Scene.CaseManager.goldImage, new Rect(figures.Right - 18, figures.Y + 3, 16, 16), Color.White);
-        Ui.DrawText(colors.rarity, new Rect(figures.X, figures.Y + 26, figures.W, 18), Styles.Caption with { Size = 12, Color = accent, Align = HAlign.Right }, rich: false);
+        var rarityStyle = Styles.Caption with { Size = 12, Color = accent, Align = HAlign.Right };
+        Ui.DrawText(colors.rarity, new Rect(figures.X, figures.Y + 26, figures.W, 18), rarityStyle, rich: false);
+        float rarityW = Ui.Measure(colors.rarity, rarityStyle, 0, rich: false).X;
+        Ui.RarityMark(new System.Numerics.Vector2(figures.Right - rarityW - 10, figures.Y + 35), 12, entry.Rarity);
 
         if (entry.CanReplay)
             ReplayButton(shown, new Rect(r.Right - 96, r.Center.Y - 16, 84, 32));

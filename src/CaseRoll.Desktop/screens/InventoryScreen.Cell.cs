@@ -63,14 +63,14 @@ public sealed partial class InventoryScreen
     private Color Accent(InventoryCell cell)
     {
         if (cell.weaponInfo.type_ == WeaponInfo.type.case_)
-            return cell.Band.Gradient is { } g ? Colors.FromUi(g.From) : P.Gold;
-        return Colors.FromUi(Ctx.Scene.WeaponsDB.RarityColor(cell.weaponInfo.Rarity).rarityColor_);
+            return Ui.Rarities.Shown(cell.Band.Gradient) is { } g ? Colors.FromUi(g.From) : P.Gold;
+        return Ui.Rarities.Accent(cell.weaponInfo.Rarity);
     }
 
     private void DrawBand(InventoryCell cell, Rect face, float radius, Color accent)
     {
         var band = L.Band(face);
-        var (from, to) = cell.Band.Gradient is { } g && cell.Band.GradientEnabled
+        var (from, to) = Ui.Rarities.Shown(cell.Band.Gradient) is { } g && cell.Band.GradientEnabled
             ? (Colors.FromUi(g.From), Colors.FromUi(g.To))
             : (accent.Darken(0.35f), accent.Darken(0.7f));
         // Square top corners: the band runs on from the picture above it.
@@ -107,11 +107,13 @@ public sealed partial class InventoryScreen
         Ui.Picture(cell.CharmSlot, new Rect(c.X - 13, c.Y - 13, 26, 26), PictureFit.Contain, radius: 2);
     }
 
-    /// <summary>The corner marks: StatTrak and the craft pick on the left; the pattern and the equipped mark on the right; the fragment count.</summary>
+    /// <summary>The corner marks: the rarity's shape, StatTrak and the craft pick on the left; the pattern and the equipped mark on the right; the fragment count.</summary>
     private void DrawMarks(InventoryCell cell, Rect face, Rect place)
     {
         var badge = new TextStyle(11.5f, P.Text, Bold: true, Align: HAlign.Center);
         float left = face.X + 7, top = face.Y + 7;
+        if (cell.weaponInfo.type_ != WeaponInfo.type.case_)
+            left = CellBadges.RarityMark(Ui, left, top, cell.weaponInfo.Rarity);
         if (cell.StatTrakBadge.Active)
         {
             var st = new Rect(left, top, 30, 18);

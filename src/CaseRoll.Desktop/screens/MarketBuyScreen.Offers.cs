@@ -36,7 +36,7 @@ public sealed partial class MarketBuyScreen
         bool hot = Ui.InputEnabled && row.Receives && Ui.Router.IsHovered(row);
         bool down = hot && Ui.Router.IsPressed(row);
         var face = down ? r.Offset(0, 1) : r;
-        var accent = MarketLook.Accent(Ctx.Hub.buyMenuBand);
+        var accent = MarketLook.Accent(Ui, Ctx.Hub.buyMenuBand);
 
         Ui.Painter.PushAlpha(bought ? 0.6f : 1f);
         Ui.Painter.Fill(face, Theme.Radius.Button, hot ? P.PanelRaised.Lighten(0.06f) : P.PanelSunken.Lighten(0.02f), hot ? P.PanelRaised : P.PanelSunken);

@@ -39,8 +39,8 @@ public sealed partial class MarketBuyScreen(ScreenContext ctx) : Screen(ctx)
     private void DrawItem(Rect r)
     {
         var hub = Ctx.Hub;
-        var accent = MarketLook.Accent(hub.buyMenuBand);
-        var deep = MarketLook.Deep(hub.buyMenuBand);
+        var accent = MarketLook.Accent(Ui, hub.buyMenuBand);
+        var deep = MarketLook.Deep(Ui, hub.buyMenuBand);
         Ui.Painter.Glow(r, Theme.Radius.Window, 24, accent.WithAlpha(0.07f));
         Ui.Card(r, Theme.Radius.Window);
 

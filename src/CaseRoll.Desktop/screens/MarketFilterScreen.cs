@@ -76,7 +76,7 @@ public sealed class MarketFilterScreen(ScreenContext ctx) : Screen(ctx)
         var content = Ctx.Objects.FiltersContentMarket;
         const float buttonsW = 340;
         var chips = content.Children.OfType<FilterChip>().Where(c => c.Active).ToList();
-        var looks = chips.Select(c => MarketListScreen.LookOf(c, removable: true)).ToList();
+        var looks = chips.Select(c => MarketListScreen.LookOf(Ui.Rarities, c, removable: true)).ToList();
         float flowW = area.W - buttonsW - 3 * Theme.Space.XL;
         var widths = chips.Select((c, i) => Ui.ChipWidth(c.Label.Text, looks[i])).ToList();
         var places = Ui.Flow(widths, flowW, Ui.ChipHeight, ChipGap, Vector2.Zero, out float flowH);
@@ -128,7 +128,7 @@ public sealed class MarketFilterScreen(ScreenContext ctx) : Screen(ctx)
         foreach (var row in rows)
         {
             var chips = row.Chips.Children.OfType<FilterChip>().Where(c => c.Active).ToList();
-            var looks = chips.Select(c => MarketListScreen.LookOf(c, selected: filters.IsFilterSelected(c), dimmed: full)).ToList();
+            var looks = chips.Select(c => MarketListScreen.LookOf(Ui.Rarities, c, selected: filters.IsFilterSelected(c), dimmed: full)).ToList();
             var widths = chips.Select((c, i) => Ui.ChipWidth(c.Label.Text, looks[i])).ToList();
             var places = Ui.Flow(widths, width, Ui.ChipHeight, ChipGap, new Vector2(0, 30), out float h);
             float rowH = 30 + h;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CaseRoll.Desktop.Art;
 using CaseRoll.Desktop.UI;
+using CaseRoll.Game.Data;
 using CaseRoll.Game.Market;
 using CaseRoll.Game.UI;
 using Raylib_cs;
@@ -21,6 +22,7 @@ public sealed partial class MarketListScreen
         public MarketCell Cell;
         public Rect Slot, Card, Picture, Band, Price, Count, StatTrak, Pattern, Buy;
         public Color Accent, Deep;
+        public raritiesDatabase.rarity? Rarity;
         public bool Hot;
     }
 
@@ -92,7 +94,10 @@ public sealed partial class MarketListScreen
         var band = new Rect(card.X, picture.Bottom + 4, card.W, 42);
         var price = new Rect(card.X + 10, band.Bottom + 4, card.W - 20, card.Bottom - band.Bottom - 8);
         float countW = cell.CountLabel.Visible ? Ui.MeasureWidth(cell.CountLabel, CountStyle) + 14 : 0;
-        var statTrak = cell.StatTrakBadge.Visible ? new Rect(card.X + 8, card.Y + 8, 46, 20) : new Rect(card.X + 8, card.Y + 8, 0, 20);
+        // Containers' bands are not a rarity's: only items carry the shape mark, first in the badge row.
+        var rarity = Ui.Rarities.RarityOf(cell.Band.Gradient);
+        float left = card.X + 8 + (rarity is null ? 0 : 20);
+        var statTrak = cell.StatTrakBadge.Visible ? new Rect(left, card.Y + 8, 46, 20) : new Rect(left, card.Y + 8, 0, 20);
         float patternX = statTrak.W > 0 ? statTrak.Right + 4 : statTrak.X;
         return new CellPlace
         {
@@ -101,8 +106,9 @@ public sealed partial class MarketListScreen
             StatTrak = statTrak,
             Pattern = cell.PatternBadge.Visible ? new Rect(patternX, card.Y + 8, 20, 20) : default,
             Buy = new Rect(price.Right - 54, price.Center.Y - 12, 54, 24),
-            Accent = MarketLook.Accent(cell.Band),
-            Deep = MarketLook.Deep(cell.Band),
+            Accent = MarketLook.Accent(Ui, cell.Band),
+            Deep = MarketLook.Deep(Ui, cell.Band),
+            Rarity = rarity,
         };
     }
 
@@ -129,6 +135,8 @@ public sealed partial class MarketListScreen
     {
         var cell = p.Cell;
         Ui.Picture(cell.Picture, MarketLook.ItemPlace(cell.Picture, p.Picture, MarketCell.PictureSize), PictureFit.Contain, radius: 4);
+        if (p.Rarity is { } rarity)
+            CellBadges.RarityMark(Ui, p.Card.X + 8, p.Card.Y + 9, rarity);
         CellBadges.StatTrakIcon(Ui, p.StatTrak);
         if (p.Pattern.W > 0)
             Ui.DrawSprite(UiSprites.Pattern, p.Pattern.Inset(3), Color.White, radius: 7);

@@ -151,7 +151,7 @@ public sealed partial class MarketListScreen(ScreenContext ctx) : Screen(ctx)
         for (int i = 0; i < shown.Count; i++)
         {
             var chip = shown[i];
-            var look = LookOf(chip, removable: true);
+            var look = LookOf(Ui.Rarities, chip, removable: true);
             float w = Ui.ChipWidth(chip.Label.Text, look);
             // What does not fit is counted in a last chip that opens the filter page.
             float room = i == shown.Count - 1 ? r.Right : r.Right - moreW - Theme.Space.S;
@@ -167,11 +167,12 @@ public sealed partial class MarketListScreen(ScreenContext ctx) : Screen(ctx)
         }
     }
 
-    /// <summary>A chip's look: rarity chips carry their rarity's colour.</summary>
-    public static ChipLook LookOf(FilterChip chip, bool removable = false, bool selected = false, bool dimmed = false)
+    /// <summary>A chip's look: rarity chips carry their rarity's colour and shape, in the palette shown.</summary>
+    public static ChipLook LookOf(RarityPalette rarities, FilterChip chip, bool removable = false, bool selected = false, bool dimmed = false)
     {
-        Color? tone = chip.Label.Color is { } c ? Colors.FromUi(c) : null;
-        return new ChipLook(Dot: tone, TextColor: tone, Selected: selected, Removable: removable, Dimmed: dimmed);
+        Color? tone = chip.Label.Color is { } c ? Colors.FromUi(rarities.Shown(c)) : null;
+        var mark = chip.Label.Color is { } m ? rarities.RarityOf(m) : null;
+        return new ChipLook(Dot: tone, TextColor: tone, Selected: selected, Removable: removable, Dimmed: dimmed, Mark: mark);
     }
 
     private void DrawBanner(Rect r)

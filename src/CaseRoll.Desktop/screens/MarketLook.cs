@@ -18,6 +18,14 @@ public static class MarketLook
     public static Color Deep(Picture band)
         => band.Gradient is { } g ? Colors.FromUi(g.To) : P.PanelSunken;
 
+    /// <summary>The accent of a band in the window's rarity palette.</summary>
+    public static Color Accent(Ui ui, Picture band)
+        => ui.Rarities.Shown(band.Gradient) is { } g ? Colors.FromUi(g.From).Lighten(0.22f) : P.TextMuted;
+
+    /// <summary>The dark end of a band in the window's rarity palette.</summary>
+    public static Color Deep(Ui ui, Picture band)
+        => ui.Rarities.Shown(band.Gradient) is { } g ? Colors.FromUi(g.To) : P.PanelSunken;
+
     /// <summary>
     /// Where an item picture stands in an area: its own size and scale, as large as the reference
     /// size allows in the area, so a sticker stays smaller than a weapon beside it.

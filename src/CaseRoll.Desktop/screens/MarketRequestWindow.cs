@@ -30,7 +30,7 @@ public sealed class MarketRequestWindow(ScreenContext ctx) : Screen(ctx)
         // The item the request is for.
         var item = body.TopPart(64);
         Ui.Well(item);
-        var accent = MarketLook.Accent(hub.buyMenuBand);
+        var accent = MarketLook.Accent(Ui, hub.buyMenuBand);
         var pic = new Rect(item.X + 8, item.Y + 6, 96, item.H - 12);
         MarketLook.ItemPicture(Ui, hub.buyMenuPicture, pic, MarketBuyMenu.BuyMenuPictureSize, accent, 0.35f);
         Ui.Label(hub.buyMenuName, new Rect(pic.Right + 12, item.Y, item.Right - pic.Right - 24, item.H),

@@ -61,6 +61,8 @@ public sealed class NoticeOverlay(ScreenContext ctx) : Screen(ctx)
         var frame = new Rect(r.X + 14, r.Y + 14, 120, r.H - 28);
         Ui.Well(frame);
         Ui.Picture(hub.notificationPicture, frame, PictureFit.OwnSize);
+        if (Ui.Rarities.RarityInTags(hub.notification_objectText.Text) is { } rarity)
+            Ui.RarityMark(new System.Numerics.Vector2(frame.X + 13, frame.Y + 13), 16, rarity);
 
         var text = new Rect(frame.Right + 14, r.Y + 14, r.Right - frame.Right - 28, 56);
         Ui.Label(hub.notification_objectText, text, Styles.BodyBold with { Wrap = true, MaxLines = 2, VAlign = VAlign.Top, Size = Theme.Size.Small });

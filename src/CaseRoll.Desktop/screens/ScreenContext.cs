@@ -17,6 +17,7 @@ public sealed class ScreenContext
         Texts = new UiTexts(scene.LanguagesController);
         Commands = new CommandQueue(scene, onError);
         Navigator = new Navigator(scene.Scene, scene.PanelsManager, Commands);
+        ui.Rarities.Use(scene.WeaponsDB.weaponsDatabase_.rarityColors);
     }
 
     public GameScene Scene { get; }

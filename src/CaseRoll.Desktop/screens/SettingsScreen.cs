@@ -1,6 +1,7 @@
 using System.Globalization;
 using CaseRoll.Desktop.Art;
 using CaseRoll.Desktop.UI;
+using CaseRoll.Game.Data;
 using CaseRoll.Game.Shell;
 using CaseRoll.Game.UI;
 using P = CaseRoll.Desktop.UI.Theme.Palette;
@@ -16,10 +17,12 @@ public sealed partial class SettingsScreen : Screen
 {
     public const string SoundOnKey = "SoundOn";
     public const string SoundVolumeKey = "SoundVolume";
+    public const string ClearRarityColorsKey = "ClearRarityColors";
 
     private readonly List<(Button Button, string Code, string Name)> _languages = [];
     private readonly Toggle _sound = new("soundToggle");
     private readonly Slider _volume = new("volumeSlider", 0, 100) { WholeNumbers = true };
+    private readonly Toggle _clearRarities = new("rarityPaletteToggle");
     private readonly SoundBank? _bank;
 
     public SettingsScreen(ScreenContext ctx) : base(ctx)
@@ -51,6 +54,14 @@ public sealed partial class SettingsScreen : Screen
         {
             prefs.SetInt(SoundVolumeKey, (int)v);
             ApplySound();
+        };
+        // Read at start like the sound, so every screen opens in the chosen rarity colours.
+        _clearRarities.SetIsOnWithoutNotify(prefs.GetBool(ClearRarityColorsKey, false));
+        ctx.Ui.Rarities.Clear = _clearRarities.IsOn;
+        _clearRarities.OnValueChanged = on =>
+        {
+            prefs.SetBool(ClearRarityColorsKey, on);
+            ctx.Ui.Rarities.Clear = on;
         };
         bool audio = _bank?.Enabled ?? false;
         _sound.Interactable = _volume.Interactable = audio;
@@ -95,6 +106,7 @@ public sealed partial class SettingsScreen : Screen
         var language = left.TopPart(124);
         var sound = new Rect(left.X, language.Bottom + gap, left.W, 168);
         var info = new Rect(left.X, sound.Bottom + gap, left.W, left.Bottom - sound.Bottom - gap);
+        DrawRarities(head.RightPart(500));
         DrawLanguage(language);
         DrawSound(sound);
         DrawInformation(info);
@@ -133,5 +145,19 @@ public sealed partial class SettingsScreen : Screen
             Styles.BodyBold with { Align = HAlign.Right, Color = _sound.IsOn ? P.Text : P.TextMuted });
         if (!(_bank?.Enabled ?? false))
             Ui.Label(T["UI_SETTINGS_NO_AUDIO"], new Rect(inner.X, volume.Bottom + 2, inner.W, 20), Styles.Caption);
+    }
+
+    /// <summary>The rarity colours beside the title, where the page has room: the seven marks as they look now, and the toggle for the clear set.</summary>
+    private void DrawRarities(Rect r)
+    {
+        var well = r.Inset(0, 4);
+        Ui.Well(well, 12);
+        float x = well.X + 18;
+        for (int i = 0; i < raritiesDatabase.Count; i++)
+        {
+            Ui.RarityMark(new System.Numerics.Vector2(x, well.Center.Y), 16, (raritiesDatabase.rarity)i);
+            x += 22;
+        }
+        Ui.Toggle(_clearRarities, new Rect(x + 8, well.Y, well.Right - x - 20, well.H), T["UI_SETTINGS_RARITY_CLEAR"].Text);
     }
 }

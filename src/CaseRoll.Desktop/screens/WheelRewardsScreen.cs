@@ -50,7 +50,7 @@ public sealed class WheelRewardsScreen(ScreenContext ctx) : Screen(ctx)
             var box = row.Column(i, n, Theme.Space.S);
             bool won = cell.GetChild(3).Active;
             var prize = Wheel.PrizeOf(Wheel.ny2024Wheel, i).weaponInfo;
-            var rarity = Colors.FromUi(Ctx.Scene.WeaponsDB.RarityColor(prize.Rarity).rarityColor_);
+            var rarity = Ui.Rarities.Accent(prize.Rarity);
             Ui.Painter.Fill(box, 10, won ? P.PanelSunken : P.PanelRaised, P.PanelSunken);
             Ui.Painter.Fill(new Rect(box.X, box.Bottom - 4, box.W, 4), 2, rarity.WithAlpha(won ? 0.35f : 0.9f));
             if (cell.GetChild(1) is Picture { Sprite: { } sprite } item)
@@ -66,6 +66,7 @@ public sealed class WheelRewardsScreen(ScreenContext ctx) : Screen(ctx)
                 Ui.DrawText("✓", check, new TextStyle(Theme.Size.Small, P.TextOnAccent, Bold: true, Align: HAlign.Center));
             }
             Ui.DrawText((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Rect(box.X + 8, box.Y + 4, 30, 20), Styles.Caption);
+            Ui.RarityMark(new System.Numerics.Vector2(box.X + 14, box.Bottom - 16), 13, prize.Rarity);
         }
 
         // The slider and its step markers: one per sector, filled up to the progress.
@@ -98,7 +99,7 @@ public sealed class WheelRewardsScreen(ScreenContext ctx) : Screen(ctx)
     {
         bool received = slot.Received.Active;
         var prize = slot.Prize.weaponInfo;
-        var rarity = Colors.FromUi(Ctx.Scene.WeaponsDB.RarityColor(prize.Rarity).rarityColor_);
+        var rarity = Ui.Rarities.Accent(prize.Rarity);
         Ui.Card(r, border: received ? P.Gold.WithAlpha(0.7f) : null);
         var inner = r.Inset(Theme.Space.L, Theme.Space.M);
 
@@ -115,6 +116,7 @@ public sealed class WheelRewardsScreen(ScreenContext ctx) : Screen(ctx)
         Ui.Painter.Glow(pic.Inset(20), 30, 20, rarity.WithAlpha(received ? 0.2f : 0.08f));
         if (slot.Prize.Item.Sprite is { } sprite)
             Ui.DrawSprite(sprite, pic.Centered(Math.Min(pic.W, pic.H * 2), Math.Min(pic.H, pic.W / 2)), received ? Color.White : new Color(150, 150, 160, 255));
+        Ui.RarityMark(new System.Numerics.Vector2(pic.X + 10, pic.Y + 10), 16, prize.Rarity);
         var face = Ctx.Scene.CaseManager.Faces.Of(prize);
         Ui.DrawText(face.Label, new Rect(inner.X, pic.Bottom + 6, inner.W, 22), new TextStyle(Theme.Size.Small, rarity, Bold: true, Align: HAlign.Center));
         string state = received ? T["UI_REWARDS_RECEIVED"].Text : T["UI_REWARDS_LOCKED"].Text;

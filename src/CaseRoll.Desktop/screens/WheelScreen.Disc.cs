@@ -48,7 +48,7 @@ public sealed partial class WheelScreen
         float mid = i * SpanDegrees + wheelAngle;
         float from = mid - SpanDegrees / 2 - 90, to = mid + SpanDegrees / 2 - 90;
         var prize = Wheel.PrizeOf(rotator.Wheel, i).weaponInfo;
-        var rarity = Colors.FromUi(Ctx.Scene.WeaponsDB.RarityColor(prize.Rarity).rarityColor_);
+        var rarity = Ui.Rarities.Accent(prize.Rarity);
         if (!stick.Active)
         {
             Raylib.DrawCircleSector(c, radius, from, to, 24, Ui.Painter.A(new Color(12, 15, 24, 255)));
@@ -64,6 +64,8 @@ public sealed partial class WheelScreen
         Raylib.DrawRing(c, radius * 0.42f, radius - 16, from, to, 24, Ui.Painter.A(rarity.WithAlpha(0.10f)));
         var edge = Polar(c, radius, mid - SpanDegrees / 2);
         Ui.Painter.Line(c, edge, 2, P.Gold.WithAlpha(0.55f));
+        // Inside the band, on the dark of the sector: on the band itself the mark would vanish in its own colour.
+        Ui.RarityMark(Polar(c, radius - 30, mid), 14, prize.Rarity);
     }
 
     private void DrawPrize(Vector2 c, float radius, float wheelAngle, int i, UiObject stick, WheelRotator rotator)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CaseRoll.Desktop.UI;
 using CaseRoll.Game.Activities;
 using CaseRoll.Game.UI;
@@ -71,7 +72,7 @@ public sealed partial class WheelScreen
             return;
         }
         Ui.Block(r, Wheel.InspectPanel);
-        var rarity = Colors.FromUi(Ctx.Scene.WeaponsDB.RarityColor(cell.weaponInfo.Rarity).rarityColor_);
+        var rarity = Ui.Rarities.Accent(cell.weaponInfo.Rarity);
         Ui.Painter.Fill(new Rect(r.X, r.Y, r.W, 4), 2, rarity);
         Ui.IconButton(Wheel.closePreviewButton, new Rect(r.Right - 44, r.Y + 10, 32, 32), "×");
         var pictureBox = new Rect(inner.X, inner.Y + 6, inner.W, Math.Min(150, inner.H - 110));
@@ -83,7 +84,10 @@ public sealed partial class WheelScreen
         }
         float y = pictureBox.Bottom + 8;
         Ui.Label(Wheel.previewTitle, new Rect(inner.X, y, inner.W, 26), new TextStyle(Theme.Size.Body, P.Text, Bold: true, Align: HAlign.Center));
-        Ui.Label(Wheel.previewRarity, new Rect(inner.X, y + 28, inner.W, 20), new TextStyle(Theme.Size.Small, rarity, Bold: true, Align: HAlign.Center));
+        var rarityStyle = new TextStyle(Theme.Size.Small, rarity, Bold: true, Align: HAlign.Center);
+        Ui.Label(Wheel.previewRarity, new Rect(inner.X, y + 28, inner.W, 20), rarityStyle);
+        if (Wheel.previewRarity.Visible && Wheel.previewRarity.Text.Length > 0)
+            Ui.RarityMark(new Vector2(inner.Center.X - Ui.MeasureWidth(Wheel.previewRarity, rarityStyle) / 2 - 12, y + 38), 14, cell.weaponInfo.Rarity);
         var icon = new Rect(inner.Center.X - 100, y + 54, 24, 24);
         if (Wheel.previewCollectionIcon.Sprite is { } ico)
             Ui.DrawSprite(ico, icon, Color.White);

@@ -1,12 +1,14 @@
 using System.Numerics;
+using CaseRoll.Game.Data;
 using CaseRoll.Game.UI;
 using Raylib_cs;
 using P = CaseRoll.Desktop.UI.Theme.Palette;
 
 namespace CaseRoll.Desktop.UI;
 
-/// <summary>How a chip looks: a colour dot before the text, its own text colour, picked, removable or dimmed.</summary>
-public readonly record struct ChipLook(Color? Dot = null, Color? TextColor = null, bool Selected = false, bool Removable = false, bool Dimmed = false);
+/// <summary>How a chip looks: a colour dot (a rarity's shape mark when it names one) before the text, its own text colour, picked, removable or dimmed.</summary>
+public readonly record struct ChipLook(Color? Dot = null, Color? TextColor = null, bool Selected = false, bool Removable = false, bool Dimmed = false,
+    raritiesDatabase.rarity? Mark = null);
 
 public sealed partial class Ui
 {
@@ -19,7 +21,7 @@ public sealed partial class Ui
     public float ChipWidth(string text, ChipLook look, float height = ChipHeight)
     {
         float w = Measure(text, ChipStyle, 0, rich: false).X + height * 0.9f;
-        if (look.Dot is not null)
+        if (look.Dot is not null || look.Mark is not null)
             w += 16;
         if (look.Selected)
             w += 18;
@@ -57,7 +59,12 @@ public sealed partial class Ui
         }
 
         float x = face.X + face.H * 0.45f;
-        if (look.Dot is { } dot)
+        if (look.Mark is { } mark)
+        {
+            RarityMark(new Vector2(x + 5, face.Center.Y), 13, mark, look.Dot ?? Rarities.Accent(mark));
+            x += 16;
+        }
+        else if (look.Dot is { } dot)
         {
             Painter.Circle(new Vector2(x + 5, face.Center.Y), 5, dot);
             Painter.Circle(new Vector2(x + 5, face.Center.Y), 2, dot.Lighten(0.5f));

@@ -27,7 +27,7 @@ public sealed partial class Ui
         Painter.PushAlpha(pic.Alpha);
         var tint = Colors.FromUi(pic.Color);
         float fill = pic.Filled ? pic.FillAmount : 1f;
-        if (pic.Gradient is { } g && pic.GradientEnabled)
+        if (Rarities.Shown(pic.Gradient) is { } g && pic.GradientEnabled)
             DrawSprite(pic.Sprite, dst, tint, fill, Colors.FromUi(g.From).Multiply(tint), Colors.FromUi(g.To).Multiply(tint), g.Horizontal, radius);
         else
             DrawSprite(pic.Sprite, dst, tint, fill, radius: radius);

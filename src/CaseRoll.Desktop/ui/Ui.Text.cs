@@ -14,9 +14,9 @@ public sealed partial class Ui
     {
         if (!label.Visible || string.IsNullOrEmpty(label.Text))
             return null;
-        var s = style with { Color = label.Color is { } c ? Colors.FromUi(c) : style.Color, Size = label.FontSize ?? style.Size };
+        var s = style with { Color = label.Color is { } c ? Colors.FromUi(Rarities.Shown(c)) : style.Color, Size = label.FontSize ?? style.Size };
         Painter.PushAlpha(label.Alpha);
-        var laid = DrawText(label.Text, box, s, label.RichText);
+        var laid = DrawText(label.RichText ? Rarities.ShownTags(label.Text) : label.Text, box, s, label.RichText);
         Painter.PopAlpha();
         return laid;
     }

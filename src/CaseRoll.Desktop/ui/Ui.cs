@@ -28,6 +28,9 @@ public sealed partial class Ui
     public InputRouter Router { get; }
     public TextEditing Editing { get; } = new();
 
+    /// <summary>The rarity colours shown, and the switch between the content's and the clear set.</summary>
+    public RarityPalette Rarities { get; } = new();
+
     /// <summary>Seconds since the window opened.</summary>
     public double Time { get; private set; }
 
