@@ -77,7 +77,7 @@ public sealed partial class ItemViewScreen : IDisposable
     private ItemScene? SceneFor(WeaponInfo item)
     {
         var skins = Ctx.Scene.SkinsManager;
-        var rimColor = Colors.FromUi(skins.weaponsDB.RarityColor(item.Rarity).rarityColor_ with { A = 1 });
+        var rimColor = Ui.Rarities.Accent(item.Rarity).WithAlpha(1f);
         if (!skins.inspectWeapon.nowStickerApply)
         {
             switch (item.type_)

@@ -63,7 +63,7 @@ public sealed partial class ItemViewScreen(ScreenContext ctx, CaseOpenScreen cas
     {
         var skins = Ctx.Scene.SkinsManager;
         var full = ScreenContext.Full;
-        var rarity = CaseLook.Lead(skins.itemViewRarityBand.Gradient, P.Gold);
+        var rarity = CaseLook.Lead(Ui, skins.itemViewRarityBand.Gradient, P.Gold);
         // A skin just crafted arrives like a case drop.
         bool fresh = Ctx.Hub.closeItemViewAfterOpenCase || Ctx.Hub.lastOpenedPanel_ == Game.Shell.PanelsManager.lastOpenedPanel.Crafting;
         float age = (float)ShownFor;
@@ -129,9 +129,12 @@ public sealed partial class ItemViewScreen(ScreenContext ctx, CaseOpenScreen cas
         var card = new Rect(Theme.VirtualWidth / 2 - 430, 500, 860, 196);
         Ui.Card(card, Theme.Radius.Window, P.Panel.WithAlpha(0.92f));
         var band = new Rect(card.X + 24, card.Y, card.W - 48, 4);
-        var bandG = skins.itemViewRarityBand.Gradient;
+        var bandG = Ui.Rarities.Shown(skins.itemViewRarityBand.Gradient);
         Ui.Painter.Glow(band, 2, 10, rarity.WithAlpha(0.35f));
         Ui.Painter.Fill(band, 2, CaseLook.Lead(bandG, rarity), CaseLook.Tail(bandG, rarity), horizontal: true);
+        // The rarity's mark sits on the band like a medallion, so the grade reads without its colour.
+        if (skins.inspectedItem is { } shown)
+            Ui.RarityMark(band.Center, 20, shown.Rarity);
 
         var inner = card.Inset(Theme.Space.XL, Theme.Space.L);
         Ui.Label(skins.itemViewTitle, inner.TopPart(44).Offset(0, 6), Styles.Title with { Align = HAlign.Center, Size = 30, Shadow = true });
