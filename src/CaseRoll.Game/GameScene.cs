@@ -95,7 +95,6 @@ public sealed class GameScene
         ProfileManager = new ProfileManager(PlayerDataList, content.Profile.avatarCount);
         InternetConnectionCheck = new InternetConnectionCheck(platform);
         BanRefresher = new BanRefresher(platform, Scene, Backend, LanguagesController, PlayerDataList);
-        MinigameManager = new MinigameManager();
         AdsRewards = new AdsRewards();
         CaseManager = new CaseManager(platform, PlayerDataList, content, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB,
             SoundsManager, ValuesManager, LevelManager, InternetConnectionCheck);
@@ -106,6 +105,8 @@ public sealed class GameScene
             CaseManager, InventoryManager, ValuesManager, LevelManager, ProfileManager, LanguagesController, BanRefresher, PassController, AdsRewards);
         WheelFortuneController = new WheelFortuneController(platform, Scene, content.Profile.wheel, PlayerDataList, SoundsManager, LanguagesManager,
             WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB, CaseManager, SkinsManager);
+        MinigameManager = new MinigameManager(platform, Scene, content.Profile.minigame, PlayerDataList, WeaponsDB, content.Weapons.weapons,
+            ValuesManager, LevelManager, SoundsManager, LanguagesManager);
         PanelsManager = new PanelsManager(Scene, platform, SoundsManager, LanguagesManager, LanguagesController, PlayerDataList, SkinsManager,
             CaseManager, InventoryManager, ValuesManager, ProfileManager, LevelManager, PassController, WheelFortuneController, MinigameManager);
         PromocodesManager = new PromocodesManager(platform, Scene, Backend, PlayerDataList, WeaponsDB, LanguagesController, PanelsManager,
@@ -154,6 +155,10 @@ public sealed class GameScene
         // The wheel is made after the game controller, which holds the reward table, and before the hub, which holds the wheel.
         WheelFortuneController.panelsManager = hub;
         AdsRewards.wheelFortuneController = WheelFortuneController;
+        // The range shows the hub's notices and asks it for the doubling advertisement; its reward comes back through the table.
+        MinigameManager.panelsManager = hub;
+        AdsRewards.minigameManager = MinigameManager;
+        LevelManager.boostRankButton.OnClick = () => hub.PanelManage("OpenGamePanel");
 
         // Buttons and lists that join two controllers' objects, laid out once the references are in place.
         CaseManager.BuildShopTiles();

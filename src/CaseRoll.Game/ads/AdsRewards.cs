@@ -8,6 +8,9 @@ public sealed class AdsRewards
     /// <summary>The wheel, whose spins an advertisement gives (GameScene.Wire).</summary>
     public WheelFortuneController? wheelFortuneController;
 
+    /// <summary>The shooting range, whose last game's gold an advertisement doubles (GameScene.Wire).</summary>
+    public MinigameManager? minigameManager;
+
     public void GiftBoxAdsLogic()
     {
     }
@@ -19,6 +22,9 @@ public sealed class AdsRewards
         {
             case WheelFortuneController.SpinsReward:
                 wheelFortuneController?.AddSpinsReward();
+                break;
+            case MinigameManager.X2Reward:
+                minigameManager?.CallbackX2();
                 break;
         }
     }
