@@ -41,7 +41,13 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
     /// <summary>Waits until a wheel of fortune has come to rest and paid its prize.</summary>
     public const string WaitWheel = "wait-wheel";
 
-    public static readonly IReadOnlyList<string> Calls = [WaitStop, WaitPictures, WaitWheel];
+    /// <summary>Clicks the first figure of the shooting range that stands on screen; waits until one does.</summary>
+    public const string ShootFigure = "shoot-figure";
+
+    /// <summary>Benchmarks: every figure of the running game stands up and the waves stop, so every frame after draws them all.</summary>
+    public const string FillWave = "fill-wave";
+
+    public static readonly IReadOnlyList<string> Calls = [WaitStop, WaitPictures, WaitWheel, ShootFigure, FillWave];
 
     public const string TriggerBan = "ban";
     public const string TriggerError = "error";
@@ -157,7 +163,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
             ScriptStepKind.Press or ScriptStepKind.Hold or ScriptStepKind.Drag => "nothing of that path was on screen to press",
             ScriptStepKind.Type => "no text field of that path was on screen to type into",
             ScriptStepKind.SaveCopy => "there was no record to save",
-            _ => step.Target == WaitWheel ? "the wheel was still turning" : "pictures were still being made",
+            _ => step.Target switch { WaitWheel => "the wheel was still turning", ShootFigure => "no figure of the range stood on screen", _ => "pictures were still being made" },
         };
 
     private bool TryRun(ScriptStep step)
@@ -174,6 +180,8 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
                 {
                     WaitPictures => picturesWaiting() == 0,
                     WaitWheel => !scene.WheelFortuneController.MainRotator.Busy && !scene.WheelFortuneController.AlternativeRotator.Busy,
+                    ShootFigure => TryClickAny(scene.MinigameManager.enemies.Children.Where(f => f.Active)),
+                    FillWave => FillRangeWave(),
                     _ => true,
                 },
                 ScriptStepKind.Shot => Shoot(step.Target),
@@ -199,6 +207,36 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
     private bool TryPress(string path)
     {
         foreach (var target in Drawn(path))
+        {
+            if (router.ReachablePoint(target) is { } point)
+            {
+                router.ClickAt(point);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool FillRangeWave()
+    {
+        var range = scene.MinigameManager;
+        if (!range.Playing)
+            return false;
+        range.Runner.StopAll();
+        for (int i = 0; i < range.units.Count; i++)
+        {
+            range.units[i].clicksToKill = 4;
+            var figure = (Button)range.enemies.GetChild(i);
+            figure.Sprite = range.terrorstsImage[i % range.terrorstsImage.Length];
+            figure.Active = true;
+            figure.RestartAnimation();
+        }
+        return true;
+    }
+
+    private bool TryClickAny(IEnumerable<UiObject> targets)
+    {
+        foreach (var target in targets)
         {
             if (router.ReachablePoint(target) is { } point)
             {

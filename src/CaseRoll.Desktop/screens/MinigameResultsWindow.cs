@@ -21,7 +21,7 @@ public sealed class MinigameResultsWindow(ScreenContext ctx) : Screen(ctx)
         var amount = inner.CutTop(30).TopPart(70);
         Ui.Painter.Glow(amount.Centered(200, 50), 25, 40, P.GoldGlow);
         Ui.Label(range.minigameResultsAward, amount, Styles.Display with { Color = P.Gold, Align = HAlign.Center });
-        Ui.Label(range.killed, inner.CutTop(104).TopPart(26), Styles.Small with { Align = HAlign.Center });
+        Ui.DrawText(range.killed.Text, inner.CutTop(104).TopPart(26), Styles.Body with { Color = P.Danger, Align = HAlign.Center });
         var buttons = inner.BottomPart(48);
         if (range.x2AdsButton.Active)
         {

@@ -9,7 +9,7 @@ namespace CaseRoll.Desktop.Screens;
 
 public sealed partial class MinigameScreen
 {
-    private const double PopTime = 0.22, FallTime = 0.35, FlashTime = 0.12;
+    private const double PopTime = 0.22, FallTime = 0.3, FlashTime = 0.12, PayTime = 0.9;
 
     /// <summary>What the window remembers of a figure to animate it: when it came up, was hit, fell.</summary>
     private sealed class FigureLook
@@ -96,7 +96,10 @@ public sealed partial class MinigameScreen
         var r = FigureRect(i);
         bool falling = !figure.Active && now - look.FellAt < FallTime;
         if (!figure.Active && !falling)
+        {
+            DrawPay(r, look, now);
             return;
+        }
         var sprite = look.Picture ?? figure.Sprite;
         if (sprite is null)
             return;
@@ -106,12 +109,12 @@ public sealed partial class MinigameScreen
         {
             "slideLeft" => r.Offset((1 - up) * r.W * 1.1f, 0),
             "slideRight" => r.Offset(-(1 - up) * r.W * 1.1f, 0),
-            // A flip-up target: it stands up from lying flat toward the viewer.
-            "drop" => new Rect(r.X, r.Bottom - r.H * up, r.W, r.H * up),
+            // Dropped in from above, landing with a little bounce.
+            "drop" => r.Offset(0, -(1 - up) * r.H * 0.7f + MathF.Sin(up * MathF.PI) * 6),
             _ => r.Offset(0, (1 - up) * r.H * 0.9f),
         };
         if (falling)
-            place = new Rect(r.X, r.Bottom - r.H * up, r.W, r.H * up);
+            place = r.Offset(0, r.H * (1 - up) * 0.95f);
         var clip = new Rect(r.X - r.W * 1.2f, 0, r.W * 3.4f, r.Bottom);
         Ui.Painter.PushClip(clip);
         float hit = (float)Math.Clamp(1 - (now - look.HitAt) / FlashTime, 0, 1);
@@ -126,12 +129,17 @@ public sealed partial class MinigameScreen
             Ui.Region(new HitRegion { Rect = place.Intersect(clip), Id = figure, Cursor = MouseCursor.Crosshair, Click = Ui.ClickOf(figure) });
             DrawPips(r, Range.units[i].clicksToKill);
         }
-        if (falling && look.Paid > 0)
-        {
-            float t = (float)((now - look.FellAt) / FallTime);
-            Ui.DrawText("+" + look.Paid.ToString(CultureInfo.InvariantCulture), new Rect(r.X - 20, r.Y - 30 - 30 * t, r.W + 40, 30),
-                Styles.Large with { Align = HAlign.Center, Color = Theme.Palette.Gold.WithAlpha(1 - t) });
-        }
+        DrawPay(r, look, now);
+    }
+
+    /// <summary>The gold a kill paid, rising over where the figure stood.</summary>
+    private void DrawPay(Rect r, FigureLook look, double now)
+    {
+        if (look.Paid <= 0 || now - look.FellAt >= PayTime)
+            return;
+        float t = (float)((now - look.FellAt) / PayTime);
+        Ui.DrawText("+" + look.Paid.ToString(CultureInfo.InvariantCulture), new Rect(r.X - 30, r.Y - 10 - 50 * t, r.W + 60, 34),
+            Styles.Large with { Align = HAlign.Center, Color = Theme.Palette.Gold.WithAlpha(1 - t * t) });
     }
 
     /// <summary>The hits still needed, as pips over the figure's head.</summary>

@@ -11,7 +11,7 @@ namespace CaseRoll.Desktop.Screens;
 
 public sealed partial class MinigameScreen
 {
-    private static readonly Rect HandArea = new(ScreenContext.Full.W - 560, ScreenContext.Full.H - 330, 600, 380);
+    private static readonly Rect HandArea = new(ScreenContext.Full.W - 600, ScreenContext.Full.H - 350, 640, 400);
 
     private readonly ModelCache _models = new();
     private readonly ItemStage _stage = new(multisampled: false);
@@ -41,10 +41,13 @@ public sealed partial class MinigameScreen
         var aim = (Ui.Router.Pointer - ScreenContext.Full.Center) / ScreenContext.Full.Center;
         float bob = MathF.Sin((float)now * 1.7f) * 0.015f;
         var turn = hand.IsKnife
-            ? Quaternion.CreateFromYawPitchRoll(0.5f + aim.X * 0.12f, 0.05f - aim.Y * 0.08f, -0.5f - swing * 0.9f)
-            : Quaternion.CreateFromYawPitchRoll(1.05f + aim.X * 0.15f, -0.02f - aim.Y * 0.1f + bob, 0.08f + recoil * 0.18f);
+            ? Quaternion.CreateFromYawPitchRoll(2.5f - aim.X * 0.12f, 0.05f - aim.Y * 0.08f, 0.35f + swing * 0.9f)
+            : Quaternion.CreateFromYawPitchRoll(2.05f - aim.X * 0.15f, -0.02f + bob, 0.16f - aim.Y * 0.1f + recoil * 0.2f);
         scene = scene with { Turn = turn, Time = (float)ShownFor };
-        _handPlace = HandArea.Offset(recoil * 18 + aim.X * 14, (1 - raise) * 220 + recoil * 10 + aim.Y * 10);
+        // The stage fills its frame with any model, so short guns get a smaller frame, held by the same corner.
+        float size = hand.Weapon.weaponClass switch { WeaponClass.Pistol => 0.68f, WeaponClass.Smg => 0.85f, _ => 1f };
+        var area = new Rect(HandArea.Right - HandArea.W * size, HandArea.Bottom - HandArea.H * size, HandArea.W * size, HandArea.H * size);
+        _handPlace = area.Offset(recoil * 18 + aim.X * 14, (1 - raise) * 220 + recoil * 10 + aim.Y * 10);
         float scale = Math.Min(Raylib.GetScreenWidth() / Theme.VirtualWidth, Raylib.GetScreenHeight() / Theme.VirtualHeight);
         _stage.Render(scene, (int)(_handPlace.W * scale), (int)(_handPlace.H * scale));
         _handRendered = true;
