@@ -158,7 +158,6 @@ public sealed class GameScene
         // The range shows the hub's notices and asks it for the doubling advertisement; its reward comes back through the table.
         MinigameManager.panelsManager = hub;
         AdsRewards.minigameManager = MinigameManager;
-        LevelManager.boostRankButton.OnClick = () => hub.PanelManage("OpenGamePanel");
 
         // Buttons and lists that join two controllers' objects, laid out once the references are in place.
         CaseManager.BuildShopTiles();

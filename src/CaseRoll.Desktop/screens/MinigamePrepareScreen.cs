@@ -33,11 +33,20 @@ public sealed class MinigamePrepareScreen(ScreenContext ctx) : Screen(ctx)
         PageTitle.Draw(Ui, area.TopPart(52), Icon.Minigame, T["UI_MINIGAME_TITLE"], 420);
         var body = area.CutTop(52 + Theme.Space.L);
         if (o.mapsSelectPanel.Visible)
+        {
+            Ui.Block(ScreenContext.ContentArea, o.mapsSelectPanel);
             DrawMaps(body);
+        }
         else if (o.minigameWeaponSelectPanel.Visible)
+        {
+            Ui.Block(ScreenContext.ContentArea, o.minigameWeaponSelectPanel);
             DrawChoice(body);
+        }
         else
+        {
+            Ui.Block(ScreenContext.ContentArea, Ctx.Scene.ValuesManager.blockMinigame);
             DrawClosed(body);
+        }
     }
 
     private void DrawChoice(Rect body)
@@ -46,18 +55,18 @@ public sealed class MinigamePrepareScreen(ScreenContext ctx) : Screen(ctx)
         var lists = body.CutBottom(56 + Theme.Space.L);
         var guns = lists.TopPart(lists.H * 0.56f);
         var knives = lists.CutTop(guns.H + Theme.Space.L);
-        bool any = DrawList(guns, T["UI_MINIGAME_GUNS"].Text, Range.weaponsContent, Range.weaponIDSelected, P.Accent);
-        any |= DrawList(knives, T["UI_MINIGAME_KNIVES"].Text, Range.knifesContent, Range.knifeIDSelected, P.Gold);
+        DrawList(guns, T["UI_MINIGAME_GUNS"].Text, Range.weaponsContent, Range.weaponIDSelected, P.Accent);
+        DrawList(knives, T["UI_MINIGAME_KNIVES"].Text, Range.knifesContent, Range.knifeIDSelected, P.Gold);
 
         var gloves = Range.glovesSet();
         string glovesText = T["UI_MINIGAME_GLOVES"].Text + ": " + (gloves?.nameSkin ?? T["UI_MINIGAME_BAREHANDS"].Text);
-        Ui.DrawText(any ? glovesText : T["UI_MINIGAME_NONE"].Text, foot.CutRight(520), Styles.Body with { Color = P.TextDim });
+        Ui.DrawText(glovesText, foot.CutRight(520), Styles.Body with { Color = P.TextDim });
         Ui.Button(Range.exitPrepareButton, new Rect(foot.Right - 500, foot.Y + 4, 180, 48), T["UI_MINIGAME_BACK"]);
         Ui.Button(Range.startButton, new Rect(foot.Right - 300, foot.Y + 4, 300, 48), T["UI_MINIGAME_CHOOSEMAP"], ButtonKind.Primary);
     }
 
     /// <summary>One row of choice cards: the equipped skin's picture and name, the chosen one ringed.</summary>
-    private bool DrawList(Rect r, string title, UiObject list, int chosen, Color accent)
+    private void DrawList(Rect r, string title, UiObject list, int chosen, Color accent)
     {
         Ui.Card(r);
         var inner = r.Inset(Theme.Space.L);
@@ -67,7 +76,7 @@ public sealed class MinigamePrepareScreen(ScreenContext ctx) : Screen(ctx)
         if (shown.Count == 0)
         {
             Ui.DrawText(T["UI_MINIGAME_EMPTYLIST"].Text, row, Styles.Body with { Color = P.TextMuted, Align = HAlign.Center });
-            return false;
+            return;
         }
         float w = Math.Min(220, (row.W - Theme.Space.M * 5) / 6);
         for (int i = 0; i < shown.Count; i++)
@@ -86,7 +95,6 @@ public sealed class MinigamePrepareScreen(ScreenContext ctx) : Screen(ctx)
             Ui.Label((Label)b.GetChild(1), cell.BottomPart(34).Inset(8, 2), Styles.Small with { Align = HAlign.Center, Color = isChosen ? P.Text : P.TextDim });
             Ui.Region(new HitRegion { Rect = cell, Id = b, Cursor = MouseCursor.PointingHand, Click = Ui.ClickOf(b) });
         }
-        return true;
     }
 
     private void DrawMaps(Rect body)

@@ -23,9 +23,6 @@ public sealed partial class MinigameManager
     /// <summary>The slot of <c>weaponsSkins</c> that holds the gloves.</summary>
     public const int GlovesSlot = 12;
 
-    /// <summary>The range, reachable as the game's other controllers are.</summary>
-    public static MinigameManager? instance;
-
     private readonly GamePlatform _platform;
     private readonly SceneObjects _scene;
     private readonly PlayerDataList _players;
@@ -100,7 +97,6 @@ public sealed partial class MinigameManager
     public MinigameManager(GamePlatform platform, SceneObjects scene, MinigameContent content, PlayerDataList players, WeaponsDB weapons,
         IReadOnlyList<Weapons> catalogue, ValuesManager values, LevelManager level, SoundsManager sounds, LanguagesManager1 languages)
     {
-        instance = this;
         _platform = platform;
         _scene = scene;
         _players = players;

@@ -18,22 +18,7 @@ public sealed class MinigameWindowTests : IDisposable
     [Fact]
     public void A_wave_is_shot_at_with_clicks_and_leaving_keeps_the_kills()
     {
-        using (var game = HeadlessGame.Start(new HeadlessOptions { DataFolder = _folder.Root }))
-        {
-            foreach (string weapon in new[] { "Tarvik", "Tanto" })
-            {
-                var skin = game.Scene.Content.Weapons.weapons.First(w => w.name == weapon).skins_[0];
-                game.Player.inventoryDatabase_.Add(new InventoryDatabase
-                {
-                    type_ = InventoryDatabase.type.weapon, nameWeaponItem = weapon, nameItem = skin.nameSkin, statTrack = weapon == "Tarvik",
-                    index = game.Player.inventoryDatabase_.Count,
-                });
-                game.InventoryManager.UpdateInventory();
-                game.SkinsManager.EquipForMinigame(game.Player.inventoryDatabase_.Count - 1);
-            }
-            game.Player.killedEnemies = 5;
-            game.Quit();
-        }
+        ArmedSave(kills: 5);
 
         var run = Window.Run(new WindowLaunch(_folder.Root) { Seed = 5 },
         [
@@ -60,5 +45,45 @@ public sealed class MinigameWindowTests : IDisposable
         Assert.True(Enumerable.Range(0, 8).Any(i => run.Shot("range-wave").Drew("enemies/" + i)), "No figure stands in the wave");
         Assert.True(Shot.Difference(start, run.Shot("range-wave")) > 0.01, "The wave looks as it did before it came up");
         Assert.True(run.Shot("range-results").Shows("closeResultsButton"), "Leaving shows no results:\n" + run.Shot("range-results").DescribeObjects());
+    }
+
+    /// <summary>A save whose player has a StatTrak rifle and a knife equipped for the range.</summary>
+    private void ArmedSave(int kills)
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { DataFolder = _folder.Root });
+        foreach (string weapon in new[] { "Tarvik", "Tanto" })
+        {
+            var skin = game.Scene.Content.Weapons.weapons.First(w => w.name == weapon).skins_[0];
+            game.Player.inventoryDatabase_.Add(new InventoryDatabase
+            {
+                type_ = InventoryDatabase.type.weapon, nameWeaponItem = weapon, nameItem = skin.nameSkin, statTrack = weapon == "Tarvik",
+                index = game.Player.inventoryDatabase_.Count,
+            });
+            game.InventoryManager.UpdateInventory();
+            game.SkinsManager.EquipForMinigame(game.Player.inventoryDatabase_.Count - 1);
+        }
+        game.Player.killedEnemies = kills;
+        game.Quit();
+    }
+
+    [Fact]
+    public void The_kill_at_the_limit_ends_the_game_and_the_range_shows_its_countdown()
+    {
+        ArmedSave(kills: 74);
+
+        var run = Window.Run(new WindowLaunch(_folder.Root) { Seed = 5 },
+        [
+            "--press", "tabMinigame", "--press", "knifesContent/24", "--press", "startMinigameButton", "--press", "mapsContent/2",
+            "--call", "shoot-figure", "--shot", "range-limit",
+            "--press", "closeResultsButton", "--press", "tabMinigame", "--wait", "150", "--shot", "range-closed",
+        ]);
+
+        var record = run.Saved();
+        Assert.True(record.GetProperty("blocked").GetBoolean());
+        Assert.Equal(75, record.GetProperty("killedEnemies").GetInt32());
+        Assert.True(run.Shot("range-limit").Shows("closeResultsButton"), "The limit shows no results:\n" + run.Shot("range-limit").DescribeObjects());
+        var closed = run.Shot("range-closed");
+        Assert.True(closed.Drew("blockMinigame"), "The range does not show its break:\n" + closed.DescribeObjects());
+        Assert.False(closed.Drew("startMinigameButton"), "A closed range still offers a game");
     }
 }
