@@ -100,7 +100,8 @@ public sealed class MinigamePrepareScreen(ScreenContext ctx) : Screen(ctx)
     private void DrawMaps(Rect body)
     {
         var foot = body.BottomPart(56);
-        var grid = body.CutBottom(56 + Theme.Space.L);
+        Ui.SectionTitle(body.TopPart(18), T["UI_MINIGAME_CHOOSEMAP"].Text, P.Accent);
+        var grid = body.CutBottom(56 + Theme.Space.L).CutTop(30);
         var maps = Range.mapsContent.Children.OfType<Button>().ToList();
         for (int m = 0; m < maps.Count; m++)
         {

@@ -61,7 +61,7 @@ public sealed partial class MinigameScreen
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), _handPlace.ToRaylib(), Vector2.Zero, 0, Color.White.WithAlpha(Ui.Painter.Alpha));
         DrawGlove(hand, _handPlace);
         if (!hand.IsKnife && Ui.Time - _flashAt < 0.08)
-            DrawFlash(new Vector2(_handPlace.X + _handPlace.W * 0.2f, _handPlace.Y + _handPlace.H * 0.34f), (float)((Ui.Time - _flashAt) / 0.08));
+            DrawFlash(new Vector2(_handPlace.X + _handPlace.W * 0.3f, _handPlace.Y + _handPlace.H * 0.3f), (float)((Ui.Time - _flashAt) / 0.08));
     }
 
     /// <summary>The glove on the grip: the worn glove skin's picture, or the plain default glove.</summary>
@@ -78,7 +78,10 @@ public sealed partial class MinigameScreen
     private void DrawFlash(Vector2 at, float t)
     {
         float size = 70 * (1 - t * 0.5f);
-        Ui.Painter.Glow(new Rect(at.X - size, at.Y - size, size * 2, size * 2), size, size, new Color(255, 200, 90, (int)(160 * (1 - t))));
+        // Light adds to what is behind it, so the flash brightens the yard rather than covering it.
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        Ui.Painter.Circle(at, size * 0.9f, new Color(255, 150, 40, (int)(70 * (1 - t))));
+        Ui.Painter.Circle(at, size * 0.5f, new Color(255, 200, 90, (int)(110 * (1 - t))));
         for (int k = 0; k < 6; k++)
         {
             float a = k * MathF.PI / 3 + 0.3f;
@@ -87,6 +90,7 @@ public sealed partial class MinigameScreen
             Ui.Painter.Triangle(at + side, at - side, tip, new Color(255, 240, 180, (int)(255 * (1 - t))));
         }
         Ui.Painter.Circle(at, size * 0.25f, new Color(255, 255, 235, (int)(255 * (1 - t))));
+        Raylib.EndBlendMode();
     }
 
     private ItemScene? SceneFor(MinigameHand hand)

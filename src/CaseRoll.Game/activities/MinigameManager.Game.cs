@@ -218,9 +218,8 @@ public sealed partial class MinigameManager
         minigamePanel.Active = false;
         mainPanel.Active = true;
         navigatePanel.Active = true;
-        panelsManager.OffAllPanelsMethod();
-        profilePanel.SetGroup(true);
-        profilePanel.Active = true;
+        // Back to the profile page as its tab opens it, where the rank the kills raised shows.
+        panelsManager.PanelManage("OpenProfilePanel");
         weaponSelectPanel.Active = false;
         if (!wasPlaying)
             return;
