@@ -16,7 +16,7 @@ public sealed partial class MinigameScreen(ScreenContext ctx) : Screen(ctx), IWi
 {
     private int _flameStamp;
     private double _flashAt = -10, _missAt = -10;
-    private Vector2 _flashAtPoint;
+    private Vector2 _missPoint;
     private bool _cursorHidden;
 
     public override bool IsShown => Ctx.Objects.GamePanel.Active;
@@ -64,7 +64,7 @@ public sealed partial class MinigameScreen(ScreenContext ctx) : Screen(ctx), IWi
     private void Miss(Vector2 point)
     {
         _missAt = Ui.Time;
-        _flashAtPoint = point;
+        _missPoint = point;
         if (!Range.Playing || Range.nowSelectedKnife)
             return;
         Range.flame.RestartAnimation();
@@ -93,9 +93,24 @@ public sealed partial class MinigameScreen(ScreenContext ctx) : Screen(ctx), IWi
         // The yard takes every shot that hits no figure.
         Ui.Region(new HitRegion { Rect = full, Id = range.minigamePanel, Cursor = MouseCursor.Crosshair, Click = () => Miss(Ui.Router.Pointer) });
         DrawFigures();
+        DrawMiss();
         DrawHand();
         DrawHud();
         DrawCrosshair();
+    }
+
+    /// <summary>A shot that went wide kicks up a puff of dust where it landed.</summary>
+    private void DrawMiss()
+    {
+        double t = (Ui.Time - _missAt) / 0.35;
+        if (t >= 1 || Range.nowSelectedKnife)
+            return;
+        float k = (float)t;
+        var dust = new Color(230, 210, 170, (int)(150 * (1 - k)));
+        Ui.Painter.Circle(_missPoint, 4 + 16 * k, dust);
+        Ui.Painter.Circle(_missPoint + new Vector2(-8 * k, -10 * k), 3 + 9 * k, dust);
+        Ui.Painter.Circle(_missPoint + new Vector2(9 * k, -7 * k), 3 + 7 * k, dust);
+        Ui.Painter.Circle(_missPoint, 2.5f, new Color(30, 25, 20, (int)(220 * (1 - k))));
     }
 
     private void DrawHud()
