@@ -104,7 +104,6 @@ public sealed class GameScene
         ProfileManager = new ProfileManager(PlayerDataList, content.Profile.avatarCount);
         InternetConnectionCheck = new InternetConnectionCheck(platform);
         BanRefresher = new BanRefresher(platform, Scene, Backend, LanguagesController, PlayerDataList);
-        MinigameManager = new MinigameManager();
         CaseManager = new CaseManager(platform, PlayerDataList, content, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB,
             SoundsManager, ValuesManager, LevelManager, InternetConnectionCheck);
         InventoryManager = new InventoryManager(CaseManager, PlayerDataList, WeaponsDB, StickersDB, CharmsDB, FragmentsDB, LanguagesManager);
@@ -116,6 +115,8 @@ public sealed class GameScene
             CaseManager, InventoryManager, ValuesManager, LevelManager, ProfileManager, LanguagesController, BanRefresher, PassController, AdsRewards);
         WheelFortuneController = new WheelFortuneController(platform, Scene, content.Profile.wheel, PlayerDataList, SoundsManager, LanguagesManager,
             WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB, CaseManager, SkinsManager);
+        MinigameManager = new MinigameManager(platform, Scene, content.Profile.minigame, PlayerDataList, WeaponsDB, content.Weapons.weapons,
+            ValuesManager, LevelManager, SoundsManager, LanguagesManager);
         PanelsManager = new PanelsManager(Scene, platform, SoundsManager, LanguagesManager, LanguagesController, PlayerDataList, SkinsManager,
             CaseManager, InventoryManager, ValuesManager, ProfileManager, LevelManager, PassController, WheelFortuneController, MinigameManager);
         PromocodesManager = new PromocodesManager(platform, Scene, Backend, PlayerDataList, WeaponsDB, LanguagesController, PanelsManager,
@@ -178,6 +179,9 @@ public sealed class GameScene
         AdsRewards.clickerController = ClickerController;
         AdsRewards.promocodesManager = PromocodesManager;
         AdsRewards.BuildOffers(this);
+        // The range shows the hub's notices and asks it for the doubling advertisement; its reward comes back through the table.
+        MinigameManager.panelsManager = hub;
+        AdsRewards.CallbackX2 = MinigameManager.CallbackX2;
 
         // Buttons and lists that join two controllers' objects, laid out once the references are in place.
         CaseManager.BuildShopTiles();

@@ -35,11 +35,22 @@ public sealed partial class SkinsManager
     /// <summary>The item menu's "Use" on a charm: the choice of a weapon for it begins.</summary>
     public void CharmPrepare(int inventoryIndex) => StickerApplyPrepare(inventoryIndex);
 
-    /// <summary>The item menu's "Equip": closes the menu; choosing weapons for the shooting range comes with the range.</summary>
-    public void EquipForMinigame(int inventoryIndex) => panelsManager.ResetActivedAdditionalPanel();
+    /// <summary>The item menu's "Equip": the weapon entry becomes the skin used for its weapon in the shooting range; the menu closes.</summary>
+    public void EquipForMinigame(int inventoryIndex)
+    {
+        inventoryManager.EquipForMinigame(inventoryIndex);
+        panelsManager.ResetActivedAdditionalPanel();
+    }
 
-    /// <summary>The item menu's "Unequip": closes the menu; choosing weapons for the shooting range comes with the range.</summary>
-    public void UnequipForMinigame(int inventoryIndex) => panelsManager.ResetActivedAdditionalPanel();
+    /// <summary>The item menu's "Unequip": the weapon goes back to nothing equipped in the shooting range; the menu closes.</summary>
+    public void UnequipForMinigame(int inventoryIndex)
+    {
+        inventoryManager.UnequipForMinigame(inventoryIndex);
+        panelsManager.ResetActivedAdditionalPanel();
+    }
+
+    /// <summary>The unequip button by the name the range's menu knows it by.</summary>
+    public void RemoveWeaponFromMinigameSelect(int inventoryIndex) => UnequipForMinigame(inventoryIndex);
 
     /// <summary>The item menu's "Take off the charm", for 100 gold.</summary>
     public void RemoveCharm(int inventoryIndex) => RemoveAllCharms(inventoryIndex);

@@ -47,7 +47,13 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
     /// <summary>Waits until a house advertisement is on screen and may be closed (a video: watched to its end).</summary>
     public const string WaitAd = "wait-ad";
 
-    public static readonly IReadOnlyList<string> Calls = [WaitStop, WaitPictures, WaitWheel, WaitAdLoaded, WaitAd];
+    /// <summary>Clicks the first figure of the shooting range that stands on screen; waits until one does.</summary>
+    public const string ShootFigure = "shoot-figure";
+
+    /// <summary>Benchmarks: every figure of the running game stands up and the waves stop, so every frame after draws them all.</summary>
+    public const string FillWave = "fill-wave";
+
+    public static readonly IReadOnlyList<string> Calls = [WaitStop, WaitPictures, WaitWheel, WaitAdLoaded, WaitAd, ShootFigure, FillWave];
 
     public const string TriggerBan = "ban";
     public const string TriggerError = "error";
@@ -168,6 +174,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
                 WaitWheel => "the wheel was still turning",
                 WaitAdLoaded => "no advertisement loaded (is HouseAds off?)",
                 WaitAd => "no advertisement was up to be closed",
+                ShootFigure => "no figure of the range stood on screen",
                 _ => "pictures were still being made",
             },
         };
@@ -188,6 +195,8 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
                     WaitWheel => !scene.WheelFortuneController.MainRotator.Busy && !scene.WheelFortuneController.AlternativeRotator.Busy,
                     WaitAdLoaded => scene.Platform.Ads.IsLoaded(AdKind.Interstitial) || scene.Platform.Ads.IsLoaded(AdKind.RewardedVideo),
                     WaitAd => scene.Platform.Ads is Ads.HouseAdvertising { Current: { Presented: true, Closable: true } },
+                    ShootFigure => TryClickAny(scene.MinigameManager.enemies.Children.Where(f => f.Active)),
+                    FillWave => FillRangeWave(),
                     _ => true,
                 },
                 ScriptStepKind.Shot => Shoot(step.Target),
@@ -213,6 +222,36 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
     private bool TryPress(string path)
     {
         foreach (var target in Drawn(path))
+        {
+            if (router.ReachablePoint(target) is { } point)
+            {
+                router.ClickAt(point);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool FillRangeWave()
+    {
+        var range = scene.MinigameManager;
+        if (!range.Playing)
+            return false;
+        range.Runner.StopAll();
+        for (int i = 0; i < range.units.Count; i++)
+        {
+            range.units[i].clicksToKill = 4;
+            var figure = (Button)range.enemies.GetChild(i);
+            figure.Sprite = range.terrorstsImage[i % range.terrorstsImage.Length];
+            figure.Active = true;
+            figure.RestartAnimation();
+        }
+        return true;
+    }
+
+    private bool TryClickAny(IEnumerable<UiObject> targets)
+    {
+        foreach (var target in targets)
         {
             if (router.ReachablePoint(target) is { } point)
             {

@@ -41,6 +41,8 @@ public sealed partial class ArtGenerator
             "level" => ProfileArt.Level(Number(rest), width, height),
             "ui" => UiIcons.Render(rest, width, height),
             "pass" => PassPicture(rest, width, height),
+            "map" => RangeArt.Map(rest, width, height),
+            "enemy" => RangeArt.Enemy(Number(rest), width, height),
             _ => Placeholder(key, width, height),
         };
     }

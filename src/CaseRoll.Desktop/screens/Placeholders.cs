@@ -19,12 +19,7 @@ public static class Placeholders
             new SettingsScreen(c),
             new GiftsScreen(c),
             new BattlePassScreen(c),
-            new PlaceholderScreen(c, PlaceholderKind.Page, o.GamePanel, "UI_MINIGAME_TITLE", Icon.Minigame)
-            {
-                // Preparing the minigame opens no panel yet; the page still shows where the command led.
-                ShownWhen = () => o.ContentPanel.ActiveInHierarchy && (o.GamePanel.Visible || o.mapsSelectPanel.Visible
-                    || o.minigameWeaponSelectPanel.Visible || (NothingUp(o) && c.Commands.LastWord == "OpenGamePanel")),
-            },
+            new MinigamePrepareScreen(c),
         ];
     }
 
@@ -33,8 +28,8 @@ public static class Placeholders
         => !o.GachaPanel.Visible && !o.ProfilePanel.Visible && !o.exchangePanel.Visible && !o.ClickerPanel.Visible
            && !o.SettingsPanel.Visible && !o.UpgradesPanel.Visible && !o.GiftsPanel.Visible && !o.battlePassPanel.Visible;
 
-    /// <summary>The wheel's pages: they stand beside the rail while the content area is switched off.</summary>
-    public static List<Screen> FullScreens(ScreenContext c) => [new WheelScreen(c), new WheelRewardsScreen(c)];
+    /// <summary>The wheel's pages, beside the rail while the content area is switched off, and a game of the range over the whole window.</summary>
+    public static List<Screen> FullScreens(ScreenContext c) => [new WheelScreen(c), new WheelRewardsScreen(c), new MinigameScreen(c)];
 
     /// <summary>Small windows that commands open over the screen.</summary>
     public static List<Screen> Modals(ScreenContext c)
@@ -43,6 +38,7 @@ public static class Placeholders
         return
         [
             new CurrencyWindow(c),
+            new MinigameResultsWindow(c),
         ];
     }
 }

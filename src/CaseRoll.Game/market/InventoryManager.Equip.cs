@@ -45,6 +45,43 @@ public sealed partial class InventoryManager
         return true;
     }
 
+    /// <summary>
+    /// Takes the mark off the weapon of an inventory entry: no entry of that weapon stays equipped,
+    /// its slot in <c>weaponsSkins</c> is emptied and the cells on screen lose the mark. False for an
+    /// entry that is not a catalogue weapon.
+    /// </summary>
+    public bool UnequipForMinigame(int inventoryIndex)
+    {
+        var record = playerDataList.Current;
+        var inventory = record.inventoryDatabase_;
+        if (inventoryIndex < 0 || inventoryIndex >= inventory.Count)
+            return false;
+        var entry = inventory[inventoryIndex];
+        if (entry.type_ != InventoryDatabase.type.weapon || WeaponsDB.GetWeaponByName(entry.nameWeaponItem) is not { } weapon)
+            return false;
+        foreach (var other in inventory)
+        {
+            if (SameWeapon(other, entry))
+                other.nowEquippedSkinForWeapon = false;
+        }
+        if (weapon.index < record.weaponsSkins.Count)
+        {
+            record.weaponsSkins[weapon.index].weaponName = "";
+            record.weaponsSkins[weapon.index].weaponSkin = "";
+        }
+        foreach (var shown in inventoryToShow)
+        {
+            if (SameWeapon(shown, entry))
+                shown.nowEquippedSkinForWeapon = false;
+        }
+        foreach (var (index, cell) in _recyclableScrollRect.VisibleCells)
+        {
+            if (index < inventoryToShow.Count && SameWeapon(inventoryToShow[index], entry))
+                cell.EquippedMark.Active = false;
+        }
+        return true;
+    }
+
     private static bool SameWeapon(InventoryDatabase a, InventoryDatabase b)
         => a.type_ == InventoryDatabase.type.weapon && string.Equals(a.nameWeaponItem, b.nameWeaponItem, StringComparison.OrdinalIgnoreCase);
 }

@@ -93,7 +93,7 @@ public sealed class SceneObjects
         foreach (var page in new UiObject[]
                  {
                      ProfilePanel, SettingsPanel, UpgradesPanel, GiftsPanel, battlePassPanel, ClickerPanel,
-                     exchangePanel, PROMOCODESMANAGER, currencyPanel, GamePanel,
+                     exchangePanel, PROMOCODESMANAGER, currencyPanel,
                      mapsSelectPanel, minigameWeaponSelectPanel,
                  })
             ContentPanel.Add(page);
@@ -104,6 +104,8 @@ public sealed class SceneObjects
 
         // The wheel's pages stand beside the content area: opening the wheel switches the content off.
         Root.Add(WheelPanel);
+        // A game of the shooting range fills the window, with the content area and the rail switched off.
+        Root.Add(GamePanel);
         Root.Add(RewardsPanel);
         Root.Add(UpperPanel);
         Root.Add(UpperPanelMarket);

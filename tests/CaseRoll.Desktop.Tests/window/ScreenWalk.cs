@@ -43,7 +43,7 @@ internal static class ScreenWalk
             new("tab-clicker", "ClickerPanel/ClickButton", Press("tabClicker")),
             new("menu-clicker-upgrades", "UpgradesPanel/UpgradeGold", Command("OpenClickerPanel", "OpenUpgradePanel")),
             new("tab-battlepass", "ContentPanel/battlePassPanel", Press("tabBattlePass")),
-            new("tab-minigame", "ContentPanel/GamePanel", Press("tabMinigame")),
+            new("tab-minigame", "ContentPanel/minigameWeaponSelectPanel", Press("tabMinigame")),
             new("menu-battlepass-quests", "ContentPanel/battlePassPanel", Command("OpenBattlePass", "OpenQuestsBattlePassPanel")),
             new("tab-gifts", "ContentPanel/GiftsPanel", Press("tabGifts")),
             new("tab-promocodes", "PROMOCODESMANAGER/promocodesPanel", Press("tabPromocodes")),

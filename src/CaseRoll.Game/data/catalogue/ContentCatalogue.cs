@@ -24,7 +24,7 @@ public sealed class RankContent
     public int minKills;
 }
 
-/// <summary>Profile content: level titles, the rank table, avatars, the exchange rate, the clicker, the wheel.</summary>
+/// <summary>Profile content: level titles, the rank table, avatars, the exchange rate, the clicker, the wheel, the shooting range.</summary>
 public sealed class ProfileContent
 {
     /// <summary>Title of level n at entry n − 1.</summary>
@@ -42,6 +42,9 @@ public sealed class ProfileContent
 
     /// <summary>The seasonal wheel's prizes, guarantees and physics.</summary>
     public WheelContent wheel = new();
+
+    /// <summary>The shooting range's maps.</summary>
+    public Activities.MinigameContent minigame = new();
 }
 
 /// <summary>The whole authored catalogue, read from content/catalogue and content/profile.json.</summary>
