@@ -182,6 +182,8 @@ public sealed class GameScene
         // The range shows the hub's notices and asks it for the doubling advertisement; its reward comes back through the table.
         MinigameManager.panelsManager = hub;
         AdsRewards.CallbackX2 = MinigameManager.CallbackX2;
+        // The profile's rank boost is a rewarded video whose reward raises the rank.
+        LevelManager.boostRankButton.OnClick = () => hub.ManageADS("BoostRank");
 
         // Buttons and lists that join two controllers' objects, laid out once the references are in place.
         CaseManager.BuildShopTiles();

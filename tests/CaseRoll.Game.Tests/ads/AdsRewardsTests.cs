@@ -108,7 +108,9 @@ public class AdsRewardsTests
     {
         using var game = Game();
         var ranks = game.LevelManager.inGameRanks;
-        Watch(game, "BoostRank");
+        // The profile's boost button asks for that video.
+        game.PanelsManager.OFFADS = true;
+        Assert.True(game.LevelManager.boostRankButton.Click());
         Assert.Equal(ranks[1].minKills, game.Player.killedEnemies);
 
         game.Player.nowRankID = ranks.Length - 1;
