@@ -97,7 +97,7 @@ public sealed partial class ItemViewScreen : IDisposable
         var skin = skins.weaponsDB.GetSkinByName(item.nameWeaponItem, item.nameSkinItem);
         if (weapon is null || skin is null || skins.previousGun is not { } gun)
             return null;
-        var model = _models.Weapon(weapon.name, weapon.weaponClass, ClassOrdinal(weapon), gun.customModel ? gun.modelKey : null);
+        var model = _models.Weapon(Ctx.Scene.Content.Weapons.weapons, weapon, gun.customModel ? gun.modelKey : null);
         if (!ReferenceEquals(model, _surfaceOf))
         {
             _surface = new ModelSurface(model);
@@ -132,18 +132,6 @@ public sealed partial class ItemViewScreen : IDisposable
         };
     }
 
-    private int ClassOrdinal(Weapons weapon)
-    {
-        int n = 0;
-        foreach (var w in Ctx.Scene.Content.Weapons.weapons)
-        {
-            if (ReferenceEquals(w, weapon))
-                return n;
-            if (w.weaponClass == weapon.weaponClass)
-                n++;
-        }
-        return n;
-    }
 
     private Texture2D? Texture(Sprite? sprite) => sprite is null ? null : Ui.Pictures.Get(sprite).Texture;
 

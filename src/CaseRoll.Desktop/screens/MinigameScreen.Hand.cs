@@ -99,7 +99,7 @@ public sealed partial class MinigameScreen
         var skin = hand.Skin;
         var entry = hand.Entry;
         var db = Ctx.Scene;
-        var model = _models.Weapon(weapon.name, weapon.weaponClass, ClassOrdinal(weapon), skin.customUVMeshMinigame ?? skin.customUVMesh);
+        var model = _models.Weapon(Ctx.Scene.Content.Weapons.weapons, weapon, skin.customUVMeshMinigame ?? skin.customUVMesh);
         var mask = skin.customMask ?? weapon.pattern ?? new Sprite($"mask/{weapon.name}/{skin.nameSkin}", 512, 512);
         var stickers = new List<StuckSticker>();
         foreach (var s in entry.stickersDatabase.Take(ItemStage.MaxStickers))
@@ -125,18 +125,6 @@ public sealed partial class MinigameScreen
         };
     }
 
-    private int ClassOrdinal(Weapons weapon)
-    {
-        int n = 0;
-        foreach (var w in Ctx.Scene.Content.Weapons.weapons)
-        {
-            if (ReferenceEquals(w, weapon))
-                return n;
-            if (w.weaponClass == weapon.weaponClass)
-                n++;
-        }
-        return n;
-    }
 
     private Texture2D? Texture(Sprite? sprite) => sprite is null ? null : Ui.Pictures.Get(sprite).Texture;
 }
