@@ -13,7 +13,7 @@ public sealed partial class HistoryScreen
     /// <summary>The replay over the page: the opening's strip spinning to its rest, then what it gave.</summary>
     private void DrawReplay(StripReplay replay, Rect body)
     {
-        Ui.Region(new HitRegion { Rect = ScreenContext.ContentArea, Id = _replayScrim });
+        Ui.Block(ScreenContext.ContentArea, _replayScrim);
         Ui.Painter.Fill(ScreenContext.ContentArea, 0, P.Scrim);
         var card = body.Centered(body.W, 360);
         Ui.Card(card, Theme.Radius.Window, P.Panel, P.Gold.WithAlpha(0.35f));
