@@ -5,7 +5,8 @@ namespace CaseRoll.Desktop.Tests.Window;
 
 /// <summary>
 /// The keyboard in the real window, pressed through <c>--key</c>: Escape leaves a page and closes
-/// the top window, Enter presses a window's main button, Space opens the case on the case screen.
+/// the top window, Enter presses a window's main button, Tab moves into a text field, Space opens the
+/// case on the case screen.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class KeyboardWindowTests : IDisposable
@@ -37,6 +38,17 @@ public sealed class KeyboardWindowTests : IDisposable
         AssertShows(run.Shot("esc-on-wipe"), "close:wipePanel", false);
         AssertShows(run.Shot("esc-on-wipe"), "ContentPanel/SettingsPanel", true);
         AssertShows(run.Shot("esc-from-settings"), "ShopCasesContent/0/buy", true);
+    }
+
+    [Fact]
+    public void Tab_gives_a_field_the_keyboard_so_Escape_ends_the_edit_before_it_leaves_the_page()
+    {
+        var run = Window.Run(_folder.Root,
+            "--command", "OpenPromocodesPanel", "--command", "OpenPromoCreator", "--key", "Tab", "--key", "Escape", "--shot", "esc-ends-edit",
+            "--key", "Escape", "--shot", "esc-leaves-creator");
+
+        AssertShows(run.Shot("esc-ends-edit"), "promoCreatorPanel/AddPromocode", true);
+        AssertShows(run.Shot("esc-leaves-creator"), "promoCreatorPanel/AddPromocode", false);
     }
 
     [Fact]
