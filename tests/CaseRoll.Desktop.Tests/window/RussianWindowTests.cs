@@ -37,6 +37,20 @@ public sealed partial class RussianWindowTests : IDisposable
         Assert.True(faults.Count == 0, "English or raw keys drawn in Russian:\n" + string.Join('\n', faults.Distinct()));
     }
 
+    [Fact]
+    public void The_case_screen_and_the_item_view_in_Russian_draw_no_English_text_or_raw_key()
+    {
+        string landing = ((int)Math.Ceiling(CaseRoll.Desktop.Screens.CaseOpenScreen.LandingTime * 120) + 8).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var run = Window.Run(_folder.Root, [.. ToRussian, "--press", "tabCases", "--press", "0/buy", "--press", "buyItemButton", "--press", "0/open",
+            "--press", "fastOpenToggle", "--shot", "ru-case", "--key", "Space", "--call", "wait-stop", "--wait", landing, "--shot", "ru-item-view"]);
+        var words = EnglishOnly();
+        var faults = new[] { "ru-case", "ru-item-view" }
+            .SelectMany(name => run.Shot(name).Texts.Select(t => (name, t, why: Fault(t, words))))
+            .Where(f => f.why is not null).Select(f => $"{f.name}: \"{f.t}\" ({f.why})").Distinct().ToList();
+        Assert.True(faults.Count == 0, "English or raw keys drawn in Russian:\n" + string.Join('\n', faults));
+        Assert.Contains(run.Shot("ru-item-view").Texts, t => t.Contains("<size=27>", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("Продать", false)]
     [InlineData("1 250", false)]
