@@ -218,6 +218,8 @@ public sealed class GameScene
     public void ChangeLanguage(UI.UiObject button)
     {
         SkinsManager.ChangeLanguage(button);
+        // Texts the game composes from a language text and a number are not relabelled by key.
+        AdsRewards.ShowGiftBoxProgress();
         if (IsWebBuild)
             WEBGLSupport.ChangeLanguage();
     }

@@ -109,7 +109,7 @@ public sealed partial class SkinsManager
                 var found = charmsDB.GetCharmByName(weaponInfo.nameSkinItem)?.charm;
                 itemViewPicture.Sprite = found?.charmSprite;
                 itemViewPicture.Size = new Vec2(320, 320);
-                itemViewTitle.Text = $"CHARM \"{weaponInfo.nameSkinItem}\"{RarityTail(rarity)}";
+                itemViewTitle.Text = $"{KindWords.Shown("Charm", languagesController.GetTraduction).ToUpperInvariant()} \"{weaponInfo.nameSkinItem}\"{RarityTail(rarity)}";
                 charmToInspect.Clear();
                 charmToInspect.charmName = weaponInfo.nameSkinItem;
                 charmToInspect.mesh = found?.mesh;
@@ -125,7 +125,7 @@ public sealed partial class SkinsManager
                 itemViewPicture.Sprite = found?.stickerSprite;
                 itemViewPicture.Size = new Vec2(320, 320);
                 background ??= found?.stickerBackground;
-                itemViewTitle.Text = $"STICKER \"{weaponInfo.nameSkinItem}\"{RarityTail(rarity)}";
+                itemViewTitle.Text = $"{KindWords.Shown("Sticker", languagesController.GetTraduction).ToUpperInvariant()} \"{weaponInfo.nameSkinItem}\"{RarityTail(rarity)}";
                 sticker.Sprite = found?.stickerSprite;
                 sticker.Active = true;
                 inspectWeapon.type_ = Inspection.InspectWeapon.type.sticker;
@@ -168,7 +168,8 @@ public sealed partial class SkinsManager
         inventoryManager.UpdateInventory();
     }
 
-    private static string RarityTail(RarityColors rarity) => $"  <size=27>{rarity.rarity.ToUpperInvariant()}</size>";
+    private string RarityTail(RarityColors rarity)
+        => $"  <size=27>{KindWords.Rarity(rarity.rarity, languagesController.GetTraduction).ToUpperInvariant()}</size>";
 
     private void ShowHeader(WeaponInfo weaponInfo, RarityColors rarity, Sprite? background)
     {

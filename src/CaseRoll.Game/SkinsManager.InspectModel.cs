@@ -40,7 +40,7 @@ public sealed partial class SkinsManager
 
         var rarity = weaponsDB.RarityColor(weaponInfo.Rarity);
         string stattrak = weaponInfo.statTrack ? "<color=#FFB600>STATTRACK*</color> " : "";
-        itemViewTitle.Text = $"{stattrak}{weaponInfo.nameWeaponItem} \"{weaponInfo.nameSkinItem}\"{RarityTail(rarity)}";
+        itemViewTitle.Text = $"{stattrak}{KindWords.Shown(weaponInfo.nameWeaponItem, languagesController.GetTraduction)} \"{weaponInfo.nameSkinItem}\"{RarityTail(rarity)}";
         itemViewPicture.Sprite = skin?.skinPreview;
         itemViewPicture.Size = new UI.Vec2(640, 330);
 

@@ -12,7 +12,7 @@ public sealed record AppOptions
     public const int MaxSide = 16384;
 
     public string? DataDir { get; init; }
-    /// <summary>The script: the --command, --press, --type, --call, --trigger, --shot, --wait and --save-copy steps, in the order given.</summary>
+    /// <summary>The script: the --command, --press, --type, --call, --trigger, --shot, --wait, --key and --save-copy steps, in the order given.</summary>
     public IReadOnlyList<ScriptStep> Script { get; init; } = [];
 
     /// <summary>The command words of the script, in order.</summary>
@@ -69,6 +69,8 @@ public sealed record AppOptions
                                   path of every object the frame gave a place on screen, one a line, "covered"
                                   after a tab when something drawn later hides it; waits 12 frames, not 3
           --wait N                let N frames pass
+          --key NAME              press a key for one frame through the window's own key path (Escape, Enter, Space,
+                                  Tab, or another key's name)
           --save-copy FILE        save the record now (as when the window loses focus) and copy the save file to FILE
         Every other step but a wait waits 3 frames after the step before it, then until the game is ready (no online
         request in flight, no strip being filled or spinning) and its target is there; one that cannot run
@@ -94,7 +96,7 @@ public sealed record AppOptions
     public sealed record ParseResult(AppOptions? Options, string? Error, bool ShowHelp = false);
 
     private static readonly HashSet<string> ValueFlags =
-        ["--data-dir", "--command", "--press", "--hold", "--drag", "--type", "--call", "--trigger", "--shot", "--wait", "--save-copy", "--fill-inventory", "--fill-history", "--quit-after-frames", "--quit-after-script",
+        ["--data-dir", "--command", "--press", "--hold", "--drag", "--type", "--call", "--trigger", "--shot", "--wait", "--key", "--save-copy", "--fill-inventory", "--fill-history", "--quit-after-frames", "--quit-after-script",
          "--screenshot", "--bench-frames", "--size", "--seed"];
 
     public static ParseResult Parse(IReadOnlyList<string> args, string? workingDirectory = null)
@@ -191,6 +193,11 @@ public sealed record AppOptions
                     if (!TryPositive(value, out int wait))
                         return Fail($"--wait needs a whole number of frames above 0, not '{value}'");
                     script.Add(new ScriptStep(ScriptStepKind.Wait, wait.ToString(CultureInfo.InvariantCulture)));
+                    break;
+                case "--key":
+                    if (ScriptRunner.KeyNamed(value) is null)
+                        return Fail($"--key needs a key's name such as Escape, Enter, Space or Tab, not '{value}'");
+                    script.Add(new ScriptStep(ScriptStepKind.Key, value));
                     break;
                 case "--save-copy":
                     if (value.Trim().Length == 0 || value.EndsWith('/'))

@@ -69,6 +69,11 @@ public sealed partial class DesktopApp
             if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key))
                 _keys.Keys.Add(key);
         }
+        foreach (var key in KeyboardState.ScreenKeys)
+        {
+            if (Raylib.IsKeyPressed(key))
+                _keys.Keys.Add(key);
+        }
         _keys.Ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         _keys.Clipboard = () => _host.ClipboardText;
         return _keys;

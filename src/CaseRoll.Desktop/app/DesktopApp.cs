@@ -125,7 +125,7 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
             script.Step(dt);
             commands.RunNext();
             ui.Advance(dt);
-            ui.HandleInput(script.Pointer(ReadPointer(ui.Viewport)), ReadKeys());
+            ui.HandleInput(script.Pointer(ReadPointer(ui.Viewport)), script.Keys(ReadKeys()));
             scene.Tick(dt);
             screens.Update(dt);
 
@@ -183,7 +183,7 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
         if (screenshot is not null)
             Screenshot.Write(screenshot, _platform!.Log);
         if (shot is not null)
-            Screenshot.WriteShot(shot, ui.Router, _platform!.Log);
+            Screenshot.WriteShot(shot, ui.Router, _platform!.Log, ui.LastFrameTexts);
         Raylib.EndDrawing();
 
     }

@@ -39,14 +39,17 @@ public static unsafe class Screenshot
     /// <summary>The file beside a shot that names what its frame drew: "a.png" has "a.objects.txt".</summary>
     public static string ObjectsFile(string shotPath) => Path.ChangeExtension(shotPath, ".objects.txt");
 
+    /// <summary>The file beside a shot that holds the texts its frame drew, one a line ("\n" for a line break): "a.png" has "a.texts.txt".</summary>
+    public static string TextsFile(string shotPath) => Path.ChangeExtension(shotPath, ".texts.txt");
+
     /// <summary>
-    /// A shot (the picture, then <see cref="ObjectsFile"/>) of the frame the router has just ended:
+    /// A shot (the picture, then <see cref="ObjectsFile"/> and <see cref="TextsFile"/>) of the frame the router has just ended:
     /// every object of the screen state that the frame gave a place on screen (pages, windows,
     /// controls), once each in drawing order, as its path of names from the top of the tree
     /// ("Canvas/ContentPanel/ShopPanel"), followed by a tab and "covered" when something drawn
     /// later hides its centre. A test can then tell by name what a frame showed.
     /// </summary>
-    public static bool WriteShot(string fullPath, InputRouter router, IGameLog log)
+    public static bool WriteShot(string fullPath, InputRouter router, IGameLog log, IReadOnlyList<string>? texts = null)
     {
         if (!Write(fullPath, log))
             return false;
@@ -60,11 +63,13 @@ public static unsafe class Screenshot
         try
         {
             AtomicFile.WriteAllText(ObjectsFile(fullPath), string.Join('\n', lines) + "\n");
+            if (texts is not null)
+                AtomicFile.WriteAllText(TextsFile(fullPath), string.Concat(texts.Select(t => t.Replace("\r", "").Replace("\n", "\\n") + "\n")));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.LogError($"The objects of a shot could not be written ({e.Message}): {ObjectsFile(fullPath)}");
+            log.LogError($"The objects or texts of a shot could not be written ({e.Message}): {ObjectsFile(fullPath)}");
             return false;
         }
     }

@@ -136,6 +136,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
                 ScriptStepKind.Drag => $"Script: dragged '{step.Target}' by {step.Text}",
                 ScriptStepKind.Call => $"Script: call '{step.Target}' ran",
                 ScriptStepKind.Shot => $"Script: shot '{step.Target}'",
+                ScriptStepKind.Key => $"Script: key '{step.Target}' pressed",
                 ScriptStepKind.SaveCopy => $"Script: saved a copy of the record to '{step.Target}'",
                 _ => $"Script: triggered '{step.Target}'",
             });
@@ -186,6 +187,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
             return step.Kind switch
             {
                 ScriptStepKind.Press => TryPress(step.Target),
+                ScriptStepKind.Key => (_key = KeyNamed(step.Target)) is not null,
                 ScriptStepKind.Hold => TryHold(step.Target, double.Parse(step.Text, System.Globalization.CultureInfo.InvariantCulture)),
                 ScriptStepKind.Type => TryType(step.Target, step.Text),
                 ScriptStepKind.Drag => TryDrag(step.Target, step.Text),
@@ -303,6 +305,22 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
             return true;
         }
         return false;
+    }
+
+    private Raylib_cs.KeyboardKey? _key;
+
+    /// <summary>A key by its name ("Escape", "enter"); letters and digits by themselves ("R"). Null for no key.</summary>
+    public static Raylib_cs.KeyboardKey? KeyNamed(string name)
+        => Enum.TryParse<Raylib_cs.KeyboardKey>(name, ignoreCase: true, out var key) && key != Raylib_cs.KeyboardKey.Null
+           && Enum.IsDefined(key) && !int.TryParse(name, out _) ? key : null;
+
+    /// <summary>The keys of this frame: the real ones, and a key step's key in the frame after it ran.</summary>
+    public KeyboardState Keys(KeyboardState real)
+    {
+        if (_key is { } key)
+            real.Keys.Add(key);
+        _key = null;
+        return real;
     }
 
     /// <summary>

@@ -30,6 +30,9 @@ public enum ScriptStepKind
     /// <summary>Lets a number of frames pass (the target is the count).</summary>
     Wait,
 
+    /// <summary>Presses a key of the keyboard (the target, a key name such as "Escape") for one frame, through the window's key path.</summary>
+    Key,
+
     /// <summary>Saves the record now and keeps a copy of the save file (the target), so a test can read the record mid-script.</summary>
     SaveCopy,
 }

@@ -12,7 +12,8 @@ internal static class CaseLook
 {
     /// <summary>
     /// Keys of the screen's own (Escape, Enter, Space) for this frame, none while a text field has
-    /// the keyboard or had it last frame (the key that ended an edit does not act twice).
+    /// the keyboard or had it last frame (the key that ended an edit does not act twice). A key
+    /// found is taken, so the window's own Escape and Enter do not act on it again.
     /// </summary>
     public sealed class Keys
     {
@@ -21,7 +22,7 @@ internal static class CaseLook
         public bool Pressed(Ui ui, params KeyboardKey[] keys)
         {
             bool typing = ui.Editing.Focused is not null || _typed;
-            return !typing && keys.Any(k => Raylib.IsKeyPressed(k));
+            return !typing && ui.TakeKey(keys);
         }
 
         /// <summary>Once a frame, after the keys were read.</summary>

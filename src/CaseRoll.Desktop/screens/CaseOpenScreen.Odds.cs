@@ -56,7 +56,7 @@ public sealed partial class CaseOpenScreen
             var accent = Colors.FromUi(colors.rarityColor_);
             var r = new Rect(rows.X, rows.Y + i * rowH, rows.W, rowH - 4);
             Ui.RarityMark(new Vector2(r.X + 7, r.Center.Y), 14, rarity.Rarity);
-            Ui.DrawText(colors.rarity, new Rect(r.X + 18, r.Y, 110, r.H), Styles.Small with { Color = P.Text, Bold = true }, rich: false);
+            Ui.DrawText(T.Rarity(colors.rarity), new Rect(r.X + 18, r.Y, 110, r.H), Styles.Small with { Color = P.Text, Bold = true }, rich: false);
             var track = new Rect(r.X + 124, r.Center.Y - 5, r.W - 124 - 70, 10);
             Ui.Painter.Fill(track, 5, P.Track);
             float share = (float)(rarity.Chance / top);

@@ -52,6 +52,12 @@ public sealed partial class CaseOpenScreen
         float landT = landing ? Math.Clamp(LandingAge / 0.35f, 0, 1) : 0;
         Ui.Painter.PushClip(window);
         var (first, last) = geo.Visible(x, under, count);
+        // Before the strip's first cell and after its last the window would show a blank band:
+        // empty cells carry the row on to the window's edges.
+        for (var span = geo.Cell(first - 1, x, under); span.Right > window.X; span = span.Offset(-CellPixels, 0))
+            EmptyCell(span.Inset(CellInset, 0), Theme.Radius.Panel - 2, landT);
+        for (var span = geo.Cell(last + 1, x, under); span.X < window.Right; span = span.Offset(CellPixels, 0))
+            EmptyCell(span.Inset(CellInset, 0), Theme.Radius.Panel - 2, landT);
         for (int k = first; k <= last; k++)
         {
             var cell = cells[k];

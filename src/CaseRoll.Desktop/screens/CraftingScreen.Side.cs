@@ -73,7 +73,7 @@ public sealed partial class CraftingScreen
         Ui.Painter.Fill(r, 12, Colors.FromUi(colors.gradient.From).WithAlpha(0.9f), Colors.FromUi(colors.gradient.To));
         Ui.Painter.Border(r, 12, 1, accent.WithAlpha(0.75f));
         Ui.DrawText(amount, new Rect(r.X, r.Y + 3, r.W, 16), new TextStyle(Theme.Size.Caption - 2, P.Text.WithAlpha(0.75f), Bold: true, Align: HAlign.Center), rich: false);
-        Ui.DrawText(colors.rarity, new Rect(r.X + 4, r.Y + 17, r.W - 8, 24), new TextStyle(Theme.Size.Small, P.Text, Bold: true, Align: HAlign.Center, Shadow: true), rich: false);
+        Ui.DrawText(T.Rarity(colors.rarity), new Rect(r.X + 4, r.Y + 17, r.W - 8, 24), new TextStyle(Theme.Size.Small, P.Text, Bold: true, Align: HAlign.Center, Shadow: true), rich: false);
         Ui.RarityMark(new Vector2(r.X + 16, r.Center.Y), 15, rarity);
     }
 

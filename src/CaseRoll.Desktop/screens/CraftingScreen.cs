@@ -90,11 +90,11 @@ public sealed partial class CraftingScreen : Screen
             var name = new TextStyle(Theme.Size.Small - 1, active ? P.Text : count == 0 ? P.TextMuted : P.TextDim, Bold: true);
             var number = name with { Size = Theme.Size.Caption - 1, Color = active ? accent.Lighten(0.35f) : P.TextMuted };
             string countText = TabText(i);
-            float nameW = Ui.Measure(colors.rarity, name, 0, rich: false).X;
+            float nameW = Ui.Measure(T.Rarity(colors.rarity), name, 0, rich: false).X;
             float numberW = Ui.Measure(countText, number, 0, rich: false).X;
             float x = r.X + (r.W - (14 + nameW + 8 + numberW)) / 2;
             Ui.RarityMark(new System.Numerics.Vector2(x + 6, r.Center.Y), 13, (raritiesDatabase.rarity)i);
-            Ui.DrawText(colors.rarity, new Rect(x + 14, r.Y, nameW + 2, r.H), name, rich: false);
+            Ui.DrawText(T.Rarity(colors.rarity), new Rect(x + 14, r.Y, nameW + 2, r.H), name, rich: false);
             Ui.DrawText(countText, new Rect(x + 14 + nameW + 8, r.Y, numberW + 2, r.H), number, rich: false);
             Ui.Region(new HitRegion { Rect = r, Id = tab, Cursor = MouseCursor.PointingHand, Click = Ui.ClickOf(tab) });
         }

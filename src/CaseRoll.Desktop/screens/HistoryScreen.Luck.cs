@@ -50,7 +50,7 @@ public sealed partial class HistoryScreen
             var colors = Ui.Rarities.Of(row.Rarity);
             var line = new Rect(r.X, r.Y + 20 + i * rowH, r.W, rowH);
             Ui.RarityMark(new System.Numerics.Vector2(line.X + 6, line.Center.Y), 12, row.Rarity);
-            Ui.DrawText(colors.rarity, new Rect(line.X + 14, line.Y, 110, line.H), Styles.Caption with { Size = 13, Color = P.Text }, rich: false);
+            Ui.DrawText(T.Rarity(colors.rarity), new Rect(line.X + 14, line.Y, 110, line.H), Styles.Caption with { Size = 13, Color = P.Text }, rich: false);
             var good = row.Got >= row.Expected ? P.Success : P.TextDim;
             Ui.DrawText(row.Got.ToString("N0", CultureInfo.InvariantCulture), new Rect(gotX - 60, line.Y, 60, line.H),
                 Styles.Caption with { Size = 13, Bold = true, Color = good, Align = HAlign.Right }, rich: false);

@@ -13,7 +13,7 @@ public sealed partial class HistoryScreen
     /// <summary>The replay over the page: the opening's strip spinning to its rest, then what it gave.</summary>
     private void DrawReplay(StripReplay replay, Rect body)
     {
-        Ui.Region(new HitRegion { Rect = ScreenContext.ContentArea, Id = _replayScrim });
+        Ui.Block(ScreenContext.ContentArea, _replayScrim);
         Ui.Painter.Fill(ScreenContext.ContentArea, 0, P.Scrim);
         var card = body.Centered(body.W, 360);
         Ui.Card(card, Theme.Radius.Window, P.Panel, P.Gold.WithAlpha(0.35f));
@@ -41,7 +41,7 @@ public sealed partial class HistoryScreen
             Ui.DrawText(face.Label, foot.LeftPart(foot.W - 140).TopPart(24), Styles.BodyBold with { Size = 18, Color = accent.Lighten(0.2f) }, rich: false);
             var rarityLine = foot.LeftPart(foot.W - 140).CutTop(24);
             Ui.RarityMark(new System.Numerics.Vector2(rarityLine.X + 7, rarityLine.Y + 10), 14, entry.Rarity);
-            Ui.DrawText(colors.rarity, rarityLine.CutLeft(20), Styles.Caption with { Color = accent }, rich: false);
+            Ui.DrawText(T.Rarity(colors.rarity), rarityLine.CutLeft(20), Styles.Caption with { Color = accent }, rich: false);
             Ui.Painter.PopAlpha();
         }
         var close = Ctx.ButtonFor("history:closeReplay", Page.StopReplay);

@@ -110,8 +110,8 @@ public sealed partial class HistoryScreen(ScreenContext ctx, CaseOpenScreen stri
             Styles.BodyBold with { Size = 14, Color = P.Gold, Align = HAlign.Right }, rich: false);
         Ui.DrawSprite(Ctx.Scene.CaseManager.goldImage, new Rect(figures.Right - 18, figures.Y + 3, 16, 16), Color.White);
         var rarityStyle = Styles.Caption with { Size = 12, Color = accent, Align = HAlign.Right };
-        Ui.DrawText(colors.rarity, new Rect(figures.X, figures.Y + 26, figures.W, 18), rarityStyle, rich: false);
-        float rarityW = Ui.Measure(colors.rarity, rarityStyle, 0, rich: false).X;
+        Ui.DrawText(T.Rarity(colors.rarity), new Rect(figures.X, figures.Y + 26, figures.W, 18), rarityStyle, rich: false);
+        float rarityW = Ui.Measure(T.Rarity(colors.rarity), rarityStyle, 0, rich: false).X;
         Ui.RarityMark(new System.Numerics.Vector2(figures.Right - rarityW - 10, figures.Y + 35), 12, entry.Rarity);
 
         if (entry.CanReplay)

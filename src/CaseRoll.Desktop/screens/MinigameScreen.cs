@@ -30,11 +30,11 @@ public sealed partial class MinigameScreen(ScreenContext ctx) : Screen(ctx), IWi
         RenderHand();
         if (Ui.Editing.Focused is not null)
             return;
-        if (Raylib.IsKeyPressed(KeyboardKey.R) || Raylib.IsKeyPressed(KeyboardKey.Q))
+        if (Ui.TakeKey(KeyboardKey.R, KeyboardKey.Q))
             Ui.Guard(SwitchHand);
-        if (Raylib.IsKeyPressed(KeyboardKey.Space))
+        if (Ui.TakeKey(KeyboardKey.Space))
             Ui.Guard(() => ShootAt(Ui.Router.Pointer));
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (Ui.TakeKey(KeyboardKey.Escape))
             Ui.Guard(Range.QuitGame);
     }
 

@@ -91,6 +91,10 @@ public sealed class ScreenHost : IDisposable
             if (screen.IsShown)
                 screen.Update(dt);
         }
+        // Escape on a page with no back of its own returns to the shop, the game's first page.
+        var ui = Context.Ui;
+        if (!ui.HandleLeftKeys() && !ui.WindowUp && !_pages[0].IsShown)
+            Context.Navigator.Go(Destination.Cases);
     }
 
     public void Draw()

@@ -28,5 +28,8 @@ public sealed class UiTexts(LanguagesController languages)
     /// <summary>The text of a key with {0} and {1} replaced.</summary>
     public string Format(string key, string first, string second) => Format(key, first).Replace("{1}", second, StringComparison.Ordinal);
 
+    /// <summary>A rarity's word of the catalogue ("Common") in the player's language.</summary>
+    public string Rarity(string catalogueWord) => Game.Data.KindWords.Rarity(catalogueWord, languages.GetTraduction);
+
     public IEnumerable<string> Keys => _labels.Keys;
 }

@@ -28,7 +28,7 @@ public sealed partial class WheelScreen(ScreenContext ctx) : Screen(ctx)
     {
         var rotator = Rotator;
         bool typing = Ui.Editing.Focused is not null;
-        if (!typing && Raylib.IsKeyPressed(KeyboardKey.Space) && Ui.Router.ReachablePoint(rotator.Button) is not null)
+        if (!typing && Ui.Router.ReachablePoint(rotator.Button) is not null && Ui.TakeKey(KeyboardKey.Space) && Ui.Router.ReachablePoint(rotator.Button) is not null)
         {
             _heldByKey = true;
             Ui.Guard(rotator.Press);

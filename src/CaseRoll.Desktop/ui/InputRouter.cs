@@ -19,6 +19,9 @@ public struct HitRegion
 
     /// <summary>True for a text field: pressing it keeps the keyboard focus there.</summary>
     public bool Text;
+
+    /// <summary>True for what a modal window puts under itself: the wheel stops there, not at a disabled control.</summary>
+    public bool Blocker;
 }
 
 /// <summary>
@@ -56,7 +59,7 @@ public sealed class InputRouter(Action<Exception> onError)
     }
 
     /// <summary>A region that takes the pointer and does nothing: what a modal window puts under itself.</summary>
-    public void Block(Rect r, object id, Rect? clip = null) => Add(new HitRegion { Rect = r, Id = id }, clip);
+    public void Block(Rect r, object id, Rect? clip = null) => Add(new HitRegion { Rect = r, Id = id, Blocker = true }, clip);
 
     /// <summary>Ends the recording of a frame: its regions are what the next frame's input goes to.</summary>
     public void EndFrame()
@@ -119,9 +122,9 @@ public sealed class InputRouter(Action<Exception> onError)
                     if (used)
                         break;
                 }
-                else if (_last[i].Click is null && _last[i].Drag is null && _last[i].Press is null)
+                else if (_last[i].Blocker)
                 {
-                    // A blocker: nothing under a modal window scrolls.
+                    // Nothing under a modal window scrolls; a disabled button in a list lets its list scroll.
                     break;
                 }
             }

@@ -13,7 +13,14 @@ public sealed class KeyboardState
     /// <summary>Reads the clipboard only when the player pastes.</summary>
     public Func<string> Clipboard { get; set; } = () => "";
 
+    /// <summary>The keys screens act on beside the text keys: back, confirm, open, next field, the range's own.</summary>
+    public static readonly KeyboardKey[] ScreenKeys =
+        [KeyboardKey.Escape, KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space, KeyboardKey.Tab, KeyboardKey.R, KeyboardKey.Q];
+
     public bool Has(KeyboardKey key) => Keys.Contains(key);
+
+    /// <summary>Takes a key of this frame: true once, so one press does not act in two places.</summary>
+    public bool Take(KeyboardKey key) => Keys.Remove(key);
 
     public void Clear()
     {

@@ -46,6 +46,7 @@ public sealed partial class Ui
         if (!b.Visible)
             return b;
         bool enabled = b.Interactable && (b.OnClick is not null || onClick is not null) && InputEnabled && b.Receives;
+        NoteWindowButton(b, kind, enabled);
         return DrawButton(b, r, text, Face(kind, enabled), kind == ButtonKind.Ghost, enabled, icon, size, onClick);
     }
 
@@ -136,6 +137,7 @@ public sealed partial class Ui
         if (!b.Visible)
             return b;
         bool enabled = b.Interactable && b.OnClick is not null && InputEnabled && b.Receives;
+        NoteBack(b, glyph, enabled);
         bool hot = enabled && Router.IsHovered(b);
         bool down = enabled && Router.IsPressed(b);
         var c = r.Center + (down ? new Vector2(0, 1) : Vector2.Zero);

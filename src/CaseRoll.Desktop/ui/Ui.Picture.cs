@@ -74,13 +74,31 @@ public sealed partial class Ui
         }
         if (found.Pending)
         {
-            // Being made: a soft empty tile, so nothing flashes a name before the picture lands.
-            float r = Math.Min(radius, Math.Min(dst.W, dst.H) / 4);
-            float pulse = 0.5f + 0.5f * MathF.Sin((float)Time * 5);
-            Painter.Fill(dst, r, Theme.Palette.PanelRaised.WithAlpha(0.5f + 0.3f * pulse));
+            Shimmer(dst, radius);
             return;
         }
         DrawPlaceholder(sprite.Key, dst, tint, fill, radius);
+    }
+
+    /// <summary>
+    /// A picture being made: a soft tile with a light band sweeping across it, so nothing flashes a
+    /// name before the picture lands. The band's phase follows the place on screen, so a grid of
+    /// slots shimmers as one wave rather than blinking together.
+    /// </summary>
+    private void Shimmer(Rect dst, float radius)
+    {
+        float r = Math.Min(radius, Math.Min(dst.W, dst.H) / 4);
+        var tile = Theme.Palette.PanelRaised;
+        Painter.Fill(dst, r, tile.Lighten(0.04f).WithAlpha(0.55f), tile.Darken(0.04f).WithAlpha(0.55f));
+        float band = Math.Clamp(dst.W * 0.45f, 24, 160);
+        float phase = (float)((Time * 0.7 + (dst.X + dst.Y * 0.5f) / 1400.0) % 1.0);
+        float x = dst.X - band + phase * (dst.W + 2 * band);
+        var clear = Theme.Palette.PanelHighlight.WithAlpha(0f);
+        var light = Theme.Palette.PanelHighlight.WithAlpha(3f);
+        Painter.PushClip(dst);
+        Painter.Fill(new Rect(x, dst.Y, band / 2, dst.H), 0, clear, light, horizontal: true);
+        Painter.Fill(new Rect(x + band / 2, dst.Y, band / 2, dst.H), 0, light, clear, horizontal: true);
+        Painter.PopClip();
     }
 
     private void DrawPlaceholder(string key, Rect dst, Color tint, float fill, float radius)

@@ -6,6 +6,17 @@ namespace CaseRoll.Desktop.UI;
 
 public sealed partial class Ui
 {
+    private List<string> _drawnTexts = new(256), _lastTexts = new(256);
+
+    /// <summary>Every text the last frame drew, in drawing order, as given (rich tags included): what a shot records.</summary>
+    public IReadOnlyList<string> LastFrameTexts => _lastTexts;
+
+    private void EndTexts()
+    {
+        (_lastTexts, _drawnTexts) = (_drawnTexts, _lastTexts);
+        _drawnTexts.Clear();
+    }
+
     private static TextOptions Options(TextStyle style, float? size = null, bool rich = true)
         => new(size ?? style.Size, style.Bold, style.Wrap, style.MaxLines, Ellipsis: true, Rich: rich);
 
@@ -24,6 +35,7 @@ public sealed partial class Ui
     /// <summary>Draws a text of the desktop's own (a number, a formatted line).</summary>
     public LaidText DrawText(string text, Rect box, TextStyle style, bool rich = true)
     {
+        _drawnTexts.Add(text);
         var laid = Text.Get(text, Options(style, rich: rich), box.W);
         Painter.Text(laid, box, style, Fonts, InlineSprite);
         return laid;

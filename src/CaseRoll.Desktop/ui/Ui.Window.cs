@@ -38,6 +38,7 @@ public sealed partial class Ui
             Viewport.ScreenWidth / Viewport.Scale, Viewport.ScreenHeight / Viewport.Scale);
         Painter.Fill(full, 0, Theme.Palette.Scrim.WithAlpha(alpha));
         Block(full, id);
+        StartWindowLayer();
     }
 
     /// <summary>A modal window's frame with its title; returns the area under the title.</summary>

@@ -44,10 +44,14 @@ public sealed partial class Ui
     /// <summary>The first frame step: the pointer and keys of this frame go to what the last frame drew.</summary>
     public void HandleInput(PointerState pointer, KeyboardState keys)
     {
+        Keys = keys;
         Router.Dispatch(pointer);
         if (pointer.Pressed && Router.PressedOutsideText)
             Guard(Editing.EndEdit);
+        bool editing = Editing.Focused is not null;
+        KeysBeforeEditing(keys, editing);
         Guard(() => Editing.Handle(keys, Time));
+        KeysAfterEditing(keys, editing);
     }
 
     public void Advance(float dt)
@@ -61,9 +65,15 @@ public sealed partial class Ui
         Painter.BeginFrame(viewport);
         _input.Clear();
         InputEnabled = true;
+        BeginKeyTargets();
     }
 
-    public void EndDraw() => Router.EndFrame();
+    public void EndDraw()
+    {
+        Router.EndFrame();
+        EndKeyTargets();
+        EndTexts();
+    }
 
     /// <summary>Enters a group: drawn with its opacity; input only when it receives it.</summary>
     public void PushGroup(UiObject group, float extraAlpha = 1f) => PushGroup(group.Alpha * extraAlpha, group.Receives);

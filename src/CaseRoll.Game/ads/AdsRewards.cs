@@ -122,7 +122,15 @@ public sealed partial class AdsRewards
             record.GiftBoxAds = 0;
             _inventory.UpdateInventory();
         }
-        GiftBoxAdsProgress.Text = _languages.Text("PROGRESS") + ": " + record.GiftBoxAds.ToString(CultureInfo.InvariantCulture) + "/"
+        ShowGiftBoxProgress();
+    }
+
+    /// <summary>Writes the gift-box progress in the current language (again after a change of language).</summary>
+    public void ShowGiftBoxProgress()
+    {
+        if (!_players.HasRecord)
+            return;
+        GiftBoxAdsProgress.Text = _languages.Text("PROGRESS") + ": " + Record.GiftBoxAds.ToString(CultureInfo.InvariantCulture) + "/"
                                   + GiftBoxPoints.ToString(CultureInfo.InvariantCulture);
     }
 

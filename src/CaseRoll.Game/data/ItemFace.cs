@@ -58,6 +58,9 @@ public sealed record ItemFace
     /// <summary>The label the game writes: <c>Kind "Name"</c>, or the bare name of a case or fragment.</summary>
     public string Label => KindWord.Length > 0 ? $"{KindWord} \"{Name}\"" : Name;
 
+    /// <summary>The label in the player's language: the kind word the game adds (Sticker, Charm, Gloves) read through <paramref name="text"/>.</summary>
+    public string LabelIn(Func<string, string?>? text) => KindWord.Length > 0 ? $"{KindWords.Shown(KindWord, text)} \"{Name}\"" : Name;
+
     /// <summary>The price of a copy, with or without a StatTrak counter.</summary>
     public int PriceOf(bool statTrak) => statTrak && Kind == WeaponInfo.type.weapon ? StatTrakPrice : Price;
 

@@ -181,7 +181,7 @@ public sealed class MarketBuyMenu
             var row = offerRows[k];
             // Sellers never wear the last avatar.
             row.Avatar.Sprite = avatars[random.Range(0, avatars.Length - 1)];
-            row.NameLabel.Text = face.Label;
+            row.NameLabel.Text = face.LabelIn(_services.Languages.GetTraduction);
             row.PriceLabel.Text = prices[k].ToString(CultureInfo.InvariantCulture);
             var offer = row.marketItemInfo;
             offer.costItem = prices[k];

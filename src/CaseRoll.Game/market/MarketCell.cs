@@ -27,6 +27,9 @@ public sealed class MarketCell : Button
     private readonly MarketCatalogue _catalogue;
     private readonly Func<int, string> _phrase;
 
+    /// <summary>Reads a language key for the kind words of names; null keeps them as the catalogue writes them.</summary>
+    public Func<string, string?>? Words { get; init; }
+
     /// <summary>Declared for the listing shown; the cell does not fill it.</summary>
     public MarketDatabaseItem? marketDatabaseItem;
 
@@ -69,7 +72,7 @@ public sealed class MarketCell : Button
         info.statTrack = listing.statTrack;
         info.type_ = kind;
         face.ShowIn(Picture, PictureSize, MarketPrices.CellStickerScale);
-        NameLabel.Text = face.Label;
+        NameLabel.Text = face.LabelIn(Words);
         Band.Gradient = _catalogue.BandOf(listing, face);
         info.collectionID = face.Collection ?? listing.collectionName;
         StatTrakBadge.Active = kind != WeaponInfo.type.fragment && listing.statTrack;

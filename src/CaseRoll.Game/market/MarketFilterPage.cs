@@ -28,12 +28,17 @@ public sealed class MarketFilterPage
     {
         var weapons = catalogue.Weapons;
         foreach (var weapon in weapons.weaponsDatabase_.weapons)
-            filterWeaponChips.Add(new FilterChip(weapon.name, weapon.name, FilterType.type.weaponType));
+        {
+            var chip = filterWeaponChips.Add(new FilterChip(weapon.name, weapon.name, FilterType.type.weaponType));
+            if (KindWords.KeyOf(weapon.name) is { } key)
+                languages.Translate(chip.Label, key);
+        }
         for (int r = 0; r < raritiesDatabase.Count; r++)
         {
             var colors = weapons.RarityColor((raritiesDatabase.rarity)r);
             var chip = new FilterChip(r.ToString(CultureInfo.InvariantCulture), colors.rarity, FilterType.type.Rarity);
             chip.Label.Color = colors.rarityColor_;
+            languages.Translate(chip.Label, KindWords.RarityKey((raritiesDatabase.rarity)r));
             filterRarityChips.Add(chip);
         }
         foreach (var (id, key) in CategoryChips)

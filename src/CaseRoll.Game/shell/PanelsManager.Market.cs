@@ -72,7 +72,7 @@ public sealed partial class PanelsManager
 
     private MarketCell CreateMarketCell(MarketCatalogue catalogue)
     {
-        var cell = new MarketCell(catalogue, Phrase);
+        var cell = new MarketCell(catalogue, Phrase) { Words = languagesManager.GetTraduction };
         cell.OnClick = () => MarketBuyMenu.OpenContextMarketBuy(cell);
         return cell;
     }

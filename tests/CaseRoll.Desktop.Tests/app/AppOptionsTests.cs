@@ -86,6 +86,8 @@ public sealed class AppOptionsTests
     [InlineData("--size", "1280", "--size needs")]
     [InlineData("--size", "100x100", "--size needs")]
     [InlineData("--seed", "1.5", "--seed needs")]
+    [InlineData("--key", "Escpae", "--key needs a key's name")]
+    [InlineData("--key", "27", "--key needs a key's name")]
     [InlineData("--screenshot", "shot.jpg", "PNG")]
     [InlineData("--frobnicate", null, "unknown option '--frobnicate'")]
     [InlineData("stray", null, "unexpected argument 'stray'")]

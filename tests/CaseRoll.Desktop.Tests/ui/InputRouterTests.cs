@@ -59,6 +59,16 @@ public sealed class InputRouterTests
     }
 
     [Fact]
+    public void The_wheel_over_a_disabled_control_scrolls_the_list_it_stands_in()
+    {
+        bool scrolled = false;
+        Frame(new HitRegion { Rect = new Rect(0, 0, 100, 100), Id = "list", Wheel = _ => scrolled = true },
+            new HitRegion { Rect = new Rect(0, 0, 50, 50), Id = "disabled" });
+        _router.Dispatch(At(10, 10, wheel: -1));
+        Assert.True(scrolled);
+    }
+
+    [Fact]
     public void A_press_released_elsewhere_is_no_click_and_a_drag_follows_the_pointer()
     {
         var drags = new List<float>();

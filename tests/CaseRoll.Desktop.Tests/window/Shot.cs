@@ -14,8 +14,10 @@ internal sealed unsafe class Shot
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
     }
 
-    private Shot(string name, string path, int width, int height, uint[] pixels, IReadOnlyList<(string Path, bool Covered)> objects)
+    private Shot(string name, string path, int width, int height, uint[] pixels, IReadOnlyList<(string Path, bool Covered)> objects,
+        IReadOnlyList<string> texts)
     {
+        Texts = texts;
         Name = name;
         Path = path;
         Width = width;
@@ -54,6 +56,9 @@ internal sealed unsafe class Shot
 
     /// <summary>Every object the frame gave a place on screen, as its path of names from the top, in drawing order.</summary>
     public IReadOnlyList<(string Path, bool Covered)> Objects { get; }
+
+    /// <summary>Every text the frame drew, as the window was given it (rich tags included), in drawing order.</summary>
+    public IReadOnlyList<string> Texts { get; }
 
     /// <summary>
     /// True when the frame drew an object at the path, covered or not. The path is read as a
@@ -130,12 +135,18 @@ internal sealed unsafe class Shot
             for (int i = 0; i < n; i++)
                 pixels[i] = (uint)(colors[i].R << 16 | colors[i].G << 8 | colors[i].B);
             Raylib.UnloadImageColors(colors);
-            return new Shot(name, path, image.Width, image.Height, pixels, ReadObjects(path));
+            return new Shot(name, path, image.Width, image.Height, pixels, ReadObjects(path), ReadTexts(path));
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    private static List<string> ReadTexts(string path)
+    {
+        string file = CaseRoll.Desktop.App.Screenshot.TextsFile(path);
+        return File.Exists(file) ? [.. File.ReadAllLines(file).Select(l => l.Replace("\\n", "\n", StringComparison.Ordinal))] : [];
     }
 
     private static List<(string, bool)> ReadObjects(string path)

@@ -57,6 +57,7 @@ internal static class Window
         {
             File.Delete(file);
             File.Delete(CaseRoll.Desktop.App.Screenshot.ObjectsFile(file));
+            File.Delete(CaseRoll.Desktop.App.Screenshot.TextsFile(file));
         }
         string logFile = Path.Combine(launch.DataDir, FileConsoleLog.FileName);
         long logStart = File.Exists(logFile) ? new FileInfo(logFile).Length : 0;
@@ -152,6 +153,7 @@ internal static class Window
                 "--call" => $"Script: call '{value}' ran",
                 "--trigger" => $"Script: triggered '{value}'",
                 "--wait" => $"Script: waited {value} frames",
+                "--key" => $"Script: key '{value}' pressed",
                 "--shot" => "Screenshot written: " + shotFiles.Dequeue(),
                 "--save-copy" => $"Script: saved a copy of the record to '{copyFiles.Dequeue()}'",
                 _ => null,
