@@ -108,4 +108,32 @@ public class SaleConfirmationTests
         Assert.True(game.Player.inventoryDatabase_[0].TOREMOVE);
         Assert.False(ask.panel.Active);
     }
+
+    [Fact]
+    public void Each_cell_shows_what_sell_all_pays_for_its_entry()
+    {
+        using var game = TestGames.New();
+        var content = TestGames.Content;
+        var weapon = content.Weapons.weapons.First(w => w.canDropStatTrack);
+        var skin = weapon.skins_.First(s => s.minCostStatTrack > 0);
+        var sticker = content.Stickers.stickersRarity.SelectMany(g => g.stickers).First(s => s.costDefault > 0);
+        game.Player.inventoryDatabase_.AddRange(
+        [
+            new InventoryDatabase
+            {
+                type_ = InventoryDatabase.type.weapon, nameWeaponItem = weapon.name, nameItem = skin.nameSkin, statTrack = true,
+                stickersDatabase = [new StickerInventoryDB { stickerName = sticker.nameSticker }],
+            },
+            new InventoryDatabase { type_ = InventoryDatabase.type.sticker, nameWeaponItem = "Sticker", nameItem = sticker.nameSticker },
+            new InventoryDatabase { type_ = InventoryDatabase.type.case_, idCase = 0 },
+            new InventoryDatabase { type_ = InventoryDatabase.type.box_, idCase = 7 },
+        ]);
+        game.InventoryManager.UpdateInventory();
+        var cells = game.InventoryManager._recyclableScrollRect.VisibleCells
+            .ToDictionary(v => game.InventoryManager.inventoryToShow[v.Index].index, v => v.Cell.SaleValue);
+
+        Assert.Equal(SaleRules.NetSaleValue(skin.minCostStatTrack + sticker.costDefault), cells[0]);
+        Assert.Equal(0, cells[3]);
+        Assert.Equal(game.SkinsManager.SellAllPreview().Total, cells.Values.Sum());
+    }
 }
