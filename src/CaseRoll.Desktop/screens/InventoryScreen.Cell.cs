@@ -83,6 +83,14 @@ public sealed partial class InventoryScreen
             new TextStyle(size, P.Text, Bold: true, Align: HAlign.Center, Wrap: true, MaxLines: 2, Shadow: true));
     }
 
+    /// <summary>Where the row of stickers ends, as <see cref="DrawStickerSlots"/> lays it out.</summary>
+    private static float StickerRowRight(InventoryCell cell, Rect place, float k)
+    {
+        float slot = Math.Max(20, 32 * k);
+        int n = cell.StickerSlots.Count(s => s.Active);
+        return n == 0 ? place.X : place.X + 6 + n * (slot - 2) + 2;
+    }
+
     private void DrawStickerSlots(InventoryCell cell, Rect place, float k)
     {
         float slot = Math.Max(20, 32 * k);
@@ -122,6 +130,9 @@ public sealed partial class InventoryScreen
         bool occupied = cell.CharmSlot.Active || cell.FragmentCounter.Active;
         float right = place.Right - (occupied ? 44 : 7);
         var pill = new Rect(right - w, place.Bottom - 26, w, 21);
+        // A long row of stickers would run under the pill: it then rises above the row and the charm.
+        if (StickerRowRight(cell, place, L.Scale(place)) > pill.X - 2)
+            pill = new Rect(place.Right - 7 - w, place.Bottom - 26 - Math.Max(20, 32 * L.Scale(place)) - 14, w, 21);
         Ui.Painter.Fill(pill, 10.5f, new Color(0, 0, 0, 165));
         Ui.Painter.Border(pill, 10.5f, 1, P.Gold.WithAlpha(0.3f));
         MarketLook.Price(Ui, UiSprites.Gold, text, pill.Inset(7, 0), size, HAlign.Center);

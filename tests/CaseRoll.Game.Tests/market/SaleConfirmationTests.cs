@@ -117,6 +117,7 @@ public class SaleConfirmationTests
         var weapon = content.Weapons.weapons.First(w => w.canDropStatTrack);
         var skin = weapon.skins_.First(s => s.minCostStatTrack > 0);
         var sticker = content.Stickers.stickersRarity.SelectMany(g => g.stickers).First(s => s.costDefault > 0);
+        var (unpricedWeapon, unpriced) = content.Weapons.weapons.SelectMany(w => w.skins_.Select(s => (w, s))).First(p => p.s.minCost == 0);
         game.Player.inventoryDatabase_.AddRange(
         [
             new InventoryDatabase
@@ -127,13 +128,19 @@ public class SaleConfirmationTests
             new InventoryDatabase { type_ = InventoryDatabase.type.sticker, nameWeaponItem = "Sticker", nameItem = sticker.nameSticker },
             new InventoryDatabase { type_ = InventoryDatabase.type.case_, idCase = 0 },
             new InventoryDatabase { type_ = InventoryDatabase.type.box_, idCase = 7 },
+            // Its sticker is worth something, but sell-all keeps a skin the catalogue does not price.
+            new InventoryDatabase
+            {
+                type_ = InventoryDatabase.type.weapon, nameWeaponItem = unpricedWeapon.name, nameItem = unpriced.nameSkin,
+                stickersDatabase = [new StickerInventoryDB { stickerName = sticker.nameSticker }],
+            },
         ]);
         game.InventoryManager.UpdateInventory();
         var cells = game.InventoryManager._recyclableScrollRect.VisibleCells
             .ToDictionary(v => game.InventoryManager.inventoryToShow[v.Index].index, v => v.Cell.SaleValue);
 
         Assert.Equal(SaleRules.NetSaleValue(skin.minCostStatTrack + sticker.costDefault), cells[0]);
-        Assert.Equal(0, cells[3]);
+        Assert.Equal((0, 0), (cells[3], cells[4]));
         Assert.Equal(game.SkinsManager.SellAllPreview().Total, cells.Values.Sum());
     }
 }
