@@ -15,7 +15,7 @@ namespace CaseRoll.Desktop.Screens;
 /// </summary>
 public sealed partial class MarketBuyScreen(ScreenContext ctx) : Screen(ctx)
 {
-    private const float LeftWidth = 420;
+    internal const float LeftWidth = 420;
 
     public override bool IsShown
     {
