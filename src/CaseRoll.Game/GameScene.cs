@@ -54,6 +54,9 @@ public sealed class GameScene
     public BackendClient Backend { get; }
     public AdsRewards AdsRewards { get; }
     public InternetConnectionCheck InternetConnectionCheck { get; }
+
+    /// <summary>The window that asks before selling everything or one expensive item, then tells what was paid.</summary>
+    public SaleConfirmation SaleConfirmation { get; }
     public DebugInfo DebugInfo { get; }
 
     /// <summary>The items won, with the strips of case openings; read by the history page and the luck figures.</summary>
@@ -102,7 +105,7 @@ public sealed class GameScene
         ExchangeController = new ExchangeController(PlayerDataList, ValuesManager, content.Profile.exchangeRate);
         LevelManager = new LevelManager(PlayerDataList, content.Profile, LanguagesManager);
         ProfileManager = new ProfileManager(PlayerDataList, content.Profile.avatarCount);
-        InternetConnectionCheck = new InternetConnectionCheck(platform);
+        InternetConnectionCheck = new InternetConnectionCheck(platform, Backend);
         BanRefresher = new BanRefresher(platform, Scene, Backend, LanguagesController, PlayerDataList);
         CaseManager = new CaseManager(platform, PlayerDataList, content, WeaponsDB, StickersDB, CharmsDB, CollectionsDB, FragmentsDB,
             SoundsManager, ValuesManager, LevelManager, InternetConnectionCheck);
@@ -127,6 +130,8 @@ public sealed class GameScene
         UpgradePanel = new UpgradePanel(platform.Loop, Scene, ClickerController, PlayerDataList, LanguagesController, ValuesManager);
         WEBGLSupport = new WEBGLSupport(platform, SkinsManager, LanguagesController);
         History = new Insight.OpeningHistory(platform);
+        SaleConfirmation = new SaleConfirmation(LanguagesManager,
+            int.TryParse(platform.Settings.Get(SaleConfirmation.ThresholdSetting), out int threshold) ? threshold : SaleConfirmation.DefaultThreshold);
         HistoryRecorder = new Insight.HistoryRecorder(History, CaseManager);
         HistoryPage = new Insight.HistoryPage(History, CaseManager.Faces, WeaponsDB, platform.Loop, Scene.ProfilePanel);
         Wire();
@@ -188,7 +193,10 @@ public sealed class GameScene
         // Buttons and lists that join two controllers' objects, laid out once the references are in place.
         CaseManager.BuildShopTiles();
         s.closeItemViewButton.OnClick = hub.CloseItemView;
-        InventoryManager.sellAllButton.OnClick = s.SellAllItems;
+        // Selling everything, or one item worth the threshold, asks first.
+        s.saleConfirmation = SaleConfirmation;
+        hub.MarketSale.Confirmation = SaleConfirmation;
+        InventoryManager.sellAllButton.OnClick = s.AskSellAllItems;
         Scene.inventoryScrollView.Content.Add(InventoryManager._recyclableScrollRect);
 
         PlayerDataList.SaveFailed += _ => hub.ShowNotification(SaveFailedNotice);

@@ -16,6 +16,9 @@ public sealed class HeadlessGame : IDisposable
 {
     public const float FrameTime = 1f / 120f;
 
+    /// <summary>The probe address of a headless run that sets none; never sent over the network.</summary>
+    public const string HeadlessProbeUrl = "http://probe.headless.invalid/";
+
     private readonly TempDataFolder _folder;
 
     private HeadlessGame(HeadlessOptions options)
@@ -23,6 +26,10 @@ public sealed class HeadlessGame : IDisposable
         _folder = new TempDataFolder(options.DataFolder);
         var content = options.ContentFolder ?? DiskContentFolder.Locate();
         var settings = BuildSettings.Load(content, [], new Dictionary<string, string>());
+        // Most runs have no backend: their probes go to an address of their own that the test
+        // client answers from Online. A run that sets ProbeUrl to "" probes its backend's health.
+        if (string.IsNullOrWhiteSpace(settings.Get(BuildSettings.Keys.ProbeUrl)))
+            settings[BuildSettings.Keys.ProbeUrl] = HeadlessProbeUrl;
         foreach (var (k, v) in options.Settings ?? new Dictionary<string, string>())
             settings[k] = v;
         Clock = new ManualClock(options.StartTime);
@@ -47,6 +54,7 @@ public sealed class HeadlessGame : IDisposable
         };
         Device.SystemLanguage = options.SystemLanguage;
         Scene = options.Content is null ? GameScene.Create(Platform) : GameScene.Create(Platform, options.Content);
+        Http.ProbeAddress = () => Scene.InternetConnectionCheck.ProbeAddress;
         if (options.AutoStart)
             Scene.Start();
     }

@@ -18,6 +18,9 @@ public sealed partial class SkinsManager
         var faces = caseManager.Faces;
         var stickers = entry?.stickersDatabase ?? item.stickersDatabase_;
         var charms = entry?.charmsDatabase ?? item.charmsDatabase_;
+        // A skin the catalogue does not price cannot be sold, whatever is stuck on it.
+        if (item.type_ == WeaponInfo.type.weapon && faces.Of(item).Price <= 0)
+            return 0;
         int price = item.type_ switch
         {
             WeaponInfo.type.weapon => faces.Of(item).PriceOf(item.statTrack)

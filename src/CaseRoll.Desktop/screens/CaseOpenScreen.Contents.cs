@@ -79,5 +79,23 @@ public sealed partial class CaseOpenScreen
         var band = new Rect(r.X + 10, r.Bottom - 6, r.W - 20, 3);
         Ui.Painter.Fill(band, 1.5f, lead, tail, horizontal: true);
         DrawItemChance(cell.Face, r);
+        DrawItemValue(cell.Face, r);
+    }
+
+    private readonly Dictionary<int, string> _valueTexts = [];
+
+    /// <summary>What a plain copy of the item sells for, on the picture's lower right corner.</summary>
+    private void DrawItemValue(Game.Data.ItemFace? face, Rect cell)
+    {
+        if (face is null || face.Price <= 0)
+            return;
+        int value = Game.Market.SaleRules.NetSaleValue(face.Price);
+        if (!_valueTexts.TryGetValue(value, out var text))
+            _valueTexts[value] = text = value.ToString("N0", CultureInfo.InvariantCulture);
+        const float size = 11.5f;
+        float w = MathF.Round(size * 1.05f) + 6 + Ui.Measure(text, new TextStyle(size, P.Gold, Bold: true), 0, rich: false).X + 12;
+        var pill = new Rect(cell.Right - 6 - w, cell.Y + 52, w, 18);
+        Ui.Painter.Fill(pill, 9, P.PanelSunken.WithAlpha(0.85f));
+        MarketLook.Price(Ui, UiSprites.Gold, text, pill.Inset(6, 0), size, HAlign.Center);
     }
 }

@@ -59,7 +59,13 @@ public sealed class ExchangeScreen(ScreenContext ctx) : Screen(ctx)
         Ui.Well(rate);
         string rateText = T.Format("UI_EXCHANGE_RATE", exchange.exchangeRate.ToString(CultureInfo.InvariantCulture));
         Ui.DrawText(rateText, rate, Styles.BodyBold with { Align = HAlign.Center, Size = Theme.Size.Small });
-        Ui.Label(T["UI_EXCHANGE_HINT"], new Rect(inner.X, rate.Bottom + 10, inner.W, 22), Styles.Caption with { Align = HAlign.Center });
+        var hint = new Rect(inner.X, rate.Bottom + 10, inner.W, 22);
+        // After an exchange the hint's line confirms what it paid and received.
+        if (exchange.LastExchange is { } done)
+            Ui.DrawText(T.Format("UI_EXCHANGE_DONE", done.PaidSilver.ToString("N0", CultureInfo.InvariantCulture), done.ReceivedGold.ToString("N0", CultureInfo.InvariantCulture)),
+                hint, Styles.Caption with { Align = HAlign.Center, Color = P.Success, Bold = true }, rich: false);
+        else
+            Ui.Label(T["UI_EXCHANGE_HINT"], hint, Styles.Caption with { Align = HAlign.Center });
 
         // The button.
         var button = new Rect(inner.X + inner.W / 2 - 170, inner.Bottom - 52, 340, 52);

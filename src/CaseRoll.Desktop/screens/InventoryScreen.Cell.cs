@@ -50,6 +50,7 @@ public sealed partial class InventoryScreen
 
         DrawBand(cell, face, radius, accent);
         DrawMarks(cell, face, place);
+        DrawValue(cell, place);
 
         var border = open ? P.Gold : cell.TradeMark.Active ? P.Gold.WithAlpha(0.9f) : hot ? accent.Lighten(0.25f) : P.PanelBorder;
         Ui.Painter.Border(face, radius, open || cell.TradeMark.Active ? 2 : 1, border);
@@ -82,6 +83,14 @@ public sealed partial class InventoryScreen
             new TextStyle(size, P.Text, Bold: true, Align: HAlign.Center, Wrap: true, MaxLines: 2, Shadow: true));
     }
 
+    /// <summary>Where the row of stickers ends, as <see cref="DrawStickerSlots"/> lays it out.</summary>
+    private static float StickerRowRight(InventoryCell cell, Rect place, float k)
+    {
+        float slot = Math.Max(20, 32 * k);
+        int n = cell.StickerSlots.Count(s => s.Active);
+        return n == 0 ? place.X : place.X + 6 + n * (slot - 2) + 2;
+    }
+
     private void DrawStickerSlots(InventoryCell cell, Rect place, float k)
     {
         float slot = Math.Max(20, 32 * k);
@@ -105,6 +114,28 @@ public sealed partial class InventoryScreen
         Ui.Painter.Circle(c, 15, P.PanelSunken.WithAlpha(0.85f));
         Ui.Painter.Ring(c, 14, 15.5f, 0, 360, accent.WithAlpha(0.7f));
         Ui.Picture(cell.CharmSlot, new Rect(c.X - 13, c.Y - 13, 26, 26), PictureFit.Contain, radius: 2);
+    }
+
+    private readonly Dictionary<int, string> _valueTexts = [];
+
+    /// <summary>The sale value in a pill over the picture's lower edge, left of the charm or fragment count.</summary>
+    private void DrawValue(InventoryCell cell, Rect place)
+    {
+        if (cell.SaleValue <= 0)
+            return;
+        if (!_valueTexts.TryGetValue(cell.SaleValue, out var text))
+            _valueTexts[cell.SaleValue] = text = cell.SaleValue.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        const float size = 12.5f;
+        float w = MathF.Round(size * 1.05f) + 6 + Ui.Measure(text, new TextStyle(size, P.Gold, Bold: true), 0, rich: false).X + 14;
+        bool occupied = cell.CharmSlot.Active || cell.FragmentCounter.Active;
+        float right = place.Right - (occupied ? 44 : 7);
+        var pill = new Rect(right - w, place.Bottom - 26, w, 21);
+        // A long row of stickers would run under the pill: it then rises above the row and the charm.
+        if (StickerRowRight(cell, place, L.Scale(place)) > pill.X - 2)
+            pill = new Rect(place.Right - 7 - w, place.Bottom - 26 - Math.Max(20, 32 * L.Scale(place)) - 14, w, 21);
+        Ui.Painter.Fill(pill, 10.5f, new Color(0, 0, 0, 165));
+        Ui.Painter.Border(pill, 10.5f, 1, P.Gold.WithAlpha(0.3f));
+        MarketLook.Price(Ui, UiSprites.Gold, text, pill.Inset(7, 0), size, HAlign.Center);
     }
 
     /// <summary>The corner marks: the rarity's shape, StatTrak and the craft pick on the left; the pattern and the equipped mark on the right; the fragment count.</summary>

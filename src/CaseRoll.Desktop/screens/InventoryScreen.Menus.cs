@@ -1,4 +1,5 @@
 using System.Numerics;
+using CaseRoll.Desktop.Art;
 using CaseRoll.Desktop.UI;
 using CaseRoll.Game.Market;
 using CaseRoll.Game.UI;
@@ -67,6 +68,13 @@ public sealed partial class InventoryScreen
 
         var head = new Rect(r.X + MenuPad + 8, r.Y + MenuPad, r.W - 2 * MenuPad - 16, MenuHead);
         Ui.Painter.Fill(new Rect(r.X + MenuPad, head.Center.Y - 7, 3, 14), 1.5f, accent);
+        // The sale value beside the name: what the sell button would bring.
+        if (cell.SaleValue > 0)
+        {
+            string value = cell.SaleValue.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+            float used = MarketLook.Price(Ui, UiSprites.Gold, value, head, Theme.Size.Caption, HAlign.Right);
+            head = head.CutRight(used + Theme.Space.S);
+        }
         Ui.Label(cell.NameLabel, head, new TextStyle(Theme.Size.Caption, accent.Lighten(0.2f), Bold: true));
         Ui.Painter.Fill(new Rect(r.X + MenuPad, head.Bottom - 1, r.W - 2 * MenuPad, 1), 0, P.PanelBorder);
 

@@ -80,6 +80,13 @@ public sealed partial class MarketBuyScreen
                 Ui.Tick(new Vector2(mark.X + 22, mark.Center.Y), 6, tint);
                 Ui.DrawText(T["UI_MARKET_BOUGHT"].Text, mark.CutLeft(34), new TextStyle(Theme.Size.Caption, tint, Bold: true), rich: false);
             }
+            else if (row.marketItemInfo.costItem > Ctx.Scene.PlayerDataList.Current.gold)
+            {
+                // Too dear for the balance: it looks disabled, and a press still says why.
+                Ui.Painter.Fill(mark, 17, P.ButtonDisabled);
+                Ui.Painter.Border(mark, 17, 1, P.PanelBorder);
+                Ui.DrawText(T["MARKET_BUY"].Text, mark, new TextStyle(Theme.Size.Small, P.TextMuted, Bold: true, Align: HAlign.Center), rich: false);
+            }
             else
             {
                 var top = hot ? P.Gold.Lighten(0.2f) : P.Gold.Lighten(0.08f);

@@ -15,7 +15,7 @@ namespace CaseRoll.Desktop.Screens;
 /// </summary>
 public sealed partial class MarketBuyScreen(ScreenContext ctx) : Screen(ctx)
 {
-    private const float LeftWidth = 420;
+    internal const float LeftWidth = 420;
 
     public override bool IsShown
     {
@@ -127,7 +127,9 @@ public sealed partial class MarketBuyScreen(ScreenContext ctx) : Screen(ctx)
         Ui.Painter.Border(r, Theme.Radius.Button, 1, P.Success.WithAlpha(0.35f));
         var text = r.Inset(14, 8).LeftPart(r.W - 170);
         Ui.DrawText(T["UI_MARKET_YOU_OWN"].Text.ToUpperInvariant(), text.TopPart(16), new TextStyle(Theme.Size.Caption - 2, P.Success, Bold: true), rich: false);
-        Ui.DrawText(MarketLook.Shown(hub.sellValue), text.BottomPart(22), new TextStyle(Theme.Size.Body, P.Text, Bold: true), rich: false);
+        if (hub.sellValue.Visible)
+            MarketLook.Price(Ui, Ctx.Scene.CaseManager.goldImage, hub.MarketBuyMenu.SaleValue.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
+                text.BottomPart(22), Theme.Size.Body);
         Ui.Button(hub.sellButton, new Rect(r.Right - 150, r.Y + 8, 142, r.H - 16), hub.MarketBuyMenu.SellCaption, ButtonKind.Success);
     }
 }

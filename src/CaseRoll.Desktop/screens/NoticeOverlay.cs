@@ -19,24 +19,76 @@ public sealed class NoticeOverlay(ScreenContext ctx) : Screen(ctx)
         var (ta, ts) = _text.Sample(o.notification.AnimationStamp, Ui.Time);
         var (ia, islide) = _item.Sample(o.notificationObject.AnimationStamp, Ui.Time);
         bool item = ia > 0 && o.notificationObject.Visible;
-        // With an item notice up in the corner, the text notice stands below it rather than under it.
+        var place = Place();
+        var itemRect = ItemRect(place);
         if (ta > 0 && o.notification.Visible)
-            DrawTextNotice(o.notification, ta, ts, item && !o.CaseOpenPanel.Visible && !o.ItemView.Visible ? ItemNoticeHeight + Theme.Space.M : 0);
+            DrawTextNotice(o.notification, ta, ts, place, item ? itemRect : null);
         if (item)
-            DrawItemNotice(o.notificationObject, ia, islide);
+            DrawItemNotice(o.notificationObject, ia, islide, itemRect);
     }
 
     private const float ItemNoticeHeight = 120;
+    private const float ItemNoticeWidth = 380;
 
-    private void DrawTextNotice(Panel panel, float alpha, float slide, float below)
+    /// <summary>Where notices stand, so they never cover what the player reads there.</summary>
+    private enum Lane
+    {
+        // Pages: the lower right, clear of the title, tabs and buttons along the top.
+        PageBottom,
+        // The item view: the top right under the close button, clear of the card at the bottom.
+        ViewTop,
+        // The case screen: the lower right, below the strip and the open button.
+        CaseBottom,
+        // The buy menu: over the item's stage, clear of the seller list and the sale part.
+        BuyStage,
+    }
+
+    private Lane Place()
+    {
+        var o = Ctx.Objects;
+        if (o.ItemView.Visible)
+            return Lane.ViewTop;
+        if (o.CaseOpenPanel.Visible)
+            return Lane.CaseBottom;
+        if (o.marketPanel.Visible && o.buycontextmenu.Visible && !o.craftPanel.Visible)
+            return Lane.BuyStage;
+        return Lane.PageBottom;
+    }
+
+    private static Rect ItemRect(Lane lane)
+    {
+        var content = ScreenContext.ContentArea.Inset(Theme.Space.XL, Theme.Space.L);
+        return lane switch
+        {
+            Lane.ViewTop => new Rect(Theme.VirtualWidth - ItemNoticeWidth - Theme.Space.XL, 84, ItemNoticeWidth, ItemNoticeHeight),
+            Lane.BuyStage => new Rect(content.X + (MarketBuyScreen.LeftWidth - ItemNoticeWidth) / 2, content.Y + Theme.Space.M, ItemNoticeWidth, ItemNoticeHeight),
+            _ => new Rect(Theme.VirtualWidth - ItemNoticeWidth - Theme.Space.XL, Theme.VirtualHeight - ItemNoticeHeight - Theme.Space.XL, ItemNoticeWidth, ItemNoticeHeight),
+        };
+    }
+
+    /// <summary>The text notice, in the lane's free place; with an item notice up it stands beside or above it, never under it.</summary>
+    private void DrawTextNotice(Panel panel, float alpha, float slide, Lane lane, Rect? item)
     {
         var label = Ctx.Hub.NotificationLabel;
         if (!label.Visible || label.Text.Length == 0)
             return;
         var style = Styles.BodyBold with { Wrap = true, MaxLines = 3, Align = HAlign.Center };
-        float w = Math.Clamp(Ui.Measure(label.Text, style, 560).X + 72, 280, 640);
+        float maxW = lane == Lane.BuyStage ? MarketBuyScreen.LeftWidth - 2 * Theme.Space.M : 640;
+        float w = Math.Clamp(Ui.Measure(label.Text, style, maxW - 72).X + 72, Math.Min(280, maxW), maxW);
         float h = Math.Max(54, Ui.Measure(label.Text, style, w - 72).Y + 28);
-        var r = new Rect((Theme.VirtualWidth - w) / 2 + Theme.Layout.RailWidth / 2, Theme.Layout.TopBarHeight + 14 + below - (1 - slide) * 30, w, h);
+        var content = ScreenContext.ContentArea;
+        Rect r = lane switch
+        {
+            Lane.ViewTop => new Rect((Theme.VirtualWidth - w) / 2, 84, w, h),
+            Lane.BuyStage => new Rect(content.X + Theme.Space.XL + (MarketBuyScreen.LeftWidth - w) / 2,
+                (item is { } above ? above.Bottom : content.Y + Theme.Space.L) + Theme.Space.M, w, h),
+            Lane.CaseBottom => new Rect((Theme.VirtualWidth - w) / 2, Theme.VirtualHeight - h - Theme.Space.XL, w, h),
+            _ => new Rect(content.X + (content.W - w) / 2, Theme.VirtualHeight - h - Theme.Space.XL, w, h),
+        };
+        // Beside an item notice in the same band: above it when they would meet.
+        if (item is { } other && lane != Lane.BuyStage && r.Right + Theme.Space.M > other.X && r.Bottom > other.Y && r.Y < other.Bottom)
+            r = lane == Lane.ViewTop ? r with { Y = other.Bottom + Theme.Space.M } : r with { Y = other.Y - h - Theme.Space.M };
+        r = r.Offset(0, (1 - slide) * (lane == Lane.ViewTop || lane == Lane.BuyStage ? -30 : 30));
         Ui.Painter.PushAlpha(alpha * panel.Alpha);
         Ui.Painter.Shadow(r, 16, 20, P.Shadow, 8);
         Ui.Painter.Fill(r, 16, P.PanelRaised.Lighten(0.05f), P.PanelRaised);
@@ -46,12 +98,10 @@ public sealed class NoticeOverlay(ScreenContext ctx) : Screen(ctx)
         Ui.Painter.PopAlpha();
     }
 
-    private void DrawItemNotice(Panel panel, float alpha, float slide)
+    private void DrawItemNotice(Panel panel, float alpha, float slide, Rect place)
     {
         var hub = Ctx.Hub;
-        // Over the case screen and the item view the top right holds the strip's end, so the notice comes in at the bottom.
-        float y = Ctx.Objects.CaseOpenPanel.Visible || Ctx.Objects.ItemView.Visible ? Theme.VirtualHeight - ItemNoticeHeight - Theme.Space.XL : Theme.Layout.TopBarHeight + 14;
-        var r = new Rect(Theme.VirtualWidth - 380 - Theme.Space.XL + (1 - slide) * 60, y, 380, ItemNoticeHeight);
+        var r = place.Offset((1 - slide) * 60, 0);
         Ui.Painter.PushAlpha(alpha * panel.Alpha);
         Ui.Painter.Shadow(r, 16, 22, P.Shadow, 8);
         Ui.Painter.Fill(r, 16, P.PanelRaised.Lighten(0.05f), P.PanelRaised);

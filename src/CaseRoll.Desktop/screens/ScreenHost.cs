@@ -57,6 +57,7 @@ public sealed class ScreenHost : IDisposable
             ],
             Icon.Close, ColorRole.Danger));
         _over.AddRange(PromoScreens.Windows(ctx));
+        _over.Add(new SaleConfirmWindow(ctx));
         _over.Add(new NoticeOverlay(ctx));
         if (ctx.Scene.Platform.Ads is Ads.HouseAdvertising house)
         {

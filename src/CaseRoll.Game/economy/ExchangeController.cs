@@ -35,6 +35,7 @@ public sealed class ExchangeController
     /// <summary>Works out the pending exchange from the field the player typed in ("silver" or "gold").</summary>
     public void CalculateMinMaxExchange(string typeInputFiled)
     {
+        LastExchange = null;
         double balance = playerDataList.BalanceManager.returnCoins();
         if (typeInputFiled == "silver")
         {
@@ -65,6 +66,9 @@ public sealed class ExchangeController
         }
     }
 
+    /// <summary>What the last exchange paid and received, until the player types a new amount; none before the first.</summary>
+    public (int PaidSilver, int ReceivedGold)? LastExchange { get; private set; }
+
     /// <summary>An exchange is worked out: some silver for some gold. The button does nothing otherwise.</summary>
     public bool Pending => goldToExchange > 0 && silverToExchange > 0;
 
@@ -79,9 +83,12 @@ public sealed class ExchangeController
             return;
         }
         playerDataList.BalanceManager.EditGold(goldToExchange);
+        var done = (silverToExchange, goldToExchange);
         goldToExchange = 0;
         silverToExchange = 0;
         ShowExchangeValues();
+        // Set after the fields are rewritten: their change would clear it.
+        LastExchange = done;
         valuesManager.UpdateValues();
         panelsManager.ShowInterstitial(false, true);
     }

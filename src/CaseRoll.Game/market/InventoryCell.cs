@@ -27,6 +27,9 @@ public sealed class InventoryCell : Button
     public int _cellIndex;
     public WeaponInfo weaponInfo { get; } = new();
 
+    /// <summary>The gold selling the shown entry brings (what sell-all and the market pay); 0 when it does not sell.</summary>
+    public int SaleValue { get; set; }
+
     public Picture Picture { get; } = new("picture");
     public Picture Band { get; } = new("band");
     public Label NameLabel { get; } = new("name");

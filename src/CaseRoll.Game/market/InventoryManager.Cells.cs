@@ -34,9 +34,22 @@ public sealed partial class InventoryManager
             InventoryDatabase.type.fragment => WeaponInfo.type.fragment,
             _ => WeaponInfo.type.case_,
         };
+        cell.SaleValue = SaleValueOf(copy, info);
         cell.Active = true;
         cell.Band.RefreshGradient();
     }
+
+    /// <summary>
+    /// The gold a sale of an entry brings: an item's net sale value with what is stuck on it, a
+    /// case's net price as sell-all pays it; 0 for boxes, universal cases and fragments, which it keeps.
+    /// </summary>
+    public int SaleValueOf(InventoryDatabase entry, WeaponInfo info) => entry.type_ switch
+    {
+        InventoryDatabase.type.weapon or InventoryDatabase.type.sticker or InventoryDatabase.type.charm => skinsManager.SaleValueOf(info, entry),
+        InventoryDatabase.type.case_ or InventoryDatabase.type.stickerCase or InventoryDatabase.type.charmCase
+            when caseManager.CaseAt(entry.idCase) is { cost: > 0 } c => SaleRules.NetSaleValue(c.cost),
+        _ => 0,
+    };
 
     private ColorGradient RarityGradient(raritiesDatabase.rarity rarity) => WeaponsDB.RarityColor(rarity).gradient;
 

@@ -40,7 +40,11 @@ public sealed class MarketBuyMenu
         for (int k = 0; k < offerRows.Length; k++)
         {
             var row = offersContent.Add(new MarketOfferRow(k));
-            row.OnClick = () => trade.MarketBuy(row);
+            row.OnClick = () =>
+            {
+                trade.MarketBuy(row);
+                RefreshSale();
+            };
             offerRows[k] = row;
         }
         menu.Add(offersContent);
@@ -71,6 +75,17 @@ public sealed class MarketBuyMenu
     /// <summary>Shown when the player owns a matching item: the net sale value and the sell button.</summary>
     public Label sellValue { get; } = new("sellValue") { Active = false };
     public Button sellButton { get; } = new("sellButton") { Active = false };
+
+    /// <summary>The gold a sale of one owned copy brings, the number <see cref="sellValue"/> reads.</summary>
+    public int SaleValue { get; private set; }
+
+    /// <summary>Shows the sale part exactly when the player owns a copy of the open listing: at once after a purchase.</summary>
+    public void RefreshSale()
+    {
+        bool owned = _context.Listing is { } listing && FindMatchingEntry(listing) >= 0;
+        sellButton.Active = owned;
+        sellValue.Active = owned;
+    }
     public Label SellCaption { get; }
 
     /// <summary>Opens the bulk request panel; <see cref="RequestPrice"/> shows the listing price beside it.</summary>
@@ -136,6 +151,7 @@ public sealed class MarketBuyMenu
             sellButton.Active = true;
             sellValue.Active = true;
         }
+        SaleValue = value;
         sellValue.Text = (_services.Languages.GetTraduction("COST") ?? "") + " " + value.ToString(CultureInfo.InvariantCulture) + " G\n";
         s.UpperPanel.Active = false;
         s.UpperPanelMarket.Active = true;

@@ -42,12 +42,18 @@ public sealed class MarketSale
         menu.backButton.OnClick = MarketBack;
     }
 
+    /// <summary>Asks before a sale worth its threshold or more; none: every sale goes at once.</summary>
+    public SaleConfirmation? Confirmation { get; set; }
+
     /// <summary>
     /// Sells one owned copy of the open listing: the copy offered from the inventory, else the
     /// oldest. A weapon brings its skin's price with what is stuck on it, a fragment stack the
-    /// price of every piece; the fee is taken once on the whole sum.
+    /// price of every piece; the fee is taken once on the whole sum. A sale worth the
+    /// confirmation's threshold asks first.
     /// </summary>
-    public void MarketSell()
+    public void MarketSell() => Sell(confirmed: false);
+
+    private void Sell(bool confirmed)
     {
         var listing = _context.Listing;
         if (!_context.Tradable || listing is null)
@@ -77,6 +83,12 @@ public sealed class MarketSale
         if (listing.type_ == MarketDatabaseItem.type.fragment)
             price *= entry.fragmentsCount;
         int value = SaleRules.NetSaleValue(price);
+        if (!confirmed && Confirmation is { } ask && value >= ask.Threshold)
+        {
+            // The confirmed sale runs the checks again: the copy may have gone meanwhile.
+            ask.AskOne(_menu.buyMenuName.Text, value, () => Sell(confirmed: true));
+            return;
+        }
         _services.Players.BalanceManager.EditGold(value);
         entry.TOREMOVE = true;
         _services.Values.UpdateValues();

@@ -22,6 +22,7 @@ public sealed partial class PromocodesManager
                     return;
                 }
                 record.inventoryDatabase_.Add(InventoryDatabase.DrawnSkin(weapon.name, skin, false, _platform.Random));
+                ShowGranted(k, $"{weapon.name} \"{skin.nameSkin}\"");
                 break;
             }
             case AllPromo.typeReward.currency:
@@ -37,8 +38,12 @@ public sealed partial class PromocodesManager
                 balances.EditSilver(silver);
                 balances.EditGold(gold);
                 ActivatedPromoPanel.Active = true;
+                // Both currencies the code granted; the gold alone when it granted no silver.
+                string granted = gold == 0 && silver > 0 ? "" : gold.ToString(CultureInfo.InvariantCulture) + GoldSprite;
+                if (silver > 0)
+                    granted += (granted.Length > 0 ? " + " : "") + silver.ToString(CultureInfo.InvariantCulture) + SilverSprite;
                 ActivatedPromoText.Text = Text("YOUACTIVATEDPROMO") + " <b>" + RichTextEscape.Escape(k.promo) + "</b>\n\n"
-                    + Text("GOAL") + ": " + gold.ToString(CultureInfo.InvariantCulture) + GoldSprite;
+                    + Text("GOAL") + ": " + granted;
                 break;
             }
             case AllPromo.typeReward.case_:
@@ -54,6 +59,7 @@ public sealed partial class PromocodesManager
                     type_ = k.typeReward == AllPromo.typeReward.case_ ? InventoryDatabase.type.case_ : InventoryDatabase.type.box_,
                     idCase = k.caseID,
                 });
+                ShowGranted(k, caseManager.Faces.Of(record.inventoryDatabase_[^1])?.Name ?? caseManager.CaseAt(k.caseID)!.nameCase ?? "");
                 break;
             }
             case AllPromo.typeReward.offAds:
@@ -61,5 +67,17 @@ public sealed partial class PromocodesManager
                 panelsManager.OFFADS = true;
                 break;
         }
+    }
+
+    /// <summary>The silver mark in a notice's text, as <see cref="GoldSprite"/> is the gold one.</summary>
+    public const string SilverSprite = "<sprite name=\"silver\">";
+
+    /// <summary>Says what an item code granted, and shows the item notice of the new entry.</summary>
+    private void ShowGranted(AllPromo.Promocode k, string item)
+    {
+        ActivatedPromoPanel.Active = true;
+        ActivatedPromoText.Text = Text("YOUACTIVATEDPROMO") + " <b>" + RichTextEscape.Escape(k.promo) + "</b>\n\n"
+            + Text("GOAL") + ": " + RichTextEscape.Escape(item);
+        panelsManager.NotificationShow();
     }
 }

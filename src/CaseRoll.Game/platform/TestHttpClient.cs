@@ -12,6 +12,9 @@ public sealed class TestHttpClient(string probeUrl, IHttpClient? inner = null) :
     /// <summary>Sends probes over the network too (to a local test server) instead of answering them.</summary>
     public bool NetworkProbe { get; set; }
 
+    /// <summary>Where the game sends its probes now, when that is not a fixed address (the scene's backend health path).</summary>
+    public Func<string?>? ProbeAddress { get; set; }
+
     /// <summary>Every request seen, in order.</summary>
     public List<HttpRequest> Requests { get; } = [];
 
@@ -19,7 +22,7 @@ public sealed class TestHttpClient(string probeUrl, IHttpClient? inner = null) :
     {
         lock (Requests)
             Requests.Add(request);
-        if (request.Url == probeUrl && !NetworkProbe)
+        if (!NetworkProbe && (request.Url == probeUrl || (ProbeAddress is not null && request.Url == ProbeAddress())))
             return Task.FromResult(Online ? new HttpResult(true, 200, "ok", null) : HttpResult.Failed("Cannot resolve destination host"));
         return inner is null ? Task.FromResult(HttpResult.Failed("No network in this test")) : inner.SendAsync(request, cancel);
     }

@@ -92,9 +92,16 @@ public sealed class ScreensWindowTests : IDisposable
     }
 
     [Fact]
-    public void Selling_all_from_the_options_menu_leaves_boxes_and_fragments()
+    public void Selling_all_from_the_options_menu_asks_first_and_leaves_boxes_and_fragments()
     {
-        var run = Run([.. Fill, "--command", "InventoryOpen", "--command", "OpenInventoryContextMenu", "--press", "sellAll", "--shot", "inventory-after-sell-all"]);
+        // Cancel first: nothing is sold. Then the same question confirmed, and its result.
+        var run = Run([.. Fill, "--command", "InventoryOpen", "--command", "OpenInventoryContextMenu", "--press", "sellAll", "--shot", "inventory-sell-all-asked",
+            "--press", "saleConfirmPanel/cancel", "--save-copy", "cancelled",
+            "--command", "OpenInventoryContextMenu", "--press", "sellAll", "--press", "saleConfirmPanel/confirm", "--shot", "inventory-after-sell-all"]);
+        Shot asked = run.Shot("inventory-sell-all-asked"), done = run.Shot("inventory-after-sell-all");
+        Assert.True(asked.Shows("saleConfirmPanel/confirm") && asked.Shows("saleConfirmPanel/cancel"), asked.DescribeObjects());
+        Assert.True(done.Shows("saleConfirmPanel/ok") && !done.Drew("saleConfirmPanel/confirm"), done.DescribeObjects());
+        Assert.DoesNotContain(run.Saved("cancelled").GetProperty("inventoryDatabase_").EnumerateArray(), e => e.GetProperty("TOREMOVE").GetBoolean());
         var record = run.Saved();
         var kept = record.GetProperty("inventoryDatabase_").EnumerateArray()
             .Where(e => !e.GetProperty("TOREMOVE").GetBoolean())

@@ -88,6 +88,10 @@ public class BalanceAndExchangeTests
         Assert.Equal(("0", "0"), (exchange.inputSilver.Text, exchange.inputGold.Text));
         Assert.Equal("10.0", game.ValuesManager.gold.Text);
         Assert.Equal(1, game.PanelsManager.InterstitialRequests);
+        // The form confirms what was paid and received until a new amount is typed.
+        Assert.Equal((1000, 10), exchange.LastExchange);
+        exchange.inputSilver.Type("200");
+        Assert.Null(exchange.LastExchange);
     }
 
     [Fact]
@@ -103,6 +107,7 @@ public class BalanceAndExchangeTests
         exchange.Exchange();
 
         Assert.Equal((0d, 500d), (game.Player.gold, game.Player.coins));
+        Assert.Null(exchange.LastExchange);
     }
 
     [Theory]

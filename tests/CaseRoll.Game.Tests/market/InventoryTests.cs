@@ -185,9 +185,13 @@ public class InventoryTests
         game.Objects.InventoryContextMenu.Active = true;
 
         game.InventoryManager.sellAllButton.Click();
+        var ask = game.Scene.SaleConfirmation;
+        Assert.Equal((true, 2, 0d), (ask.Asking, ask.Count, game.Player.gold));
+        ask.confirmButton.Click();
 
         int weaponPrice = skin.minCostStatTrack + stickers.Sum(s => s.costDefault) + charm.costDefault;
         Assert.Equal(SaleRules.NetSaleValue(weaponPrice) + SaleRules.NetSaleValue(content.Cases[0].cost), game.Player.gold);
+        Assert.Equal(ask.Total, game.Player.gold);
         Assert.Equal([true, false, false, true, false], inventory.Select(e => e.TOREMOVE));
         Assert.False(inventory[0].nowEquippedSkinForWeapon);
         Assert.Equal(("", ""), (game.Player.weaponsSkins[slot].weaponName, game.Player.weaponsSkins[slot].weaponSkin));

@@ -227,4 +227,23 @@ public class MarketBuyingTests
         Assert.True(game.Objects.ItemView.Active);
         Assert.Equal(listing.itemSkinName, game.SkinsManager.inspectedItem!.nameSkinItem);
     }
+
+    [Theory]
+    [InlineData(1_000_000, true)]
+    [InlineData(0, false)]
+    public void A_purchase_shows_the_sale_of_the_bought_copy_at_once(double gold, bool bought)
+    {
+        using var game = TestGames.New();
+        var hub = game.PanelsManager;
+        var listing = Weapon(game, l => !l.statTrack && !l.hasPattern);
+        var skin = game.Scene.WeaponsDB.GetSkinByName(listing.itemWeaponName, listing.itemSkinName)!;
+        game.Player.gold = gold;
+        OpenBuyMenu(game, listing);
+        Assert.False(hub.sellButton.Active);
+
+        Assert.True(hub.offerRows[0].Click());
+
+        Assert.Equal((bought, bought), (hub.sellButton.Active, hub.sellValue.Active));
+        Assert.Equal(SaleRules.NetSaleValue(skin.minCost), hub.MarketBuyMenu.SaleValue);
+    }
 }

@@ -45,6 +45,49 @@ public class ConnectivityProbeTests
     }
 
     [Fact]
+    public void Without_a_probe_address_the_probe_asks_the_backends_health_path()
+    {
+        var paths = new List<string>();
+        using var backend = new LocalHttpServer(context =>
+        {
+            lock (paths)
+                paths.Add(context.Request.Url!.AbsolutePath);
+            context.Response.StatusCode = context.Request.Url!.AbsolutePath == "/health" ? 200 : 404;
+            context.Response.Close();
+            return Task.CompletedTask;
+        });
+        using var game = TestGames.New(new HeadlessOptions
+        {
+            NetworkProbe = true,
+            Http = new SystemHttpClient(),
+            Settings = new Dictionary<string, string> { [BuildSettings.Keys.ProbeUrl] = "", [BuildSettings.Keys.BackendUrl] = backend.Url },
+        });
+
+        Assert.Equal(backend.Url + "health", game.Scene.InternetConnectionCheck.ProbeAddress);
+        Assert.Equal([true], Probe(game));
+        lock (paths)
+            Assert.Contains("/health", paths);
+    }
+
+    [Fact]
+    public void Without_a_probe_address_or_a_backend_the_probe_says_offline_without_a_request()
+    {
+        using var game = TestGames.New(new HeadlessOptions
+        {
+            NetworkProbe = true,
+            Settings = new Dictionary<string, string> { [BuildSettings.Keys.ProbeUrl] = "", [BuildSettings.Keys.BackendUrl] = "" },
+        });
+        int before = game.Http.Requests.Count;
+
+        Assert.Equal([false], Probe(game));
+        Assert.Equal(before, game.Http.Requests.Count);
+    }
+
+    [Fact]
+    public void The_shipped_settings_leave_the_probe_to_the_backend()
+        => Assert.Equal("", BuildSettings.Load(DiskContentFolder.Locate(), [], new Dictionary<string, string>()).Get(BuildSettings.Keys.ProbeUrl));
+
+    [Fact]
     public void A_server_that_does_not_listen_means_offline()
     {
         using var game = GameProbing($"http://127.0.0.1:{LocalHttpServer.FreePort()}/");

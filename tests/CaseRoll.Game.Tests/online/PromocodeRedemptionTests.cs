@@ -150,6 +150,28 @@ public class PromocodeRedemptionTests(LocalBackend backend) : IClassFixture<Loca
         Assert.Empty(second.Player.activatedPromo);
     }
 
+    [Theory]
+    [InlineData(AllPromo.typeReward.weapon)]
+    [InlineData(AllPromo.typeReward.case_)]
+    public void An_item_code_names_what_it_granted_and_shows_the_item_notice(AllPromo.typeReward kind)
+    {
+        using var game = TestGames.New();
+        var promo = game.Scene.PromocodesManager;
+        var code = Codes.Gold("ITEM");
+        code.typeReward = kind;
+        code.weaponID = 0;
+        code.skinID = 0;
+        code.caseID = 0;
+        var weapon = game.Scene.WeaponsDB.WeaponAt(0)!;
+        string name = kind == AllPromo.typeReward.weapon ? weapon.name : game.CaseManager.Faces.Of(new CaseRoll.Game.Data.InventoryDatabase { type_ = CaseRoll.Game.Data.InventoryDatabase.type.case_, idCase = 0 })!.Name;
+
+        promo.AddReward(code);
+
+        Assert.True(promo.ActivatedPromoPanel.Active);
+        Assert.Contains(name, promo.ActivatedPromoText.Text);
+        Assert.Contains(name.ToUpperInvariant(), game.PanelsManager.notification_objectText.Text.ToUpperInvariant());
+    }
+
     [Fact]
     public void A_currency_code_credits_both_balances_and_shows_its_name_as_plain_text()
     {
@@ -165,7 +187,7 @@ public class PromocodeRedemptionTests(LocalBackend backend) : IClassFixture<Loca
         Assert.Equal(silver + 1500, game.Player.coins);
         Assert.True(promo.ActivatedPromoPanel.Active);
         Assert.Same(promo.ActivatedPromoText, promo.ActivatedPromoPanel.Find("Promo/Description/Text"));
-        Assert.Equal("You activated the promocode <b><noparse><</noparse>size=90>BIG</b>\n\nReward: 500<sprite name=\"gold\">", promo.ActivatedPromoText.Text);
+        Assert.Equal("You activated the promocode <b><noparse><</noparse>size=90>BIG</b>\n\nReward: 500<sprite name=\"gold\"> + 1500<sprite name=\"silver\">", promo.ActivatedPromoText.Text);
         Assert.Equal(ValuesManagerText(game.Player.gold), game.ValuesManager.gold.Text);
     }
 

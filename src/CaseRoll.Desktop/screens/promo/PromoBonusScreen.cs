@@ -49,6 +49,11 @@ public sealed class PromoBonusScreen(ScreenContext ctx, PromoArea area) : PromoP
         {
             Ui.Label(T["UI_PROMO_GOAL_LOADING"], numbers, Styles.Title with { Color = P.TextDim });
         }
+        else if (state.max <= 0)
+        {
+            // No goal yet: say so, rather than a count toward nothing.
+            Ui.Label(T["UI_PROMO_GOAL_NONE"], numbers, Styles.Title with { Color = P.TextDim });
+        }
         else
         {
             string current = PromoAdsLogic.Format(state.current);
@@ -66,9 +71,10 @@ public sealed class PromoBonusScreen(ScreenContext ctx, PromoArea area) : PromoP
         var row = new Rect(inner.X, bar.Bottom + 16, inner.W, 56);
         if (state is { max: <= 0 })
         {
-            Ui.Label(T["UI_PROMO_GOAL_NONE"], row, Styles.Body with { Color = P.TextDim });
+            Ui.Label(T["UI_PROMO_GOAL_NONE_HINT"], row, Styles.Body with { Color = P.TextDim, Wrap = true, MaxLines = 2 });
+            return;
         }
-        else if (state is not null)
+        if (state is not null)
         {
             var nameStyle = Styles.BodyBold with { Size = Theme.Size.Body - 1 };
             float chipW = Math.Clamp(Ui.Measure(state.goalName, nameStyle, 0, rich: false).X + 86, 220, row.W);
