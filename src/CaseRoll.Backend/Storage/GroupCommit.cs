@@ -12,7 +12,6 @@ namespace CaseRoll.Backend.Storage;
 /// </summary>
 internal sealed class GroupCommit : IAsyncDisposable
 {
-    private const int MaxBatch = 256;
     private const int MaxAttempts = 5;
     private const string Savepoint = "one_write";
 
@@ -21,18 +20,22 @@ internal sealed class GroupCommit : IAsyncDisposable
     private readonly Func<DbConnection, ValueTask> _release;
     private readonly Func<DbConnection, CancellationToken, Task<DbTransaction>> _begin;
     private readonly Func<Exception, bool> _worthRetrying;
+    private readonly int _maxBatch;
     private readonly Task _loop;
 
     /// <param name="connect">The connection a batch is written on.</param>
     /// <param name="release">Gives the connection back after the batch.</param>
     /// <param name="begin">Opens the batch's transaction.</param>
     /// <param name="worthRetrying">Failures (deadlocks with another server) after which the whole batch is rolled back and run again.</param>
+    /// <param name="maxBatch">The most writes one transaction takes.</param>
     public GroupCommit(
         Func<CancellationToken, Task<DbConnection>> connect,
         Func<DbConnection, ValueTask> release,
         Func<DbConnection, CancellationToken, Task<DbTransaction>> begin,
-        Func<Exception, bool> worthRetrying)
+        Func<Exception, bool> worthRetrying,
+        int maxBatch)
     {
+        _maxBatch = maxBatch;
         _connect = connect;
         _release = release;
         _begin = begin;
@@ -61,7 +64,7 @@ internal sealed class GroupCommit : IAsyncDisposable
         while (await _queue.Reader.WaitToReadAsync())
         {
             batch.Clear();
-            while (batch.Count < MaxBatch && _queue.Reader.TryRead(out var job))
+            while (batch.Count < _maxBatch && _queue.Reader.TryRead(out var job))
             {
                 if (job.Cancelled.IsCancellationRequested)
                     job.Fail(new OperationCanceledException(job.Cancelled));
@@ -76,6 +79,9 @@ internal sealed class GroupCommit : IAsyncDisposable
     private async Task RunBatchAsync(List<Job> batch)
     {
         var failed = new bool[batch.Count];
+        // Savepoints cost two more round trips a write, so a batch first runs without them; when
+        // one write is refused or fails, the batch is rolled back and runs again with them.
+        bool guarded = batch.Count == 1;
         for (int attempt = 1; ; attempt++)
         {
             DbConnection? c = null;
@@ -84,27 +90,32 @@ internal sealed class GroupCommit : IAsyncDisposable
                 c = await _connect(CancellationToken.None);
                 await using var tx = await _begin(c, CancellationToken.None);
                 // A lone write needs no savepoint: refusing it rolls back the whole transaction.
-                bool alone = batch.Count == 1;
-                bool commit = false;
-                for (int i = 0; i < batch.Count; i++)
+                bool save = guarded && batch.Count > 1;
+                bool commit = false, again = false;
+                for (int i = 0; i < batch.Count && !again; i++)
                 {
                     if (failed[i])
                         continue;
-                    if (!alone)
+                    if (save)
                         await tx.SaveAsync(Savepoint);
                     try
                     {
                         bool keep = await batch[i].RunAsync(c, tx);
                         commit |= keep;
-                        if (alone)
-                            continue;
-                        if (!keep)
-                            await tx.RollbackAsync(Savepoint);
-                        await tx.ReleaseAsync(Savepoint);
+                        again = !keep && !guarded;
+                        if (save)
+                        {
+                            if (!keep)
+                                await tx.RollbackAsync(Savepoint);
+                            await tx.ReleaseAsync(Savepoint);
+                        }
                     }
                     catch (Exception e) when (!_worthRetrying(e))
                     {
-                        if (!alone)
+                        again = !guarded;
+                        if (again)
+                            break;
+                        if (save)
                         {
                             await tx.RollbackAsync(Savepoint);
                             await tx.ReleaseAsync(Savepoint);
@@ -112,6 +123,13 @@ internal sealed class GroupCommit : IAsyncDisposable
                         failed[i] = true;
                         batch[i].Fail(e);
                     }
+                }
+                if (again)
+                {
+                    await tx.RollbackAsync();
+                    guarded = true;
+                    attempt--;
+                    continue;
                 }
                 if (commit)
                     await tx.CommitAsync();

@@ -31,7 +31,10 @@ internal sealed class PostgresStore : SqlStore
             async (c, ct) => await c.BeginTransactionAsync(IsolationLevel.ReadCommitted, ct),
             // Two servers whose batches take the same rows in another order: one batch is chosen
             // to fail, and runs again from its start.
-            e => e is PostgresException { SqlState: PostgresErrorCodes.DeadlockDetected or PostgresErrorCodes.SerializationFailure });
+            e => e is PostgresException { SqlState: PostgresErrorCodes.DeadlockDetected or PostgresErrorCodes.SerializationFailure },
+            // Past 64 savepoints a transaction no longer fits the server's cache of them, and every
+            // other session's visibility checks slow down.
+            maxBatch: 48);
     }
 
     protected override SqlDialect Dialect => SqlDialect.Postgres;

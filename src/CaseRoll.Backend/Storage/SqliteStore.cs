@@ -15,7 +15,7 @@ namespace CaseRoll.Backend.Storage;
 internal sealed class SqliteStore : SqlStore
 {
     // Readers beyond this many close their connection instead of keeping it for the next one.
-    private const int KeptReaders = 32;
+    private const int KeptReaders = 128;
 
     private readonly string _connectionString;
     private readonly SqliteConnection _writer;
@@ -47,7 +47,8 @@ internal sealed class SqliteStore : SqlStore
             _ => Task.FromResult<DbConnection>(_writer),
             _ => ValueTask.CompletedTask,
             (c, _) => Task.FromResult<DbTransaction>(((SqliteConnection)c).BeginTransaction(deferred: false)),
-            _ => false);
+            _ => false,
+            maxBatch: 256);
     }
 
     protected override SqlDialect Dialect => SqlDialect.Sqlite;
