@@ -88,13 +88,14 @@ internal abstract partial class SqlStore
     {
         // Most tries that fail are answered by a reader and never wait for the writer. A refusal
         // read here stays true: codes only gain redemptions, and revoked codes stay revoked.
-        var refusal = await ReadAsync(c => RefusalAsync(c, promo, uniqueId, now, ct), ct);
+        var refusal = await ReadAsync(c => RefusalAsync(c, null, promo, uniqueId, now, ct), ct);
         return refusal ?? await WriteRedemptionAsync(promo, uniqueId, now, ct);
     }
 
-    private async Task<Redemption?> RefusalAsync(DbConnection c, string promo, string uniqueId, DateTimeOffset now, CancellationToken ct)
+    /// <summary>Why this player cannot redeem the code now, or null when nothing stands in the way.</summary>
+    private async Task<Redemption?> RefusalAsync(DbConnection c, DbTransaction? tx, string promo, string uniqueId, DateTimeOffset now, CancellationToken ct)
     {
-        var cmd = Prepared(c, null,
+        var cmd = Prepared(c, tx,
             $"SELECT {PromoColumns}, (SELECT COUNT(*) FROM redemptions WHERE promo = @promo AND unique_id = @player) " +
             "FROM promocodes WHERE promo = @promo", ("@promo", promo), ("@player", uniqueId));
         await using var r = await cmd.ExecuteReaderAsync(ct);
@@ -114,30 +115,31 @@ internal abstract partial class SqlStore
     private Task<Redemption> WriteRedemptionAsync(string promo, string uniqueId, DateTimeOffset now, CancellationToken ct)
         => WriteAsync(async (c, tx) =>
         {
-            StoredPromocode code;
-            await using (var r = await Prepared(c, tx, $"SELECT {PromoColumns} FROM promocodes WHERE promo = @promo", ("@promo", promo)).ExecuteReaderAsync(ct))
-            {
-                if (!await r.ReadAsync(ct))
-                    return new Redemption(RedeemStatus.NotFound, null);
-                code = ReadPromocode(r);
-            }
-            if (!PromoDates.Contains(code.Code.start, code.Code.end, now))
-                return new Redemption(RedeemStatus.OutsideDates, code);
-
-            // The unique key on (promo, player) lets one of many parallel attempts by a player
-            // through; the guarded update lets no more attempts through than there are activations.
+            // The guarded update lets no more attempts through than there are activations, and
+            // the unique key on (promo, player) lets one of many parallel attempts by a player
+            // through; either refusal rolls the other step back. Taking the activation first
+            // spares the common case a separate lookup.
+            StoredPromocode? taken = await ReadOneAsync(Prepared(c, tx,
+                "UPDATE promocodes SET redeemed = redeemed + 1 WHERE promo = @promo AND revoked = 0 " +
+                $"AND (activations < 1 AND origin = 0 OR redeemed < activations) RETURNING {PromoColumns}", ("@promo", promo)), ct);
+            if (taken is null)
+                return await RefusalAsync(c, tx, promo, uniqueId, now, ct) ?? new Redemption(RedeemStatus.NoActivationsLeft, null);
+            var before = taken with { Redeemed = taken.Redeemed - 1 };
+            if (!PromoDates.Contains(taken.Code.start, taken.Code.end, now))
+                return new Redemption(RedeemStatus.OutsideDates, before);
             int recorded = await Prepared(c, tx,
                 "INSERT INTO redemptions (promo, unique_id, redeemed_at) VALUES (@promo, @player, @now) ON CONFLICT DO NOTHING",
                 ("@promo", promo), ("@player", uniqueId), ("@now", Stamp(now))).ExecuteNonQueryAsync(ct);
-            if (recorded == 0)
-                return new Redemption(RedeemStatus.AlreadyRedeemed, code);
-            int taken = await Prepared(c, tx,
-                "UPDATE promocodes SET redeemed = redeemed + 1 WHERE promo = @promo AND revoked = 0 AND (activations < 1 AND origin = 0 OR redeemed < activations)",
-                ("@promo", promo)).ExecuteNonQueryAsync(ct);
-            return taken == 1
-                ? new Redemption(RedeemStatus.Redeemed, code with { Redeemed = code.Redeemed + 1 })
-                : new Redemption(RedeemStatus.NoActivationsLeft, code);
+            return recorded == 1
+                ? new Redemption(RedeemStatus.Redeemed, taken)
+                : new Redemption(RedeemStatus.AlreadyRedeemed, before);
         }, r => r.Status == RedeemStatus.Redeemed, ct);
+
+    private static async Task<StoredPromocode?> ReadOneAsync(DbCommand cmd, CancellationToken ct)
+    {
+        await using var r = await cmd.ExecuteReaderAsync(ct);
+        return await r.ReadAsync(ct) ? ReadPromocode(r) : null;
+    }
 
     private static (string, object?)[] PromoArgs(AllPromo.Promocode p, PromocodeOrigin origin) =>
     [
