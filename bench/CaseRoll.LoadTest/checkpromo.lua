@@ -1,4 +1,4 @@
--- wrk script: every request redeems the bench code as a new player, so each one takes the
+-- wrk script: every request tries the given code as a new player; for a redeemable code each one takes the
 -- whole write path (lookup, redemption row, activation count) rather than the cheap refusal.
 -- Arguments after "--": the code, and a run tag that keeps player ids unique across runs.
 

@@ -1,10 +1,12 @@
 #!/usr/bin/env bash
 # Load on the backend from a second process (wrk) over loopback: requests per second and p50/p99
-# latency of POST /api/checkpromo/ and GET /api/increment, each beside the cheapest paths of the
+# latency of POST /api/checkpromo/ (a redemption by a new player each time, and a lookup of an
+# unknown code) and GET /api/increment, each beside the cheapest paths of the
 # same server in the same run (GET /health, GET /api/getnumber), on SQLite and on PostgreSQL.
 #
 #   bash bench/CaseRoll.LoadTest/run.sh [sqlite|postgres|both]
 #   RUNS=3 DURATION=10s THREADS=4 CONNECTIONS=64 bash bench/CaseRoll.LoadTest/run.sh both
+#   BACKEND_DLL=/other/build/CaseRoll.Backend.dll bash bench/CaseRoll.LoadTest/run.sh  (an older build)
 #
 # Needs wrk (apt-get install -y wrk) and, for PostgreSQL, the programs .ci/postgres.sh uses.
 # Request logging is off during the runs (one console line per request would be what we measure).
@@ -38,8 +40,11 @@ free_port() {
     echo "run.sh: no free port" >&2; exit 1
 }
 
-dotnet build "$repo/src/CaseRoll.Backend/CaseRoll.Backend.csproj" -c Release -nologo -v q >/dev/null
-dll="$repo/src/CaseRoll.Backend/bin/Release/net10.0/CaseRoll.Backend.dll"
+dll=${BACKEND_DLL:-}
+if [[ -z "$dll" ]]; then
+    dotnet build "$repo/src/CaseRoll.Backend/CaseRoll.Backend.csproj" -c Release -nologo -v q >/dev/null
+    dll="$repo/src/CaseRoll.Backend/bin/Release/net10.0/CaseRoll.Backend.dll"
+fi
 
 start_server() { # storage arguments...
     local port; port=$(free_port)
@@ -71,6 +76,7 @@ measure() {
         getnumber)  wrk -t"$threads" -c"$connections" -d"$duration" --latency "$base/api/getnumber" >"$file" ;;
         increment)  wrk -t"$threads" -c"$connections" -d"$duration" --latency "$base/api/increment" >"$file" ;;
         checkpromo) wrk -t"$threads" -c"$connections" -d"$duration" --latency -s "$here/checkpromo.lua" "$base" -- BENCH "$run" >"$file" ;;
+        lookup)     wrk -t"$threads" -c"$connections" -d"$duration" --latency -s "$here/checkpromo.lua" "$base" -- NOSUCHCODE "$run" >"$file" ;;
     esac
     if grep -q "Non-2xx" "$file"; then echo "run.sh: $name had refused requests:" >&2; cat "$file" >&2; exit 1; fi
 }
@@ -91,7 +97,7 @@ report() {
     printf "%-28s %10s %10s %10s %12s\n" "path" "req/s" "p50 ms" "p99 ms" "vs /health"
     local health_rps
     health_rps=$(for r in $(seq 1 "$runs"); do parse "$out/$provider-health-$r.txt"; done | awk '{print $1}' | median)
-    for name in health getnumber checkpromo increment; do
+    for name in health getnumber lookup checkpromo increment; do
         local rps p50 p99
         rps=$(for r in $(seq 1 "$runs"); do parse "$out/$provider-$name-$r.txt"; done | awk '{print $1}' | median)
         p50=$(for r in $(seq 1 "$runs"); do parse "$out/$provider-$name-$r.txt"; done | awk '{print $2}' | median)
@@ -99,7 +105,8 @@ report() {
         local label
         case "$name" in
             health) label="GET /health" ;; getnumber) label="GET /api/getnumber" ;;
-            checkpromo) label="POST /api/checkpromo/" ;; increment) label="GET /api/increment" ;;
+            lookup) label="checkpromo, unknown code" ;; checkpromo) label="checkpromo, redemption" ;;
+            increment) label="GET /api/increment" ;;
         esac
         printf "%-28s %10.0f %10.3f %10.3f %11.2fx\n" "$label" "$rps" "$p50" "$p99" "$(awk -v a="$rps" -v b="$health_rps" 'BEGIN { print a / b }')"
     done
@@ -115,7 +122,7 @@ bench() {
     wrk -t"$threads" -c"$connections" -d3s -s "$here/checkpromo.lua" "$base" -- BENCH warm >/dev/null
     # Rounds interleave the paths so that drift of the machine spreads over all of them.
     for r in $(seq 1 "$runs"); do
-        for name in health checkpromo getnumber increment; do measure "$name" "$r"; done
+        for name in health lookup checkpromo getnumber increment; do measure "$name" "$r"; done
     done
     stop_server
     report

@@ -7,14 +7,11 @@ namespace CaseRoll.Backend.Storage;
 internal abstract partial class SqlStore
 {
     public Task<GoalCounterResponse> IncrementCounterAsync(CancellationToken ct = default)
-        => WriteAsync((c, tx) => ReadCounterAsync(Sql(c, tx,
+        => WriteAsync((c, tx) => ReadCounterRowAsync(Prepared(c, tx,
             "UPDATE goal_counter SET points = points + 1 WHERE id = 1 RETURNING points, goal, goal_name"), ct), ct);
 
-    public async Task<GoalCounterResponse> GetCounterAsync(CancellationToken ct = default)
-    {
-        await using var c = await OpenReadAsync(ct);
-        return await ReadCounterAsync(Sql(c, null, "SELECT points, goal, goal_name FROM goal_counter WHERE id = 1"), ct);
-    }
+    public Task<GoalCounterResponse> GetCounterAsync(CancellationToken ct = default)
+        => ReadAsync(c => ReadCounterRowAsync(Prepared(c, null, "SELECT points, goal, goal_name FROM goal_counter WHERE id = 1"), ct), ct);
 
     public Task<GoalCounterResponse> SetCounterAsync(SetCounterRequest change, CancellationToken ct = default)
         => WriteAsync((c, tx) =>
@@ -43,11 +40,14 @@ internal abstract partial class SqlStore
     private static async Task<GoalCounterResponse> ReadCounterAsync(DbCommand cmd, CancellationToken ct)
     {
         await using (cmd)
-        {
-            await using var r = await cmd.ExecuteReaderAsync(ct);
-            if (!await r.ReadAsync(ct))
-                throw new InvalidOperationException("The goal counter row is missing");
-            return new GoalCounterResponse { current = GetInt(r, 0), max = GetInt(r, 1), goalName = r.GetString(2) };
-        }
+            return await ReadCounterRowAsync(cmd, ct);
+    }
+
+    private static async Task<GoalCounterResponse> ReadCounterRowAsync(DbCommand cmd, CancellationToken ct)
+    {
+        await using var r = await cmd.ExecuteReaderAsync(ct);
+        if (!await r.ReadAsync(ct))
+            throw new InvalidOperationException("The goal counter row is missing");
+        return new GoalCounterResponse { current = GetInt(r, 0), max = GetInt(r, 1), goalName = r.GetString(2) };
     }
 }

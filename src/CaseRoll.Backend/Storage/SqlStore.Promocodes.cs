@@ -19,19 +19,13 @@ internal abstract partial class SqlStore
 
 
 
-    public async Task<IReadOnlyList<StoredPromocode>> GetDocumentAsync(CancellationToken ct = default)
-    {
-        await using var c = await OpenReadAsync(ct);
-        return await ReadPromocodesAsync(Sql(c, null,
-            $"SELECT {PromoColumns} FROM promocodes WHERE origin = 0 OR redeemed < activations AND revoked = 0 ORDER BY origin, doc_order, id"), ct);
-    }
+    public Task<IReadOnlyList<StoredPromocode>> GetDocumentAsync(CancellationToken ct = default)
+        => ReadAsync(c => ReadPromocodeRowsAsync(Prepared(c, null,
+            $"SELECT {PromoColumns} FROM promocodes WHERE origin = 0 OR redeemed < activations AND revoked = 0 ORDER BY origin, doc_order, id"), ct), ct);
 
-    public async Task<IReadOnlyList<StoredPromocode>> GetByCreatorAsync(string creatorId, CancellationToken ct = default)
-    {
-        await using var c = await OpenReadAsync(ct);
-        return await ReadPromocodesAsync(Sql(c, null,
-            $"SELECT {PromoColumns} FROM promocodes WHERE origin = 1 AND creator_id = @creator ORDER BY id", ("@creator", creatorId)), ct);
-    }
+    public Task<IReadOnlyList<StoredPromocode>> GetByCreatorAsync(string creatorId, CancellationToken ct = default)
+        => ReadAsync(c => ReadPromocodeRowsAsync(Prepared(c, null,
+            $"SELECT {PromoColumns} FROM promocodes WHERE origin = 1 AND creator_id = @creator ORDER BY id", ("@creator", creatorId)), ct), ct);
 
     public Task<PlayerCodeAdd> AddPlayerPromocodeAsync(AllPromo.Promocode code, DateTimeOffset now, int perDay, CancellationToken ct = default)
         => WriteAsync(async (c, tx) =>
@@ -90,30 +84,62 @@ internal abstract partial class SqlStore
             return new DocumentSaveResult(saved, kept, ignored, removed);
         }, ct);
 
-    public Task<Redemption> RedeemAsync(string promo, string uniqueId, DateTimeOffset now, CancellationToken ct = default)
+    public async Task<Redemption> RedeemAsync(string promo, string uniqueId, DateTimeOffset now, CancellationToken ct = default)
+    {
+        // Most tries that fail are answered by a reader and never wait for the writer. A refusal
+        // read here stays true: codes only gain redemptions, and revoked codes stay revoked.
+        var refusal = await ReadAsync(c => RefusalAsync(c, null, promo, uniqueId, now, ct), ct);
+        return refusal ?? await WriteRedemptionAsync(promo, uniqueId, now, ct);
+    }
+
+    /// <summary>Why this player cannot redeem the code now, or null when nothing stands in the way.</summary>
+    private async Task<Redemption?> RefusalAsync(DbConnection c, DbTransaction? tx, string promo, string uniqueId, DateTimeOffset now, CancellationToken ct)
+    {
+        var cmd = Prepared(c, tx,
+            $"SELECT {PromoColumns}, (SELECT COUNT(*) FROM redemptions WHERE promo = @promo AND unique_id = @player) " +
+            "FROM promocodes WHERE promo = @promo", ("@promo", promo), ("@player", uniqueId));
+        await using var r = await cmd.ExecuteReaderAsync(ct);
+        if (!await r.ReadAsync(ct))
+            return new Redemption(RedeemStatus.NotFound, null);
+        var code = ReadPromocode(r);
+        if (!PromoDates.Contains(code.Code.start, code.Code.end, now))
+            return new Redemption(RedeemStatus.OutsideDates, code);
+        if (GetLong(r, PromoColumnCount) > 0)
+            return new Redemption(RedeemStatus.AlreadyRedeemed, code);
+        bool unlimited = code.Code.activations < 1 && code.Origin == PromocodeOrigin.Operator;
+        if (code.Revoked || !unlimited && code.Redeemed >= code.Code.activations)
+            return new Redemption(RedeemStatus.NoActivationsLeft, code);
+        return null;
+    }
+
+    private Task<Redemption> WriteRedemptionAsync(string promo, string uniqueId, DateTimeOffset now, CancellationToken ct)
         => WriteAsync(async (c, tx) =>
         {
-            var found = await ReadPromocodesAsync(Sql(c, tx, $"SELECT {PromoColumns} FROM promocodes WHERE promo = @promo", ("@promo", promo)), ct);
-            if (found.Count == 0)
-                return new Redemption(RedeemStatus.NotFound, null);
-            var code = found[0];
-            if (!PromoDates.Contains(code.Code.start, code.Code.end, now))
-                return new Redemption(RedeemStatus.OutsideDates, code);
-
-            // The unique key on (promo, player) lets one of many parallel attempts by a player
-            // through; the guarded update lets no more attempts through than there are activations.
-            int recorded = await ExecAsync(c, tx,
+            // The guarded update lets no more attempts through than there are activations, and
+            // the unique key on (promo, player) lets one of many parallel attempts by a player
+            // through; either refusal rolls the other step back. Taking the activation first
+            // spares the common case a separate lookup.
+            StoredPromocode? taken = await ReadOneAsync(Prepared(c, tx,
+                "UPDATE promocodes SET redeemed = redeemed + 1 WHERE promo = @promo AND revoked = 0 " +
+                $"AND (activations < 1 AND origin = 0 OR redeemed < activations) RETURNING {PromoColumns}", ("@promo", promo)), ct);
+            if (taken is null)
+                return await RefusalAsync(c, tx, promo, uniqueId, now, ct) ?? new Redemption(RedeemStatus.NoActivationsLeft, null);
+            var before = taken with { Redeemed = taken.Redeemed - 1 };
+            if (!PromoDates.Contains(taken.Code.start, taken.Code.end, now))
+                return new Redemption(RedeemStatus.OutsideDates, before);
+            int recorded = await Prepared(c, tx,
                 "INSERT INTO redemptions (promo, unique_id, redeemed_at) VALUES (@promo, @player, @now) ON CONFLICT DO NOTHING",
-                ct, ("@promo", promo), ("@player", uniqueId), ("@now", Stamp(now)));
-            if (recorded == 0)
-                return new Redemption(RedeemStatus.AlreadyRedeemed, code);
-            int taken = await ExecAsync(c, tx,
-                "UPDATE promocodes SET redeemed = redeemed + 1 WHERE promo = @promo AND revoked = 0 AND (activations < 1 AND origin = 0 OR redeemed < activations)",
-                ct, ("@promo", promo));
-            return taken == 1
-                ? new Redemption(RedeemStatus.Redeemed, code with { Redeemed = code.Redeemed + 1 })
-                : new Redemption(RedeemStatus.NoActivationsLeft, code);
+                ("@promo", promo), ("@player", uniqueId), ("@now", Stamp(now))).ExecuteNonQueryAsync(ct);
+            return recorded == 1
+                ? new Redemption(RedeemStatus.Redeemed, taken)
+                : new Redemption(RedeemStatus.AlreadyRedeemed, before);
         }, r => r.Status == RedeemStatus.Redeemed, ct);
+
+    private static async Task<StoredPromocode?> ReadOneAsync(DbCommand cmd, CancellationToken ct)
+    {
+        await using var r = await cmd.ExecuteReaderAsync(ct);
+        return await r.ReadAsync(ct) ? ReadPromocode(r) : null;
+    }
 
     private static (string, object?)[] PromoArgs(AllPromo.Promocode p, PromocodeOrigin origin) =>
     [
@@ -125,35 +151,38 @@ internal abstract partial class SqlStore
         ("@hidden", p.canNOTBeFound ? 1 : 0), ("@origin", (int)origin),
     ];
 
-    private static async Task<IReadOnlyList<StoredPromocode>> ReadPromocodesAsync(DbCommand cmd, CancellationToken ct)
+    private const int PromoColumnCount = 18;
+
+    private static async Task<IReadOnlyList<StoredPromocode>> ReadPromocodeRowsAsync(DbCommand cmd, CancellationToken ct)
     {
-        await using (cmd)
+        await using var r = await cmd.ExecuteReaderAsync(ct);
+        var list = new List<StoredPromocode>();
+        while (await r.ReadAsync(ct))
+            list.Add(ReadPromocode(r));
+        return list;
+    }
+
+    /// <summary>One row of <see cref="PromoColumns"/>.</summary>
+    private static StoredPromocode ReadPromocode(DbDataReader r)
+    {
+        var code = new AllPromo.Promocode
         {
-            await using var r = await cmd.ExecuteReaderAsync(ct);
-            var list = new List<StoredPromocode>();
-            while (await r.ReadAsync(ct))
-            {
-                var code = new AllPromo.Promocode
-                {
-                    promo = r.GetString(0),
-                    start = r.GetString(1),
-                    end = r.GetString(2),
-                    gold = GetDouble(r, 3),
-                    coin = GetDouble(r, 4),
-                    weaponID = GetInt(r, 5),
-                    skinID = GetInt(r, 6),
-                    caseID = GetInt(r, 7),
-                    PromoADS = GetLong(r, 8) != 0,
-                    gameVersion = r.GetString(9),
-                    typeReward = (AllPromo.typeReward)GetInt(r, 10),
-                    activations = GetInt(r, 11),
-                    creator_id = r.GetString(12),
-                    device_id = r.GetString(13),
-                    canNOTBeFound = GetLong(r, 14) != 0,
-                };
-                list.Add(new StoredPromocode(code, (PromocodeOrigin)GetInt(r, 15), GetLong(r, 16), GetLong(r, 17) != 0));
-            }
-            return list;
-        }
+            promo = r.GetString(0),
+            start = r.GetString(1),
+            end = r.GetString(2),
+            gold = GetDouble(r, 3),
+            coin = GetDouble(r, 4),
+            weaponID = GetInt(r, 5),
+            skinID = GetInt(r, 6),
+            caseID = GetInt(r, 7),
+            PromoADS = GetLong(r, 8) != 0,
+            gameVersion = r.GetString(9),
+            typeReward = (AllPromo.typeReward)GetInt(r, 10),
+            activations = GetInt(r, 11),
+            creator_id = r.GetString(12),
+            device_id = r.GetString(13),
+            canNOTBeFound = GetLong(r, 14) != 0,
+        };
+        return new StoredPromocode(code, (PromocodeOrigin)GetInt(r, 15), GetLong(r, 16), GetLong(r, 17) != 0);
     }
 }

@@ -13,6 +13,20 @@ internal abstract partial class SqlStore : IBackendStore
 
     protected abstract Task<DbConnection> OpenReadAsync(CancellationToken ct);
 
+    /// <summary>Runs <paramref name="work"/> on a read connection that is the caller's until it returns.</summary>
+    protected virtual async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken ct)
+    {
+        await using var c = await OpenReadAsync(ct);
+        return await work(c);
+    }
+
+    /// <summary>
+    /// A command for a hot path, parsed once per connection where the store keeps its connections.
+    /// The caller runs it but never disposes it.
+    /// </summary>
+    protected virtual DbCommand Prepared(DbConnection c, DbTransaction? tx, string text, params (string Name, object? Value)[] args)
+        => Sql(c, tx, text, args);
+
     /// <summary>Runs <paramref name="work"/> in a write transaction, committed when <paramref name="keep"/> says so.</summary>
     protected abstract Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, Func<T, bool> keep, CancellationToken ct);
 
@@ -50,11 +64,13 @@ internal abstract partial class SqlStore : IBackendStore
         {
             var p = cmd.CreateParameter();
             p.ParameterName = name;
-            p.Value = value is string s ? DbText.Clean(s) : value ?? DBNull.Value;
+            p.Value = ToParameter(value);
             cmd.Parameters.Add(p);
         }
         return cmd;
     }
+
+    internal static object ToParameter(object? value) => value is string s ? DbText.Clean(s) : value ?? DBNull.Value;
 
     protected static async Task<int> ExecAsync(DbConnection c, DbTransaction? tx, string text, CancellationToken ct, params (string, object?)[] args)
     {
@@ -68,11 +84,8 @@ internal abstract partial class SqlStore : IBackendStore
         return await cmd.ExecuteScalarAsync(ct) is not null and not DBNull;
     }
 
-    protected async Task<bool> ExistsAsync(string text, CancellationToken ct, params (string, object?)[] args)
-    {
-        await using var c = await OpenReadAsync(ct);
-        return await ExistsAsync(c, null, text, ct, args);
-    }
+    protected Task<bool> ExistsAsync(string text, CancellationToken ct, params (string, object?)[] args)
+        => ReadAsync(async c => await Prepared(c, null, text, args).ExecuteScalarAsync(ct) is not null and not DBNull, ct);
 
     // SQLite hands integers back as Int64, PostgreSQL as the column's own type.
     protected static long ToLong(object? value) => Convert.ToInt64(value, CultureInfo.InvariantCulture);

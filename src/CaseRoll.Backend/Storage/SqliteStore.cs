@@ -1,19 +1,28 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
+using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 
 namespace CaseRoll.Backend.Storage;
 
 /// <summary>
-/// SQLite in WAL mode: readers use pooled connections and never wait for the writer; all writes go
-/// through one connection, one at a time, each in BEGIN IMMEDIATE, so no write ever meets a busy
-/// database inside this process. The busy timeout covers another process on the same file.
-/// synchronous=NORMAL keeps every commit across a crash of the process (not of the machine).
+/// SQLite in WAL mode: readers take connections of their own from a small pool and never wait for
+/// the writer; all writes go through one connection and one queue that commits them in batches,
+/// each in BEGIN IMMEDIATE, so no write ever meets a busy database inside this process. The busy
+/// timeout covers another process on the same file. synchronous=FULL (SQLite's own default) makes
+/// every batch reach the disk before its requests are answered.
 /// </summary>
 internal sealed class SqliteStore : SqlStore
 {
+    // Readers beyond this many close their connection instead of keeping it for the next one.
+    private const int KeptReaders = 128;
+
     private readonly string _connectionString;
     private readonly SqliteConnection _writer;
-    private readonly SemaphoreSlim _writeTurn = new(1, 1);
+    private readonly GroupCommit _writes;
+    private readonly ConcurrentBag<SqliteConnection> _readers = [];
+    private readonly ConditionalWeakTable<DbConnection, StatementCache> _statements = [];
+    private int _disposed;
 
     public SqliteStore(string path)
     {
@@ -28,9 +37,18 @@ internal sealed class SqliteStore : SqlStore
         }.ToString();
         _writer = new SqliteConnection(_connectionString);
         _writer.Open();
-        using var cmd = _writer.CreateCommand();
-        cmd.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000;";
-        cmd.ExecuteNonQuery();
+        using (var cmd = _writer.CreateCommand())
+        {
+            cmd.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL; PRAGMA busy_timeout=30000;";
+            cmd.ExecuteNonQuery();
+        }
+        _statements.Add(_writer, new StatementCache(_writer));
+        _writes = new GroupCommit(
+            _ => Task.FromResult<DbConnection>(_writer),
+            _ => ValueTask.CompletedTask,
+            (c, _) => Task.FromResult<DbTransaction>(((SqliteConnection)c).BeginTransaction(deferred: false)),
+            _ => false,
+            maxBatch: 256);
     }
 
     protected override SqlDialect Dialect => SqlDialect.Sqlite;
@@ -42,30 +60,54 @@ internal sealed class SqliteStore : SqlStore
         return c;
     }
 
-    protected override async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, Func<T, bool> keep, CancellationToken ct)
+    protected override async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken ct)
     {
-        await _writeTurn.WaitAsync(ct);
+        if (!_readers.TryTake(out var c))
+        {
+            c = new SqliteConnection(_connectionString);
+            await c.OpenAsync(ct);
+            _statements.Add(c, new StatementCache(c));
+        }
+        bool healthy = false;
         try
         {
-            using var tx = _writer.BeginTransaction(deferred: false);
-            T result = await work(_writer, tx);
-            if (keep(result))
-                tx.Commit();
-            else
-                tx.Rollback();
+            T result = await work(c);
+            healthy = true;
             return result;
         }
         finally
         {
-            _writeTurn.Release();
+            if (healthy && Volatile.Read(ref _disposed) == 0 && _readers.Count < KeptReaders)
+                _readers.Add(c);
+            else
+                Close(c);
         }
+    }
+
+    protected override DbCommand Prepared(DbConnection c, DbTransaction? tx, string text, params (string Name, object? Value)[] args)
+        => _statements.TryGetValue(c, out var cache) ? cache.Get(tx, text, args) : Sql(c, tx, text, args);
+
+    protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, Func<T, bool> keep, CancellationToken ct)
+        => _writes.WriteAsync(work, keep, ct);
+
+    private void Close(SqliteConnection c)
+    {
+        if (_statements.TryGetValue(c, out var cache))
+        {
+            cache.Dispose();
+            _statements.Remove(c);
+        }
+        c.Dispose();
     }
 
     public override async ValueTask DisposeAsync()
     {
-        await _writeTurn.WaitAsync();
-        await _writer.DisposeAsync();
+        if (Interlocked.Exchange(ref _disposed, 1) == 1)
+            return;
+        await _writes.DisposeAsync();
+        while (_readers.TryTake(out var c))
+            Close(c);
+        Close(_writer);
         SqliteConnection.ClearPool(new SqliteConnection(_connectionString));
-        _writeTurn.Dispose();
     }
 }

@@ -1,0 +1,53 @@
+using CaseRoll.Backend.Tests.Support;
+using CaseRoll.Contracts;
+
+namespace CaseRoll.Backend.Tests.Storage;
+
+/// <summary>
+/// Two servers on one PostgreSQL database: each commits its own writes in batches, so only the
+/// database keeps them apart.
+/// </summary>
+[Collection(PostgresCollection.Name)]
+public sealed class TwoServersOnPostgres(PostgresCluster cluster) : IAsyncLifetime
+{
+    private readonly List<TestBackend> _servers = [];
+
+    [Fact]
+    public async Task Racing_redemptions_and_points_split_over_two_servers_stay_exact()
+    {
+        var storage = await cluster.CreateDatabaseAsync();
+        var first = Track(await TestBackend.StartAsync(storage));
+        var second = Track(await TestBackend.StartAsync(storage));
+        Assert.True((await first.CreateAsync(Codes.Player("SHARED", activations: 10, creator: "maker"))).IsSuccessStatusCode);
+
+        // Points land in the same batches as redemptions, taking the two rows in either order.
+        var redemptions = Enumerable.Range(0, 200)
+            .Select(i => (i % 2 == 0 ? first : second).RedeemAsync("SHARED", $"racer-{i}"))
+            .ToArray();
+        var points = Enumerable.Range(0, 200)
+            .Select(i => (i % 2 == 0 ? second : first).GetJsonAsync<GoalCounterResponse>("api/increment"))
+            .ToArray();
+        var replies = await Task.WhenAll(redemptions);
+        var counts = await Task.WhenAll(points);
+
+        Assert.Equal(10, replies.Count(r => r.isActive));
+        Assert.Equal(Enumerable.Range(1, 200), counts.Select(c => c.current).Order());
+        var mine = await second.GetJsonAsync<UserPromocodeResponse>("api/getpromocodesbyuser/maker");
+        Assert.Equal(0, Assert.Single(mine.promocodes).activations);
+        Assert.False((await first.RedeemAsync("SHARED", "late-comer")).isActive);
+    }
+
+    private TestBackend Track(TestBackend server)
+    {
+        _servers.Add(server);
+        return server;
+    }
+
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    public async Task DisposeAsync()
+    {
+        foreach (var server in _servers)
+            await server.DisposeAsync();
+    }
+}
