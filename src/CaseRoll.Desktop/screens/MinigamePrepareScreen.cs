@@ -20,7 +20,7 @@ public sealed class MinigamePrepareScreen(ScreenContext ctx) : Screen(ctx)
         {
             var o = Ctx.Objects;
             return o.ContentPanel.ActiveInHierarchy && (o.minigameWeaponSelectPanel.Visible || o.mapsSelectPanel.Visible
-                || (Placeholders.NothingUp(o) && Ctx.Commands.LastWord == "OpenGamePanel" && !Range.minigameResults.Active));
+                || (ActivityScreens.NothingUp(o) && Ctx.Commands.LastWord == "OpenGamePanel" && !Range.minigameResults.Active));
         }
     }
 

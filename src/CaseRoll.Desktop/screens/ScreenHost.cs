@@ -25,7 +25,7 @@ public sealed class ScreenHost : IDisposable
 
         var caseScreen = new CaseOpenScreen(ctx);
         _pages.Add(new ShopScreen(ctx));
-        _pages.AddRange(Placeholders.Pages(ctx));
+        _pages.AddRange(ActivityScreens.Pages(ctx));
         _pages.AddRange([new MarketListScreen(ctx), new MarketFilterScreen(ctx), new MarketBuyScreen(ctx)]);
         _pages.Add(new InventoryScreen(ctx));
         _pages.Add(new ProfileScreen(ctx));
@@ -37,10 +37,10 @@ public sealed class ScreenHost : IDisposable
         _frame.Add(new NavRail(ctx));
         _frame.Add(new TopBar(ctx));
 
-        _over.AddRange(Placeholders.FullScreens(ctx));
+        _over.AddRange(ActivityScreens.FullScreens(ctx));
         _over.Add(caseScreen);
         _over.Add(new ItemViewScreen(ctx, caseScreen));
-        _over.AddRange(Placeholders.Modals(ctx));
+        _over.AddRange(ActivityScreens.Modals(ctx));
         _over.Add(new MarketRequestWindow(ctx));
         _over.Add(new BuyCaseWindow(ctx));
         _over.AddRange(InfoPanels.Windows(ctx));

@@ -3,25 +3,19 @@ using CaseRoll.Game.UI;
 
 namespace CaseRoll.Desktop.Screens;
 
-/// <summary>The screens later work fills in, each bound to its panel, with its tabs and its way back.</summary>
-public static class Placeholders
+/// <summary>The activities' pages, full-window screens and small windows, each bound to its panel.</summary>
+public static class ActivityScreens
 {
-    public static List<Screen> Pages(ScreenContext c)
-    {
-        var o = c.Objects;
-        var hub = c.Hub;
-
-        return
-        [
-            new CraftingScreen(c),
-            new ClickerScreen(c),
-            new UpgradesScreen(c),
-            new SettingsScreen(c),
-            new GiftsScreen(c),
-            new BattlePassScreen(c),
-            new MinigamePrepareScreen(c),
-        ];
-    }
+    public static List<Screen> Pages(ScreenContext c) =>
+    [
+        new CraftingScreen(c),
+        new ClickerScreen(c),
+        new UpgradesScreen(c),
+        new SettingsScreen(c),
+        new GiftsScreen(c),
+        new BattlePassScreen(c),
+        new MinigamePrepareScreen(c),
+    ];
 
     /// <summary>True when no page of the content area is up.</summary>
     public static bool NothingUp(Game.Shell.SceneObjects o)
