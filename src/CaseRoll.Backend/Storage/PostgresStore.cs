@@ -44,6 +44,31 @@ internal sealed class PostgresStore : SqlStore
     protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, Func<T, bool> keep, CancellationToken ct)
         => _writes.WriteAsync(work, keep, ct);
 
+    protected override Task<T> WriteMergedAsync<TItem, T>(
+        string key, TItem item, Func<DbConnection, DbTransaction, string, IReadOnlyList<TItem>, Task<IReadOnlyList<T>>> merge, CancellationToken ct)
+        => _writes.WriteMergedAsync(key, item, merge, ct);
+
+    protected override string LockRow => " FOR UPDATE";
+
+    // One statement for all of a batch's rows and their count, rather than a round trip each.
+    protected override async Task<IReadOnlySet<string>> InsertRedemptionsAsync(
+        DbConnection c, DbTransaction tx, string promo, string[] players, string[] stamps)
+    {
+        await using var cmd = new NpgsqlCommand(
+            "WITH written AS (INSERT INTO redemptions (promo, unique_id, redeemed_at) " +
+            "SELECT @promo, p, s FROM unnest(@players, @stamps) AS t(p, s) ON CONFLICT DO NOTHING RETURNING unique_id), " +
+            "counted AS (UPDATE promocodes SET redeemed = redeemed + (SELECT COUNT(*) FROM written) WHERE promo = @promo AND EXISTS (SELECT 1 FROM written)) " +
+            "SELECT unique_id FROM written", (NpgsqlConnection)c, (NpgsqlTransaction)tx);
+        cmd.Parameters.AddWithValue("promo", DbText.Clean(promo));
+        cmd.Parameters.AddWithValue("players", players);
+        cmd.Parameters.AddWithValue("stamps", stamps);
+        var written = new HashSet<string>(StringComparer.Ordinal);
+        await using var r = await cmd.ExecuteReaderAsync();
+        while (await r.ReadAsync())
+            written.Add(r.GetString(0));
+        return written;
+    }
+
     protected override Task LockForMigrationAsync(DbConnection c, DbTransaction tx, CancellationToken ct)
         => ExecAsync(c, tx, "SELECT pg_advisory_xact_lock(@key)", ct, ("@key", MigrationLock));
 
