@@ -48,25 +48,28 @@ internal sealed class PostgresStore : SqlStore
         string key, TItem item, Func<DbConnection, DbTransaction, string, IReadOnlyList<TItem>, Task<IReadOnlyList<T>>> merge, CancellationToken ct)
         => _writes.WriteMergedAsync(key, item, merge, ct);
 
-    protected override string LockRow => " FOR UPDATE";
+    // A round in one statement: the code's row taken, the players' rows written and counted.
+    // Another server's batch on the same code waits for the row and then sees what this one wrote.
+    private const string RedeemRound =
+        "WITH code AS (SELECT " + PromoColumns + " FROM promocodes WHERE promo = @promo FOR UPDATE), " +
+        "wanted AS (SELECT t.p, t.s FROM unnest(@players, @stamps) WITH ORDINALITY AS t(p, s, o), code " +
+        "WHERE code.starts = @start AND code.ends = @end ORDER BY t.o LIMIT (SELECT CASE WHEN revoked <> 0 THEN 0 " +
+        "WHEN activations < 1 AND origin = 0 THEN NULL ELSE GREATEST(activations - redeemed, 0) END FROM code)), " +
+        "written AS (INSERT INTO redemptions (promo, unique_id, redeemed_at) SELECT @promo, p, s FROM wanted " +
+        "ON CONFLICT DO NOTHING RETURNING unique_id), " +
+        "counted AS (UPDATE promocodes SET redeemed = redeemed + (SELECT COUNT(*) FROM written) " +
+        "WHERE promo = @promo AND EXISTS (SELECT 1 FROM written)) " +
+        "SELECT code.*, ARRAY(SELECT unique_id FROM written) FROM code";
 
-    // One statement for all of a batch's rows and their count, rather than a round trip each.
-    protected override async Task<IReadOnlySet<string>> InsertRedemptionsAsync(
-        DbConnection c, DbTransaction tx, string promo, string[] players, string[] stamps)
+    protected override async Task<(StoredPromocode? Code, IReadOnlySet<string> Written)> RedeemRoundAsync(
+        DbConnection c, DbTransaction tx, string promo, string start, string end, string[] players, string[] stamps)
     {
-        await using var cmd = new NpgsqlCommand(
-            "WITH written AS (INSERT INTO redemptions (promo, unique_id, redeemed_at) " +
-            "SELECT @promo, p, s FROM unnest(@players, @stamps) AS t(p, s) ON CONFLICT DO NOTHING RETURNING unique_id), " +
-            "counted AS (UPDATE promocodes SET redeemed = redeemed + (SELECT COUNT(*) FROM written) WHERE promo = @promo AND EXISTS (SELECT 1 FROM written)) " +
-            "SELECT unique_id FROM written", (NpgsqlConnection)c, (NpgsqlTransaction)tx);
-        cmd.Parameters.AddWithValue("promo", DbText.Clean(promo));
-        cmd.Parameters.AddWithValue("players", players);
-        cmd.Parameters.AddWithValue("stamps", stamps);
-        var written = new HashSet<string>(StringComparer.Ordinal);
+        var cmd = Prepared(c, tx, RedeemRound,
+            ("@promo", promo), ("@start", start), ("@end", end), ("@players", players), ("@stamps", stamps));
         await using var r = await cmd.ExecuteReaderAsync();
-        while (await r.ReadAsync())
-            written.Add(r.GetString(0));
-        return written;
+        if (!await r.ReadAsync())
+            return (null, new HashSet<string>());
+        return (ReadPromocode(r), new HashSet<string>(r.GetFieldValue<string[]>(PromoColumnCount), StringComparer.Ordinal));
     }
 
     protected override Task LockForMigrationAsync(DbConnection c, DbTransaction tx, CancellationToken ct)

@@ -110,7 +110,7 @@ internal abstract partial class SqlStore
     }
 
     /// <summary>One row of <see cref="PromoColumns"/>.</summary>
-    private static StoredPromocode ReadPromocode(DbDataReader r)
+    protected static StoredPromocode ReadPromocode(DbDataReader r)
     {
         var code = new AllPromo.Promocode
         {
