@@ -18,6 +18,7 @@ internal sealed class PostgresStore : SqlStore
 
     private readonly NpgsqlDataSource _source;
     private readonly GroupCommit _writes;
+    private NpgsqlConnection? _writer;
 
     public PostgresStore(string connectionString)
     {
@@ -26,8 +27,8 @@ internal sealed class PostgresStore : SqlStore
             builder.MaxAutoPrepare = 64;
         _source = NpgsqlDataSource.Create(builder.ConnectionString);
         _writes = new GroupCommit(
-            async ct => await _source.OpenConnectionAsync(ct),
-            c => c.DisposeAsync(),
+            WriterAsync,
+            ReleaseWriterAsync,
             async (c, ct) => await c.BeginTransactionAsync(IsolationLevel.ReadCommitted, ct),
             // Two servers whose batches take the same rows in another order: one batch is chosen
             // to fail, and runs again from its start.
@@ -38,6 +39,21 @@ internal sealed class PostgresStore : SqlStore
     }
 
     protected override SqlDialect Dialect => SqlDialect.Postgres;
+
+    // The writer keeps its connection between batches, so a batch never waits for the pool behind
+    // the readers, and its statements stay prepared. Only the writer's one loop calls these two.
+    private async Task<DbConnection> WriterAsync(CancellationToken ct)
+        => _writer ??= await _source.OpenConnectionAsync(ct);
+
+    private async ValueTask ReleaseWriterAsync(DbConnection c)
+    {
+        // A connection the batch broke is replaced for the next one.
+        if (c.State != ConnectionState.Open)
+        {
+            _writer = null;
+            await c.DisposeAsync();
+        }
+    }
 
     protected override async Task<DbConnection> OpenReadAsync(CancellationToken ct) => await _source.OpenConnectionAsync(ct);
 
@@ -81,6 +97,8 @@ internal sealed class PostgresStore : SqlStore
     public override async ValueTask DisposeAsync()
     {
         await _writes.DisposeAsync();
+        if (_writer is not null)
+            await _writer.DisposeAsync();
         await _source.DisposeAsync();
     }
 }

@@ -79,7 +79,7 @@ public sealed class GroupCommitTests
             // The first write holds the writer, so all the merged ones wait for the next batch.
             var gate = new TaskCompletionSource();
             var started = new TaskCompletionSource();
-            var first = writes.WriteAsync(async (conn, tx) => { started.SetResult(); await gate.Task; return await Insert(conn, tx, "first"); }, _ => true, default);
+            var first = writes.WriteAsync(async (conn, tx) => { started.TrySetResult(); await gate.Task; return await Insert(conn, tx, "first"); }, _ => true, default);
             await started.Task;
             var a = new[] { 1, 2, 3 }.Select(i => writes.WriteMergedAsync<int, string>("a", i, Merge, default)).ToList();
             var bad = writes.WriteMergedAsync<int, string>("bad", 9, Merge, default);
