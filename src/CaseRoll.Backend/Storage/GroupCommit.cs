@@ -6,14 +6,19 @@ namespace CaseRoll.Backend.Storage;
 /// <summary>
 /// One writer for the whole server: small writes wait in a queue and are committed together, many
 /// to a transaction, so a burst of requests costs one commit and one flush instead of one each.
+/// Writes that many requests share (points on one counter, redemptions of one code) are merged:
+/// all of a batch's items under one key are written by one call, a few statements for all of them.
 /// Each write runs inside its own savepoint, so a refused or failed one leaves the others in the
 /// batch untouched, and every caller hears back only after the commit of its batch returned.
 /// Counts stay exact through the guarded statements themselves, never through this queue.
 /// </summary>
-internal sealed class GroupCommit : IAsyncDisposable
+internal sealed partial class GroupCommit : IAsyncDisposable
 {
     private const int MaxAttempts = 5;
     private const string Savepoint = "one_write";
+
+    // Merged items cost next to nothing each, so a batch may hold many more of them than writes.
+    private const int MaxJobs = 4096;
 
     private readonly Channel<Job> _queue = Channel.CreateUnbounded<Job>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Func<CancellationToken, Task<DbConnection>> _connect;
@@ -52,6 +57,21 @@ internal sealed class GroupCommit : IAsyncDisposable
         return job.Reply;
     }
 
+    /// <summary>
+    /// Queues <paramref name="item"/> under <paramref name="key"/>: every item a batch holds under one
+    /// key goes to one call of <paramref name="merge"/>, which returns one answer per item, in order.
+    /// Items under one key share their types and their <paramref name="merge"/>. A merged write keeps
+    /// whatever it wrote: it applies only the changes its guards let through.
+    /// </summary>
+    public Task<T> WriteMergedAsync<TItem, T>(
+        string key, TItem item, Func<DbConnection, DbTransaction, string, IReadOnlyList<TItem>, Task<IReadOnlyList<T>>> merge, CancellationToken ct)
+    {
+        var job = new MergedJob<TItem, T>(key, item, merge, ct);
+        if (!_queue.Writer.TryWrite(job))
+            throw new ObjectDisposedException(nameof(GroupCommit), "The store is closing");
+        return job.Reply;
+    }
+
     public async ValueTask DisposeAsync()
     {
         _queue.Writer.TryComplete();
@@ -60,23 +80,38 @@ internal sealed class GroupCommit : IAsyncDisposable
 
     private async Task RunAsync()
     {
-        var batch = new List<Job>();
+        var singles = new List<IUnit>();
+        var groups = new Dictionary<string, Group>(StringComparer.Ordinal);
+        var batch = new List<IUnit>();
         while (await _queue.Reader.WaitToReadAsync())
         {
+            singles.Clear();
+            groups.Clear();
             batch.Clear();
-            while (batch.Count < _maxBatch && _queue.Reader.TryRead(out var job))
+            int jobs = 0;
+            while (singles.Count + groups.Count < _maxBatch && jobs < MaxJobs && _queue.Reader.TryRead(out var job))
             {
+                jobs++;
                 if (job.Cancelled.IsCancellationRequested)
                     job.Fail(new OperationCanceledException(job.Cancelled));
-                else
-                    batch.Add(job);
+                else if (job is not IMerged merged)
+                    singles.Add((IUnit)job);
+                else if (!groups.TryGetValue(merged.Key, out var group))
+                    groups.Add(merged.Key, merged.StartGroup());
+                else if (!group.TryAdd(merged))
+                    job.Fail(new InvalidOperationException($"Merged writes under \"{merged.Key}\" disagree on their types"));
             }
+            // Merged writes take their rows in the order of their keys, in every server alike, so
+            // two servers' batches do not lock the same rows in opposite orders.
+            foreach (var key in groups.Keys.Order(StringComparer.Ordinal))
+                batch.Add(groups[key]);
+            batch.AddRange(singles);
             if (batch.Count > 0)
                 await RunBatchAsync(batch);
         }
     }
 
-    private async Task RunBatchAsync(List<Job> batch)
+    private async Task RunBatchAsync(List<IUnit> batch)
     {
         var failed = new bool[batch.Count];
         // Savepoints cost two more round trips a write, so a batch first runs without them; when
@@ -159,36 +194,5 @@ internal sealed class GroupCommit : IAsyncDisposable
                     await _release(c);
             }
         }
-    }
-
-    private abstract class Job(CancellationToken cancelled)
-    {
-        public CancellationToken Cancelled { get; } = cancelled;
-
-        /// <summary>Runs the write; true when its changes are to be kept.</summary>
-        public abstract Task<bool> RunAsync(DbConnection c, DbTransaction tx);
-
-        /// <summary>Hands the caller its result once the batch is committed.</summary>
-        public abstract void Complete();
-
-        public abstract void Fail(Exception e);
-    }
-
-    private sealed class Job<T>(Func<DbConnection, DbTransaction, Task<T>> work, Func<T, bool> keep, CancellationToken ct) : Job(ct)
-    {
-        private readonly TaskCompletionSource<T> _answer = new(TaskCreationOptions.RunContinuationsAsynchronously);
-        private T _result = default!;
-
-        public Task<T> Reply => _answer.Task;
-
-        public override async Task<bool> RunAsync(DbConnection c, DbTransaction tx)
-        {
-            _result = await work(c, tx);
-            return keep(_result);
-        }
-
-        public override void Complete() => _answer.TrySetResult(_result);
-
-        public override void Fail(Exception e) => _answer.TrySetException(e);
     }
 }

@@ -18,6 +18,7 @@ internal sealed class PostgresStore : SqlStore
 
     private readonly NpgsqlDataSource _source;
     private readonly GroupCommit _writes;
+    private NpgsqlConnection? _writer;
 
     public PostgresStore(string connectionString)
     {
@@ -26,8 +27,8 @@ internal sealed class PostgresStore : SqlStore
             builder.MaxAutoPrepare = 64;
         _source = NpgsqlDataSource.Create(builder.ConnectionString);
         _writes = new GroupCommit(
-            async ct => await _source.OpenConnectionAsync(ct),
-            c => c.DisposeAsync(),
+            WriterAsync,
+            ReleaseWriterAsync,
             async (c, ct) => await c.BeginTransactionAsync(IsolationLevel.ReadCommitted, ct),
             // Two servers whose batches take the same rows in another order: one batch is chosen
             // to fail, and runs again from its start.
@@ -39,10 +40,53 @@ internal sealed class PostgresStore : SqlStore
 
     protected override SqlDialect Dialect => SqlDialect.Postgres;
 
+    // The writer keeps its connection between batches, so a batch never waits for the pool behind
+    // the readers, and its statements stay prepared. Only the writer's one loop calls these two.
+    private async Task<DbConnection> WriterAsync(CancellationToken ct)
+        => _writer ??= await _source.OpenConnectionAsync(ct);
+
+    private async ValueTask ReleaseWriterAsync(DbConnection c)
+    {
+        // A connection the batch broke is replaced for the next one.
+        if (c.State != ConnectionState.Open)
+        {
+            _writer = null;
+            await c.DisposeAsync();
+        }
+    }
+
     protected override async Task<DbConnection> OpenReadAsync(CancellationToken ct) => await _source.OpenConnectionAsync(ct);
 
     protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, Func<T, bool> keep, CancellationToken ct)
         => _writes.WriteAsync(work, keep, ct);
+
+    protected override Task<T> WriteMergedAsync<TItem, T>(
+        string key, TItem item, Func<DbConnection, DbTransaction, string, IReadOnlyList<TItem>, Task<IReadOnlyList<T>>> merge, CancellationToken ct)
+        => _writes.WriteMergedAsync(key, item, merge, ct);
+
+    // A round in one statement: the code's row taken, the players' rows written and counted.
+    // Another server's batch on the same code waits for the row and then sees what this one wrote.
+    private const string RedeemRound =
+        "WITH code AS (SELECT " + PromoColumns + " FROM promocodes WHERE promo = @promo FOR UPDATE), " +
+        "wanted AS (SELECT t.p, t.s FROM unnest(@players, @stamps) WITH ORDINALITY AS t(p, s, o), code " +
+        "WHERE code.starts = @start AND code.ends = @end ORDER BY t.o LIMIT (SELECT CASE WHEN revoked <> 0 THEN 0 " +
+        "WHEN activations < 1 AND origin = 0 THEN NULL ELSE GREATEST(activations - redeemed, 0) END FROM code)), " +
+        "written AS (INSERT INTO redemptions (promo, unique_id, redeemed_at) SELECT @promo, p, s FROM wanted " +
+        "ON CONFLICT DO NOTHING RETURNING unique_id), " +
+        "counted AS (UPDATE promocodes SET redeemed = redeemed + (SELECT COUNT(*) FROM written) " +
+        "WHERE promo = @promo AND EXISTS (SELECT 1 FROM written)) " +
+        "SELECT code.*, ARRAY(SELECT unique_id FROM written) FROM code";
+
+    protected override async Task<(StoredPromocode? Code, IReadOnlySet<string> Written)> RedeemRoundAsync(
+        DbConnection c, DbTransaction tx, string promo, string start, string end, string[] players, string[] stamps)
+    {
+        var cmd = Prepared(c, tx, RedeemRound,
+            ("@promo", promo), ("@start", start), ("@end", end), ("@players", players), ("@stamps", stamps));
+        await using var r = await cmd.ExecuteReaderAsync();
+        if (!await r.ReadAsync())
+            return (null, new HashSet<string>());
+        return (ReadPromocode(r), new HashSet<string>(r.GetFieldValue<string[]>(PromoColumnCount), StringComparer.Ordinal));
+    }
 
     protected override Task LockForMigrationAsync(DbConnection c, DbTransaction tx, CancellationToken ct)
         => ExecAsync(c, tx, "SELECT pg_advisory_xact_lock(@key)", ct, ("@key", MigrationLock));
@@ -53,6 +97,8 @@ internal sealed class PostgresStore : SqlStore
     public override async ValueTask DisposeAsync()
     {
         await _writes.DisposeAsync();
+        if (_writer is not null)
+            await _writer.DisposeAsync();
         await _source.DisposeAsync();
     }
 }

@@ -7,8 +7,22 @@ namespace CaseRoll.Backend.Storage;
 internal abstract partial class SqlStore
 {
     public Task<GoalCounterResponse> IncrementCounterAsync(CancellationToken ct = default)
-        => WriteAsync((c, tx) => ReadCounterRowAsync(Prepared(c, tx,
-            "UPDATE goal_counter SET points = points + 1 WHERE id = 1 RETURNING points, goal, goal_name"), ct), ct);
+        => WriteMergedAsync<bool, GoalCounterResponse>("goal_counter", true, AddPointsAsync, ct);
+
+    /// <summary>
+    /// A batch's points in one update: each request gets the total its own point made, as though
+    /// they had come one at a time in the order they were queued.
+    /// </summary>
+    private async Task<IReadOnlyList<GoalCounterResponse>> AddPointsAsync(DbConnection c, DbTransaction tx, string key, IReadOnlyList<bool> points)
+    {
+        int n = points.Count;
+        var total = await ReadCounterRowAsync(Prepared(c, tx,
+            "UPDATE goal_counter SET points = points + @n WHERE id = 1 RETURNING points, goal, goal_name", ("@n", n)), CancellationToken.None);
+        var answers = new GoalCounterResponse[n];
+        for (int i = 0; i < n; i++)
+            answers[i] = new GoalCounterResponse { current = total.current - (n - 1 - i), max = total.max, goalName = total.goalName };
+        return answers;
+    }
 
     public Task<GoalCounterResponse> GetCounterAsync(CancellationToken ct = default)
         => ReadAsync(c => ReadCounterRowAsync(Prepared(c, null, "SELECT points, goal, goal_name FROM goal_counter WHERE id = 1"), ct), ct);

@@ -11,13 +11,11 @@ internal abstract partial class SqlStore
         "promo, starts, ends, gold, coin, weapon_id, skin_id, case_id, promo_ads, game_version, type_reward, activations, creator_id, device_id, can_not_be_found, origin, redeemed";
 
     // Inserts leave "revoked" at its default.
-    private const string PromoColumns = InsertColumns + ", revoked";
+    protected const string PromoColumns = InsertColumns + ", revoked";
 
     private const string InsertPromo =
         "INSERT INTO promocodes (" + InsertColumns + ", doc_order, created_at) VALUES " +
         "(@promo, @starts, @ends, @gold, @coin, @weapon, @skin, @case, @ads, @version, @reward, @activations, @creator, @device, @hidden, @origin, ";
-
-
 
     public Task<IReadOnlyList<StoredPromocode>> GetDocumentAsync(CancellationToken ct = default)
         => ReadAsync(c => ReadPromocodeRowsAsync(Prepared(c, null,
@@ -84,58 +82,7 @@ internal abstract partial class SqlStore
             return new DocumentSaveResult(saved, kept, ignored, removed);
         }, ct);
 
-    public async Task<Redemption> RedeemAsync(string promo, string uniqueId, DateTimeOffset now, CancellationToken ct = default)
-    {
-        // Most tries that fail are answered by a reader and never wait for the writer. A refusal
-        // read here stays true: codes only gain redemptions, and revoked codes stay revoked.
-        var refusal = await ReadAsync(c => RefusalAsync(c, null, promo, uniqueId, now, ct), ct);
-        return refusal ?? await WriteRedemptionAsync(promo, uniqueId, now, ct);
-    }
-
-    /// <summary>Why this player cannot redeem the code now, or null when nothing stands in the way.</summary>
-    private async Task<Redemption?> RefusalAsync(DbConnection c, DbTransaction? tx, string promo, string uniqueId, DateTimeOffset now, CancellationToken ct)
-    {
-        var cmd = Prepared(c, tx,
-            $"SELECT {PromoColumns}, (SELECT COUNT(*) FROM redemptions WHERE promo = @promo AND unique_id = @player) " +
-            "FROM promocodes WHERE promo = @promo", ("@promo", promo), ("@player", uniqueId));
-        await using var r = await cmd.ExecuteReaderAsync(ct);
-        if (!await r.ReadAsync(ct))
-            return new Redemption(RedeemStatus.NotFound, null);
-        var code = ReadPromocode(r);
-        if (!PromoDates.Contains(code.Code.start, code.Code.end, now))
-            return new Redemption(RedeemStatus.OutsideDates, code);
-        if (GetLong(r, PromoColumnCount) > 0)
-            return new Redemption(RedeemStatus.AlreadyRedeemed, code);
-        bool unlimited = code.Code.activations < 1 && code.Origin == PromocodeOrigin.Operator;
-        if (code.Revoked || !unlimited && code.Redeemed >= code.Code.activations)
-            return new Redemption(RedeemStatus.NoActivationsLeft, code);
-        return null;
-    }
-
-    private Task<Redemption> WriteRedemptionAsync(string promo, string uniqueId, DateTimeOffset now, CancellationToken ct)
-        => WriteAsync(async (c, tx) =>
-        {
-            // The guarded update lets no more attempts through than there are activations, and
-            // the unique key on (promo, player) lets one of many parallel attempts by a player
-            // through; either refusal rolls the other step back. Taking the activation first
-            // spares the common case a separate lookup.
-            StoredPromocode? taken = await ReadOneAsync(Prepared(c, tx,
-                "UPDATE promocodes SET redeemed = redeemed + 1 WHERE promo = @promo AND revoked = 0 " +
-                $"AND (activations < 1 AND origin = 0 OR redeemed < activations) RETURNING {PromoColumns}", ("@promo", promo)), ct);
-            if (taken is null)
-                return await RefusalAsync(c, tx, promo, uniqueId, now, ct) ?? new Redemption(RedeemStatus.NoActivationsLeft, null);
-            var before = taken with { Redeemed = taken.Redeemed - 1 };
-            if (!PromoDates.Contains(taken.Code.start, taken.Code.end, now))
-                return new Redemption(RedeemStatus.OutsideDates, before);
-            int recorded = await Prepared(c, tx,
-                "INSERT INTO redemptions (promo, unique_id, redeemed_at) VALUES (@promo, @player, @now) ON CONFLICT DO NOTHING",
-                ("@promo", promo), ("@player", uniqueId), ("@now", Stamp(now))).ExecuteNonQueryAsync(ct);
-            return recorded == 1
-                ? new Redemption(RedeemStatus.Redeemed, taken)
-                : new Redemption(RedeemStatus.AlreadyRedeemed, before);
-        }, r => r.Status == RedeemStatus.Redeemed, ct);
-
-    private static async Task<StoredPromocode?> ReadOneAsync(DbCommand cmd, CancellationToken ct)
+    protected static async Task<StoredPromocode?> ReadOneAsync(DbCommand cmd, CancellationToken ct)
     {
         await using var r = await cmd.ExecuteReaderAsync(ct);
         return await r.ReadAsync(ct) ? ReadPromocode(r) : null;
@@ -151,7 +98,7 @@ internal abstract partial class SqlStore
         ("@hidden", p.canNOTBeFound ? 1 : 0), ("@origin", (int)origin),
     ];
 
-    private const int PromoColumnCount = 18;
+    protected const int PromoColumnCount = 18;
 
     private static async Task<IReadOnlyList<StoredPromocode>> ReadPromocodeRowsAsync(DbCommand cmd, CancellationToken ct)
     {
@@ -163,7 +110,7 @@ internal abstract partial class SqlStore
     }
 
     /// <summary>One row of <see cref="PromoColumns"/>.</summary>
-    private static StoredPromocode ReadPromocode(DbDataReader r)
+    protected static StoredPromocode ReadPromocode(DbDataReader r)
     {
         var code = new AllPromo.Promocode
         {

@@ -30,6 +30,13 @@ internal abstract partial class SqlStore : IBackendStore
     /// <summary>Runs <paramref name="work"/> in a write transaction, committed when <paramref name="keep"/> says so.</summary>
     protected abstract Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, Func<T, bool> keep, CancellationToken ct);
 
+    /// <summary>
+    /// Queues one item of a write many requests share; the items a batch holds under
+    /// <paramref name="key"/> are written together by <paramref name="merge"/>, one answer each.
+    /// </summary>
+    protected abstract Task<T> WriteMergedAsync<TItem, T>(
+        string key, TItem item, Func<DbConnection, DbTransaction, string, IReadOnlyList<TItem>, Task<IReadOnlyList<T>>> merge, CancellationToken ct);
+
     /// <summary>Keeps two servers starting on one database from migrating it at once.</summary>
     protected virtual Task LockForMigrationAsync(DbConnection c, DbTransaction tx, CancellationToken ct) => Task.CompletedTask;
 

@@ -90,6 +90,10 @@ internal sealed class SqliteStore : SqlStore
     protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, Func<T, bool> keep, CancellationToken ct)
         => _writes.WriteAsync(work, keep, ct);
 
+    protected override Task<T> WriteMergedAsync<TItem, T>(
+        string key, TItem item, Func<DbConnection, DbTransaction, string, IReadOnlyList<TItem>, Task<IReadOnlyList<T>>> merge, CancellationToken ct)
+        => _writes.WriteMergedAsync(key, item, merge, ct);
+
     private void Close(SqliteConnection c)
     {
         if (_statements.TryGetValue(c, out var cache))

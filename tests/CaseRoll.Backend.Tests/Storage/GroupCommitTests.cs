@@ -51,6 +51,61 @@ public sealed class GroupCommitTests
         }
     }
 
+    [Fact]
+    public async Task Merged_writes_of_one_key_go_to_one_call_in_queue_order_and_a_failing_one_fails_only_its_own()
+    {
+        string folder = Directory.CreateTempSubdirectory("caseroll-merge-").FullName;
+        try
+        {
+            await using var c = new SqliteConnection($"Data Source={Path.Combine(folder, "merge.db")};Pooling=False");
+            await c.OpenAsync();
+            await Exec(c, null, "CREATE TABLE t (name TEXT NOT NULL)");
+            var writes = new GroupCommit(
+                _ => Task.FromResult<DbConnection>(c),
+                _ => ValueTask.CompletedTask,
+                (conn, _) => Task.FromResult<DbTransaction>(((SqliteConnection)conn).BeginTransaction(deferred: false)),
+                _ => false,
+                maxBatch: 16);
+            var calls = new List<string>();
+            async Task<IReadOnlyList<string>> Merge(DbConnection conn, DbTransaction tx, string key, IReadOnlyList<int> items)
+            {
+                calls.Add($"{key}:{string.Join(",", items)}");
+                await Insert(conn, tx, key);
+                if (key == "bad")
+                    throw new InvalidOperationException("boom");
+                return [.. items.Select(i => $"{key}{i}")];
+            }
+
+            // The first write holds the writer, so all the merged ones wait for the next batch.
+            var gate = new TaskCompletionSource();
+            var started = new TaskCompletionSource();
+            var first = writes.WriteAsync(async (conn, tx) => { started.TrySetResult(); await gate.Task; return await Insert(conn, tx, "first"); }, _ => true, default);
+            await started.Task;
+            var a = new[] { 1, 2, 3 }.Select(i => writes.WriteMergedAsync<int, string>("a", i, Merge, default)).ToList();
+            var bad = writes.WriteMergedAsync<int, string>("bad", 9, Merge, default);
+            var b = writes.WriteMergedAsync<int, string>("b", 7, Merge, default);
+            a.Add(writes.WriteMergedAsync<int, string>("a", 4, Merge, default));
+            gate.SetResult();
+
+            Assert.Equal(1, await first);
+            Assert.Equal(["a1", "a2", "a3", "a4"], await Task.WhenAll(a));
+            Assert.Equal("b7", await b);
+            Assert.Equal("boom", (await Assert.ThrowsAsync<InvalidOperationException>(() => bad)).Message);
+            await writes.DisposeAsync();
+
+            // Each key once a batch, keys in order; the failing call reruns under its savepoint.
+            Assert.Equal(["a:1,2,3,4", "b:7", "bad:9"], calls.Distinct());
+            await using var read = c.CreateCommand();
+            read.CommandText = "SELECT group_concat(name, ',') FROM (SELECT name FROM t ORDER BY rowid)";
+            Assert.Equal("first,a,b", await read.ExecuteScalarAsync());
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static Task<int> Insert(DbConnection c, DbTransaction tx, string name)
         => Exec(c, tx, $"INSERT INTO t (name) VALUES ('{name}')");
 

@@ -37,6 +37,28 @@ public sealed class TwoServersOnPostgres(PostgresCluster cluster) : IAsyncLifeti
         Assert.False((await first.RedeemAsync("SHARED", "late-comer")).isActive);
     }
 
+    [Fact]
+    public async Task Players_trying_one_code_on_both_servers_at_once_redeem_it_once_each_within_its_activations()
+    {
+        var storage = await cluster.CreateDatabaseAsync();
+        var first = Track(await TestBackend.StartAsync(storage));
+        var second = Track(await TestBackend.StartAsync(storage));
+        Assert.True((await first.CreateAsync(Codes.Player("TWICE", activations: 25, creator: "maker"))).IsSuccessStatusCode);
+
+        // Each of 40 players tries three times on each server: a server's batch meets players the
+        // other one has just written, and the activations they leave go to the players after them.
+        var tries = Enumerable.Range(0, 40)
+            .SelectMany(p => Enumerable.Range(0, 6).Select(t => (Player: $"both-{p}", Server: t % 2 == 0 ? first : second)))
+            .ToArray();
+        var replies = await Task.WhenAll(tries.Select(t => t.Server.RedeemAsync("TWICE", t.Player)));
+
+        var winners = tries.Zip(replies).Where(x => x.Second.isActive).Select(x => x.First.Player).ToList();
+        Assert.Equal(25, winners.Count);
+        Assert.Equal(25, winners.Distinct().Count());
+        var mine = await second.GetJsonAsync<UserPromocodeResponse>("api/getpromocodesbyuser/maker");
+        Assert.Equal(0, Assert.Single(mine.promocodes).activations);
+    }
+
     private TestBackend Track(TestBackend server)
     {
         _servers.Add(server);

@@ -1,0 +1,164 @@
+using System.Data.Common;
+using CaseRoll.Contracts;
+
+namespace CaseRoll.Backend.Storage;
+
+internal abstract partial class SqlStore
+{
+    private const string RedeemKey = "redeem:";
+
+    public async Task<Redemption> RedeemAsync(string promo, string uniqueId, DateTimeOffset now, CancellationToken ct = default)
+    {
+        // Most tries that fail are answered by a reader and never wait for the writer. A refusal
+        // read here stays true: codes only gain redemptions, and revoked codes stay revoked.
+        var (refusal, code) = await ReadAsync(c => CheckAsync(c, promo, uniqueId, now, ct), ct);
+        return refusal ?? await WriteMergedAsync<Attempt, Redemption>(
+            RedeemKey + promo, new Attempt(uniqueId, now, code!.Code.start, code.Code.end), RedeemAllAsync, ct);
+    }
+
+    /// <summary>One player's try at a code, at the time the request came, with the dates the code had when it was looked up.</summary>
+    private readonly record struct Attempt(string Player, DateTimeOffset Now, string Start, string End);
+
+    /// <summary>Why this player cannot redeem the code now, or null with the code when nothing stands in the way.</summary>
+    private async Task<(Redemption? Refusal, StoredPromocode? Code)> CheckAsync(DbConnection c, string promo, string uniqueId, DateTimeOffset now, CancellationToken ct)
+    {
+        var cmd = Prepared(c, null,
+            $"SELECT {PromoColumns}, (SELECT COUNT(*) FROM redemptions WHERE promo = @promo AND unique_id = @player) " +
+            "FROM promocodes WHERE promo = @promo", ("@promo", promo), ("@player", uniqueId));
+        await using var r = await cmd.ExecuteReaderAsync(ct);
+        if (!await r.ReadAsync(ct))
+            return (new Redemption(RedeemStatus.NotFound, null), null);
+        var code = ReadPromocode(r);
+        if (!PromoDates.Contains(code.Code.start, code.Code.end, now))
+            return (new Redemption(RedeemStatus.OutsideDates, code), code);
+        if (GetLong(r, PromoColumnCount) > 0)
+            return (new Redemption(RedeemStatus.AlreadyRedeemed, code), code);
+        if (ActivationsLeft(code) <= 0)
+            return (new Redemption(RedeemStatus.NoActivationsLeft, code), code);
+        return (null, code);
+    }
+
+    /// <summary>How many more players may redeem the code; <see cref="long.MaxValue"/> for no limit.</summary>
+    protected static long ActivationsLeft(StoredPromocode code)
+        => code.Revoked ? 0
+            : code.Code.activations < 1 && code.Origin == PromocodeOrigin.Operator ? long.MaxValue
+            : Math.Max(0, code.Code.activations - code.Redeemed);
+
+    /// <summary>
+    /// A batch's tries at one code, answered as though they had come one at a time in queue order.
+    /// Each round takes the code's row for the rest of the transaction, so the activations left
+    /// hold until commit in this server and in any other on the same database; the unique key on
+    /// (promo, player) refuses a player's second redemption.
+    /// </summary>
+    private async Task<IReadOnlyList<Redemption>> RedeemAllAsync(DbConnection c, DbTransaction tx, string key, IReadOnlyList<Attempt> attempts)
+    {
+        string promo = key[RedeemKey.Length..];
+        var answers = new Redemption?[attempts.Count];
+        // A player's later tries follow the first one.
+        var pending = new List<int>();
+        var firstOf = new Dictionary<string, int>(StringComparer.Ordinal);
+        var sameAs = new int[attempts.Count];
+        for (int i = 0; i < attempts.Count; i++)
+        {
+            string player = DbText.Clean(attempts[i].Player);
+            sameAs[i] = firstOf.TryGetValue(player, out int first) ? first : -1;
+            if (sameAs[i] < 0)
+            {
+                firstOf.Add(player, i);
+                pending.Add(i);
+            }
+        }
+
+        string start = attempts[0].Start, end = attempts[0].End;
+        StoredPromocode? code = null;
+        long redeemed = 0;
+        var written = new List<int>();
+        // One round unless the code changed since the lookups, or players who had redeemed it
+        // before left activations for those after them.
+        for (int round = 0; pending.Count > 0; round++)
+        {
+            var within = pending.Where(i => PromoDates.Contains(start, end, attempts[i].Now)).ToList();
+            var (now, took) = await RedeemRoundAsync(c, tx, promo, start, end,
+                [.. within.Select(i => DbText.Clean(attempts[i].Player))], [.. within.Select(i => Stamp(attempts[i].Now))]);
+            if (now is null)
+            {
+                foreach (int i in pending)
+                    answers[i] = new Redemption(RedeemStatus.NotFound, null);
+                break;
+            }
+            if (round == 0)
+                (code, redeemed) = (now, now.Redeemed);
+            if (now.Code.start != start || now.Code.end != end)
+            {
+                (start, end) = (now.Code.start, now.Code.end);
+                continue;
+            }
+            foreach (int i in pending.Except(within))
+                answers[i] = new Redemption(RedeemStatus.OutsideDates, now);
+            long left = ActivationsLeft(now);
+            int tried = (int)Math.Min(left, within.Count);
+            foreach (int i in within.Take(tried))
+            {
+                if (took.Contains(DbText.Clean(attempts[i].Player)))
+                    written.Add(i);
+                else
+                    answers[i] = new Redemption(RedeemStatus.AlreadyRedeemed, now);
+            }
+            pending = within.Skip(tried).ToList();
+            if (left - took.Count <= 0)
+                break;
+        }
+
+        // Each redemption sees the count it made, each refusal the count before it.
+        written.Sort();
+        int w = 0;
+        var result = new Redemption[attempts.Count];
+        for (int i = 0; i < attempts.Count; i++)
+        {
+            if (w < written.Count && written[w] == i)
+            {
+                result[i] = new Redemption(RedeemStatus.Redeemed, code! with { Redeemed = ++redeemed });
+                w++;
+            }
+            else if (sameAs[i] >= 0)
+                result[i] = result[sameAs[i]].Status == RedeemStatus.Redeemed
+                    ? new Redemption(RedeemStatus.AlreadyRedeemed, code! with { Redeemed = redeemed })
+                    : result[sameAs[i]];
+            else
+                result[i] = answers[i] ?? new Redemption(RedeemStatus.NoActivationsLeft, code! with { Redeemed = redeemed });
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// One round of redemptions: takes the code's row until commit and, when its dates are still
+    /// <paramref name="start"/> and <paramref name="end"/>, writes the first players' rows in
+    /// order, as many as there are activations left, skipping players who have one, and counts the
+    /// rows written on the code. Returns the code as it was before the round (null when there is
+    /// none) and the players written.
+    /// </summary>
+    protected virtual async Task<(StoredPromocode? Code, IReadOnlySet<string> Written)> RedeemRoundAsync(
+        DbConnection c, DbTransaction tx, string promo, string start, string end, string[] players, string[] stamps)
+    {
+        var written = new HashSet<string>(StringComparer.Ordinal);
+        // The batch's transaction holds the database's write lock already.
+        var code = await ReadOneAsync(Prepared(c, tx, $"SELECT {PromoColumns} FROM promocodes WHERE promo = @promo", ("@promo", promo)), default);
+        if (code is null || code.Code.start != start || code.Code.end != end)
+            return (code, written);
+        long take = Math.Min(ActivationsLeft(code), players.Length);
+        for (int i = 0; i < take; i++)
+        {
+            int rows = await Prepared(c, tx,
+                "INSERT INTO redemptions (promo, unique_id, redeemed_at) VALUES (@promo, @player, @now) ON CONFLICT DO NOTHING",
+                ("@promo", promo), ("@player", players[i]), ("@now", stamps[i])).ExecuteNonQueryAsync();
+            if (rows == 1)
+                written.Add(players[i]);
+        }
+        if (written.Count > 0)
+        {
+            await Prepared(c, tx, "UPDATE promocodes SET redeemed = redeemed + @n WHERE promo = @promo",
+                ("@n", (long)written.Count), ("@promo", promo)).ExecuteNonQueryAsync();
+        }
+        return (code, written);
+    }
+}
