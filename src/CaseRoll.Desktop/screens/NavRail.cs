@@ -58,7 +58,7 @@ public sealed class NavRail : Screen
 
     protected override void Draw()
     {
-        var rail = new Rect(0, Theme.Layout.TopBarHeight, Theme.Layout.RailWidth, Theme.VirtualHeight - Theme.Layout.TopBarHeight);
+        var rail = new Rect(0, Theme.Layout.TopBarHeight, Theme.Layout.RailWidth, ScreenContext.Full.H - Theme.Layout.TopBarHeight);
         Ui.Painter.Fill(rail, 0, P.Rail, P.Rail.Darken(0.2f));
         Ui.Painter.Fill(new Rect(rail.Right - 1, rail.Y, 1, rail.H), 0, P.RailEdge);
 
