@@ -33,8 +33,8 @@ public sealed class ScreenContext
     public UiScaleSetting UiScale { get; }
 
     /// <summary>The content area of this frame: beside the rail and under the top bar, to the window's right and bottom edges.</summary>
-    public static Rect ContentArea => new(Theme.Layout.RailWidth, Theme.Layout.TopBarHeight,
-        Canvas.Width - Theme.Layout.RailWidth, Canvas.Height - Theme.Layout.TopBarHeight);
+    public static Rect ContentArea => new(Canvas.RailWidth, Theme.Layout.TopBarHeight,
+        Canvas.Width - Canvas.RailWidth, Canvas.Height - Theme.Layout.TopBarHeight);
 
     /// <summary>The whole canvas of this frame, in canvas units: the window divided by the effective UI scale.</summary>
     public static Rect Full => new(0, 0, Canvas.Width, Canvas.Height);

@@ -10,6 +10,12 @@ public static class Canvas
     public static float Width { get; private set; } = Theme.VirtualWidth;
     public static float Height { get; private set; } = Theme.VirtualHeight;
 
+    /// <summary>The rail's width on this canvas: icons alone when the canvas is narrow.</summary>
+    public static float RailWidth => Width < Theme.Layout.CompactRailBelow ? Theme.Layout.CompactRailWidth : Theme.Layout.RailWidth;
+
+    /// <summary>How much wider the content area is than on the 1280×720 canvas (negative when narrower).</summary>
+    public static float ContentExtra => Width - RailWidth - (Theme.VirtualWidth - Theme.Layout.RailWidth);
+
     public static void Use(Viewport viewport)
     {
         Width = viewport.CanvasWidth;

@@ -154,6 +154,10 @@ public static class Theme
     {
         public const float TopBarHeight = 72;
         public const float RailWidth = 212;
+
+        /// <summary>The rail of icons alone, on a canvas narrower than <see cref="CompactRailBelow"/>: the pages keep the width they were drawn for.</summary>
+        public const float CompactRailWidth = 72;
+        public const float CompactRailBelow = 1200;
         public const float NavItemHeight = 46;
         public const float ButtonHeight = 44;
         public const float InputHeight = 44;

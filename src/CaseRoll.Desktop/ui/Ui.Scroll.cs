@@ -183,11 +183,11 @@ public sealed partial class Ui
     /// <summary>
     /// The columns of a grid drawn <paramref name="designColumns"/> wide on the 1280-wide canvas, at
     /// the width it has now: as many cells as fit while none gets narrower than 90% of its width
-    /// there. A grid takes the canvas's extra width one for one, which gives its width there.
+    /// there. A grid takes the content area's extra width one for one, which gives its width there.
     /// </summary>
     public static int FitColumns(float width, float gap, int designColumns)
     {
-        float designWidth = width - (Canvas.Width - Theme.VirtualWidth);
+        float designWidth = width - Canvas.ContentExtra;
         float cell = (designWidth - gap * (designColumns - 1)) / designColumns;
         if (cell <= 0)
             return designColumns;
