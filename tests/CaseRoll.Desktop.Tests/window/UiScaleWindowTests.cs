@@ -4,7 +4,7 @@ using CaseRoll.Game.Platform;
 
 namespace CaseRoll.Desktop.Tests.Window;
 
-/// <summary>The UI scale in the window: Ctrl+plus / Ctrl+minus / Ctrl+0 and the settings page change it live, and it is kept.</summary>
+/// <summary>The UI scale in the window: Ctrl+plus / Ctrl+minus / Ctrl+0 and the settings page change it live, and it is kept; F11's fullscreen comes back to the window's size.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class UiScaleWindowTests : IDisposable
 {
@@ -47,5 +47,16 @@ public sealed class UiScaleWindowTests : IDisposable
         // The next start opens at the scale kept.
         var again = Window.Run(launch, "--press", "tabSettings", "--shot", "scale-kept");
         Near(at100 * 0.90f, RailType(again.Shot("scale-kept")));
+    }
+
+    [Fact]
+    public void F11_goes_fullscreen_and_back_to_the_windowed_size()
+    {
+        var run = Window.Run(_folder.Root, "--key", "F11", "--wait", "10", "--key", "F11", "--wait", "10", "--shot", "windowed-again");
+
+        int full = run.Log.IndexOf("INFO Fullscreen", StringComparison.Ordinal);
+        Assert.True(full >= 0 && run.Log.IndexOf("INFO Windowed", full, StringComparison.Ordinal) > full, run.Log);
+        // The harness holds every shot to the launch's size: the window came back to 1280x720.
+        Assert.Empty(LayoutWindowTests.LayoutFaults(run.Shot("windowed-again").Layout, 1280, 720));
     }
 }
