@@ -70,7 +70,8 @@ public sealed record AppOptions
                                   after a tab when something drawn later hides it; waits 12 frames, not 3
           --wait N                let N frames pass
           --key NAME              press a key for one frame through the window's own key path (Escape, Enter, Space,
-                                  Tab, or another key's name)
+                                  Tab, F11, or another key's name; "Ctrl+" before it holds Control: Ctrl+Equal,
+                                  Ctrl+Minus and Ctrl+Zero step the UI scale up, down and back to 100%)
           --save-copy FILE        save the record now (as when the window loses focus) and copy the save file to FILE
         Every other step but a wait waits 3 frames after the step before it, then until the game is ready (no online
         request in flight, no strip being filled or spinning) and its target is there; one that cannot run

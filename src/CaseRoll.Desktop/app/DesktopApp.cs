@@ -51,7 +51,8 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
         Raylib.SetConfigFlags(_msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "CaseRoll");
         _windowOpen = true;
-        Raylib.SetWindowMinSize(AppOptions.MinWidth, AppOptions.MinHeight);
+        // Smaller than this, type would shrink below its readable minimum.
+        Raylib.SetWindowMinSize(Theme.Scaling.MinWindowWidth, Theme.Scaling.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         _host.WindowReady = true;
         WatchSignals();
@@ -125,7 +126,9 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
             script.Step(dt);
             commands.RunNext();
             ui.Advance(dt);
-            ui.HandleInput(script.Pointer(ReadPointer(ui.Viewport)), script.Keys(ReadKeys()));
+            var keys = script.Keys(ReadKeys());
+            WindowKeys(keys, screens.Context.UiScale);
+            ui.HandleInput(script.Pointer(ReadPointer(ui.Viewport)), keys);
             scene.Tick(dt);
             screens.Update(dt);
 
@@ -161,8 +164,7 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
     /// <summary>Draws one frame; <paramref name="shot"/> is a script's shot of it (the picture and what it drew).</summary>
     private void DrawFrame(Ui ui, ScreenHost screens, string? screenshot, string? shot)
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        var viewport = Viewport.Fit(w, h);
+        var viewport = FrameViewport(screens.Context.UiScale);
         var camera = new Camera2D { Zoom = viewport.Scale, Offset = new(viewport.OffsetX, viewport.OffsetY) };
 
         ui.Pictures.Update();
@@ -183,7 +185,7 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
         if (screenshot is not null)
             Screenshot.Write(screenshot, _platform!.Log);
         if (shot is not null)
-            Screenshot.WriteShot(shot, ui.Router, _platform!.Log, ui.LastFrameTexts);
+            Screenshot.WriteShot(shot, ui.Router, _platform!.Log, ui.LastFrameTexts, ui.LastFrameLayout);
         Raylib.EndDrawing();
 
     }

@@ -49,7 +49,10 @@ public static unsafe class Screenshot
     /// ("Canvas/ContentPanel/ShopPanel"), followed by a tab and "covered" when something drawn
     /// later hides its centre. A test can then tell by name what a frame showed.
     /// </summary>
-    public static bool WriteShot(string fullPath, InputRouter router, IGameLog log, IReadOnlyList<string>? texts = null)
+    /// <summary>The file beside a shot that holds where its frame drew each text (<see cref="DrawnText.ToLine"/>): "a.png" has "a.layout.txt".</summary>
+    public static string LayoutFile(string shotPath) => Path.ChangeExtension(shotPath, ".layout.txt");
+
+    public static bool WriteShot(string fullPath, InputRouter router, IGameLog log, IReadOnlyList<string>? texts = null, IReadOnlyList<DrawnText>? layout = null)
     {
         if (!Write(fullPath, log))
             return false;
@@ -65,6 +68,8 @@ public static unsafe class Screenshot
             AtomicFile.WriteAllText(ObjectsFile(fullPath), string.Join('\n', lines) + "\n");
             if (texts is not null)
                 AtomicFile.WriteAllText(TextsFile(fullPath), string.Concat(texts.Select(t => t.Replace("\r", "").Replace("\n", "\\n") + "\n")));
+            if (layout is not null)
+                AtomicFile.WriteAllText(LayoutFile(fullPath), string.Concat(layout.Select(t => t.ToLine() + "\n")));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -187,7 +187,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
             return step.Kind switch
             {
                 ScriptStepKind.Press => TryPress(step.Target),
-                ScriptStepKind.Key => (_key = KeyNamed(step.Target)) is not null,
+                ScriptStepKind.Key => (_key = KeyNamed(step.Target, out _keyCtrl)) is not null,
                 ScriptStepKind.Hold => TryHold(step.Target, double.Parse(step.Text, System.Globalization.CultureInfo.InvariantCulture)),
                 ScriptStepKind.Type => TryType(step.Target, step.Text),
                 ScriptStepKind.Drag => TryDrag(step.Target, step.Text),
@@ -308,9 +308,19 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
     }
 
     private Raylib_cs.KeyboardKey? _key;
+    private bool _keyCtrl;
 
     /// <summary>A key by its name ("Escape", "enter"); letters and digits by themselves ("R"). Null for no key.</summary>
-    public static Raylib_cs.KeyboardKey? KeyNamed(string name)
+    /// <summary>The key a key step names, with "Ctrl+" before the name for the key held with Control ("Ctrl+Equal").</summary>
+    public static Raylib_cs.KeyboardKey? KeyNamed(string name) => KeyNamed(name, out _);
+
+    public static Raylib_cs.KeyboardKey? KeyNamed(string name, out bool ctrl)
+    {
+        ctrl = name.StartsWith("Ctrl+", StringComparison.OrdinalIgnoreCase);
+        return BareKey(ctrl ? name[5..] : name);
+    }
+
+    private static Raylib_cs.KeyboardKey? BareKey(string name)
         => Enum.TryParse<Raylib_cs.KeyboardKey>(name, ignoreCase: true, out var key) && key != Raylib_cs.KeyboardKey.Null
            && Enum.IsDefined(key) && !int.TryParse(name, out _) ? key : null;
 
@@ -318,7 +328,10 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
     public KeyboardState Keys(KeyboardState real)
     {
         if (_key is { } key)
+        {
             real.Keys.Add(key);
+            real.Ctrl |= _keyCtrl;
+        }
         _key = null;
         return real;
     }

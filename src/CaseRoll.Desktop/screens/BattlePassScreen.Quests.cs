@@ -51,7 +51,7 @@ public sealed partial class BattlePassScreen
 
         var button = new Rect(r.Right - 132, r.Center.Y - 20, 120, 40);
         var text = new Rect(picture.Right + Theme.Space.M, r.Y + 6, button.X - picture.Right - 2 * Theme.Space.M, r.H - 10);
-        Ui.Label(row.Description, text.TopPart(text.H - 14), Styles.Small with { Color = P.Text, Bold = true, Wrap = true, VAlign = VAlign.Top });
+        Ui.Label(row.Description, text.TopPart(text.H - 14), Styles.Small with { Color = P.Text, Bold = true, Wrap = true, MaxLines = 2, VAlign = VAlign.Top });
         if (row.Progress.Visible)
         {
             int index = row.QuestIndex;

@@ -73,7 +73,7 @@ public sealed partial class CaseOpenScreen
 
         var (kind, name) = CaseLook.NameLines(cell.Face, cell.Label);
         if (kind.Length > 0)
-            Ui.DrawText(kind, new Rect(r.X + 8, r.Y + 72, r.W - 16, 16), Styles.Caption with { Size = 12 }, rich: false);
+            Ui.DrawText(kind, new Rect(r.X + 8, r.Y + 72, r.W - 16, 16), Styles.Caption with { Size = 13 }, rich: false);
         Ui.DrawText(name, new Rect(r.X + 8, r.Y + (kind.Length > 0 ? 88 : 80), r.W - 16, 20), Styles.BodyBold with { Size = 13 }, rich: false);
 
         var band = new Rect(r.X + 10, r.Bottom - 6, r.W - 20, 3);

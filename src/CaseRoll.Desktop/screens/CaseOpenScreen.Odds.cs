@@ -10,7 +10,7 @@ public sealed partial class CaseOpenScreen
 {
     private const float OddsWidth = 330;
 
-    private static readonly Rect OddsBox = new(Theme.VirtualWidth - Theme.Space.XL - OddsWidth, 428, OddsWidth, 280);
+    private static Rect OddsBox => new(Width - Theme.Space.XL - OddsWidth, 428, OddsWidth, LowerHeight);
 
     private CaseOdds? _odds;
     private Dictionary<(WeaponInfo.type, string, string), double> _itemOdds = [];
@@ -76,7 +76,7 @@ public sealed partial class CaseOpenScreen
         foreach (var (on, key) in new[] { (boosts.Online, "UI_ODDS_ONLINE"), (boosts.AdsOff, "UI_ODDS_ADSOFF"), (boosts.ChanceBoost, "UI_ODDS_BOOST") })
         {
             string text = T[key].Text;
-            var style = Styles.Caption with { Size = 12, Bold = true, Color = on ? P.Success : P.TextMuted };
+            var style = Styles.Caption with { Size = 13, Bold = true, Color = on ? P.Success : P.TextMuted };
             float w = Ui.Measure(text, style, 0, rich: false).X + 20;
             var chip = new Rect(x, r.Y, w, r.H);
             Ui.Painter.Fill(chip, r.H / 2, on ? P.Success.WithAlpha(0.14f) : P.PanelSunken);
@@ -92,7 +92,7 @@ public sealed partial class CaseOpenScreen
         if (face is null || !_itemOdds.TryGetValue(OddsLook.Key(face), out double chance))
             return;
         string text = OddsLook.Percent(chance);
-        var style = Styles.Caption with { Size = 11, Bold = true, Color = P.Text };
+        var style = Styles.Caption with { Size = 13, Bold = true, Color = P.Text };
         float w = Ui.Measure(text, style, 0, rich: false).X + 12;
         var tag = new Rect(cell.X + 6, cell.Y + 6, w, 18);
         Ui.Painter.Fill(tag, 9, P.PanelSunken.WithAlpha(0.85f));

@@ -24,10 +24,14 @@ public sealed partial class CaseOpenScreen(ScreenContext ctx) : Screen(ctx), IWi
     /// <summary>The last part of the landing, over which the item view comes up on top.</summary>
     public const double HandOver = 0.3;
 
-    private static readonly Rect Header = new(Theme.Space.XL, 16, Theme.VirtualWidth - 2 * Theme.Space.XL, 64);
-    private static readonly Rect StripFrame = new(Theme.Space.XL, 100, Theme.VirtualWidth - 2 * Theme.Space.XL, 228);
-    private static readonly Rect Controls = new(Theme.Space.XL, 348, Theme.VirtualWidth - 2 * Theme.Space.XL, 60);
-    private static readonly Rect Contents = new(Theme.Space.XL, 428, Theme.VirtualWidth - 3 * Theme.Space.XL - OddsWidth, 280);
+    // The rows stand at fixed heights from the top; the strip and the rows widen with the window
+    // and the contents take what is left below them.
+    private static float Width => ScreenContext.Full.W;
+    private static Rect Header => new(Theme.Space.XL, 16, Width - 2 * Theme.Space.XL, 64);
+    private static Rect StripFrame => new(Theme.Space.XL, 100, Width - 2 * Theme.Space.XL, 228);
+    private static Rect Controls => new(Theme.Space.XL, 348, Width - 2 * Theme.Space.XL, 60);
+    private static Rect Contents => new(Theme.Space.XL, 428, Width - 3 * Theme.Space.XL - OddsWidth, LowerHeight);
+    private static float LowerHeight => ScreenContext.Full.H - 428 - 12;
 
     private readonly object _skip = new();
     private bool _spinning;

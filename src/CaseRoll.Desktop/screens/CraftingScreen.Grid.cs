@@ -35,10 +35,11 @@ public sealed partial class CraftingScreen
     private void DrawGrid(Rect viewport)
     {
         var list = _skins._recyclableScrollRect;
-        float cellW = Ui.CellWidth(viewport.W, Columns, Gap);
+        int columns = Ui.FitColumns(viewport.W, Gap, Columns);
+        float cellW = Ui.CellWidth(viewport.W, columns, Gap);
         bool full = _skins.collectionAndTypeWeapon.Count >= SkinsManager.CraftInputs;
         _places.Clear();
-        Ui.RecyclableList(list, viewport, RowHeight(cellW), Columns, Gap, (cell, _, r) =>
+        Ui.RecyclableList(list, viewport, RowHeight(cellW), columns, Gap, (cell, _, r) =>
         {
             if (cell.Visible)
                 _places.Add(Place(cell, r, full));

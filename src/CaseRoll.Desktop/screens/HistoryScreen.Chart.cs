@@ -25,7 +25,7 @@ public sealed partial class HistoryScreen
         var points = luck.ValueOverTime;
         long top = TopOf(points);
 
-        var label = Styles.Caption with { Size = 11, Color = P.TextMuted };
+        var label = Styles.Caption with { Size = 13, Color = P.TextMuted };
         for (int i = 0; i <= 4; i++)
         {
             float y = plot.Bottom - plot.H * i / 4;
@@ -77,7 +77,7 @@ public sealed partial class HistoryScreen
         Ui.Painter.Fill(tip, 8, P.PanelRaised);
         Ui.Painter.Border(tip, 8, 1, P.Accent.WithAlpha(0.6f));
         Ui.DrawText(value, new Rect(tip.X + 10, tip.Y + 4, tip.W - 20, 18), Styles.BodyBold with { Size = 14, Color = P.Gold }, rich: false);
-        Ui.DrawText(when, new Rect(tip.X + 10, tip.Y + 22, tip.W - 20, 16), Styles.Caption with { Size = 11 }, rich: false);
+        Ui.DrawText(when, new Rect(tip.X + 10, tip.Y + 22, tip.W - 20, 16), Styles.Caption with { Size = 13 }, rich: false);
     }
 
     private (IReadOnlyList<ValuePoint>? Points, long Top) _top = (null, 1);

@@ -38,7 +38,7 @@ public sealed partial class HistoryScreen
 
     private void DrawRarityTable(Rect r, LuckReport luck)
     {
-        var head = Styles.Caption with { Size = 12, Color = P.TextMuted, Bold = true };
+        var head = Styles.Caption with { Size = 13, Color = P.TextMuted, Bold = true };
         float gotX = r.X + r.W * 0.52f, expX = r.X + r.W * 0.76f;
         Ui.DrawText(T["UI_LUCK_RARITY"].Text, new Rect(r.X, r.Y, 120, 16), head, rich: false);
         Ui.DrawText(T["UI_LUCK_GOT"].Text, new Rect(gotX - 60, r.Y, 60, 16), head with { Align = HAlign.Right }, rich: false);
@@ -73,7 +73,7 @@ public sealed partial class HistoryScreen
         Ui.Painter.Fill(r, 10, P.PanelSunken);
         Ui.Painter.Border(r, 10, 1, accent.WithAlpha(0.45f));
         Ui.Painter.Fill(new Rect(r.X, r.Y + 10, 3, r.H - 20), 1.5f, accent);
-        Ui.DrawText(caption, new Rect(r.X + 12, r.Y + 6, r.W - 20, 16), Styles.Caption with { Size = 12 }, rich: false);
+        Ui.DrawText(caption, new Rect(r.X + 12, r.Y + 6, r.W - 20, 16), Styles.Caption with { Size = 13 }, rich: false);
         var cases = Ctx.Scene.CaseManager;
         Ui.DrawSprite(cases.goldImage, new Rect(r.X + 12, r.Y + 28, 18, 18), Raylib_cs.Color.White);
         Ui.DrawText(gold.ToString("N0", CultureInfo.InvariantCulture), new Rect(r.X + 36, r.Y + 24, r.W - 44, 26),
@@ -81,7 +81,7 @@ public sealed partial class HistoryScreen
         if (silver > 0)
         {
             string text = silver.ToString("N0", CultureInfo.InvariantCulture);
-            var style = Styles.Caption with { Size = 12, Color = P.Silver, Align = HAlign.Right };
+            var style = Styles.Caption with { Size = 13, Color = P.Silver, Align = HAlign.Right };
             Ui.DrawText(text, new Rect(r.X, r.Y + 6, r.W - 28, 16), style, rich: false);
             Ui.DrawSprite(cases.coinsImage, new Rect(r.Right - 24, r.Y + 6, 14, 14), Raylib_cs.Color.White);
         }

@@ -102,14 +102,14 @@ public sealed partial class HistoryScreen(ScreenContext ctx, CaseOpenScreen stri
         float textX = picture.Right + Theme.Space.M;
         var text = new Rect(textX, r.Y + 8, figures.X - textX - 8, r.H - 16);
         if (face.KindWord.Length > 0)
-            Ui.DrawText(face.KindWord, text.TopPart(16), Styles.Caption with { Size = 12 }, rich: false);
+            Ui.DrawText(face.KindWord, text.TopPart(16), Styles.Caption with { Size = 13 }, rich: false);
         Ui.DrawText(face.Name.Length > 0 ? face.Name : entry.Item.Skin, new Rect(text.X, text.Y + 15, text.W, 22), Styles.BodyBold with { Size = 15 }, rich: false);
-        Ui.DrawText(SourceLine(entry), new Rect(text.X, text.Y + 36, text.W, 18), Styles.Caption with { Size = 12, Color = P.TextMuted }, rich: false);
+        Ui.DrawText(SourceLine(entry), new Rect(text.X, text.Y + 36, text.W, 18), Styles.Caption with { Size = 13, Color = P.TextMuted }, rich: false);
 
         Ui.DrawText(entry.Value.ToString("N0", CultureInfo.InvariantCulture), figures.TopPart(22).CutRight(22),
             Styles.BodyBold with { Size = 14, Color = P.Gold, Align = HAlign.Right }, rich: false);
         Ui.DrawSprite(Ctx.Scene.CaseManager.goldImage, new Rect(figures.Right - 18, figures.Y + 3, 16, 16), Color.White);
-        var rarityStyle = Styles.Caption with { Size = 12, Color = accent, Align = HAlign.Right };
+        var rarityStyle = Styles.Caption with { Size = 13, Color = accent, Align = HAlign.Right };
         Ui.DrawText(T.Rarity(colors.rarity), new Rect(figures.X, figures.Y + 26, figures.W, 18), rarityStyle, rich: false);
         float rarityW = Ui.Measure(T.Rarity(colors.rarity), rarityStyle, 0, rich: false).X;
         Ui.RarityMark(new System.Numerics.Vector2(figures.Right - rarityW - 10, figures.Y + 35), 12, entry.Rarity);

@@ -78,7 +78,7 @@ public sealed partial class InventoryScreen
         Ui.Painter.Fill(band, radius, from, to);
         Ui.Painter.Fill(band.TopPart(radius), 0, from, Colors.Lerp(from, to, radius / Math.Max(1, band.H)));
         Ui.Painter.Fill(band.TopPart(Math.Max(2, 2.5f * L.Scale(face))), 0, accent.Lighten(0.15f));
-        float size = Math.Max(12.5f, 15 * L.Scale(face));
+        float size = Math.Max(Theme.Size.Min, 15 * L.Scale(face));
         Ui.Label(cell.NameLabel, band.Inset(8, 3).Offset(0, 1),
             new TextStyle(size, P.Text, Bold: true, Align: HAlign.Center, Wrap: true, MaxLines: 2, Shadow: true));
     }
@@ -165,7 +165,7 @@ public sealed partial class InventoryScreen
             var mark = new Rect(right - 18, top, 18, 18);
             Ui.Painter.Circle(mark.Center, 9.5f, Equipped.Darken(0.3f));
             Ui.Painter.Circle(mark.Center, 8.5f, Equipped);
-            Ui.DrawText("✓", mark, badge with { Color = P.TextOnAccent, Size = 12 }, rich: false);
+            Ui.DrawText("✓", mark, badge with { Color = P.TextOnAccent, Size = 13 }, rich: false);
             right = mark.X - 4;
         }
         if (cell.PatternBadge.Active && cell.PatternLabel.Text.Length > 0)

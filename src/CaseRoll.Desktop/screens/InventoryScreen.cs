@@ -162,8 +162,9 @@ public sealed partial class InventoryScreen : Screen
     private void DrawGrid(Rect viewport)
     {
         var list = _inventory._recyclableScrollRect;
-        float cellW = Ui.CellWidth(viewport.W, L.Columns, L.Gap);
-        Ui.RecyclableList(list, viewport, L.RowHeight(cellW), L.Columns, L.Gap, DrawCell, Ctx.Objects.inventoryScrollView.ScrollEnabled);
+        int columns = Ui.FitColumns(viewport.W, L.Gap, L.Columns);
+        float cellW = Ui.CellWidth(viewport.W, columns, L.Gap);
+        Ui.RecyclableList(list, viewport, L.RowHeight(cellW), columns, L.Gap, DrawCell, Ctx.Objects.inventoryScrollView.ScrollEnabled);
         _gridViewport = viewport;
 
         // Rows that run under the edges fade into the well.

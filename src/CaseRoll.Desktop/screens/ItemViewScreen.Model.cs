@@ -69,8 +69,7 @@ public sealed partial class ItemViewScreen : IDisposable
             Time = (float)ShownFor,
             Swing = swing is null ? null : new Vector2(swing.SwingAcross, swing.SwingOutward),
         };
-        float scale = Raylib.GetScreenWidth() / (float)Theme.VirtualWidth;
-        scale = Math.Min(scale, Raylib.GetScreenHeight() / (float)Theme.VirtualHeight);
+        float scale = Ui.Viewport.Scale;
         _stage.Render(_scene, (int)(Stage.W * scale), (int)(Stage.H * scale));
     }
 
@@ -153,7 +152,7 @@ public sealed partial class ItemViewScreen : IDisposable
         {
             // Placing takes the whole stage; turning stays above the middle of the window, so the
             // view's own centre stays uncovered for whoever looks for it.
-            Rect = placing ? Stage : Stage.TopPart(Theme.VirtualHeight / 2f - 2 - Stage.Y),
+            Rect = placing ? Stage : Stage.TopPart(ScreenContext.Full.H / 2f - 2 - Stage.Y),
             Id = handle,
             Cursor = placing ? MouseCursor.Crosshair : MouseCursor.ResizeAll,
             Press = BeginModelDrag,

@@ -15,7 +15,10 @@ namespace CaseRoll.Desktop.Screens;
 /// </summary>
 public sealed partial class ItemViewScreen(ScreenContext ctx, CaseOpenScreen caseScreen) : Screen(ctx), IWindowCover
 {
-    private static readonly Rect Stage = new(120, 70, Theme.VirtualWidth - 240, 420);
+    // The stage fills the window above the card; the card keeps its size, centred at the bottom.
+    private static Rect Stage => new(120, 70, ScreenContext.Full.W - 240, ScreenContext.Full.H - 300);
+
+    private static Rect InfoCard => new(ScreenContext.Full.W / 2 - 430, ScreenContext.Full.H - 220, 860, 196);
 
     public override bool IsShown => Ctx.Objects.ItemView.Visible && !caseScreen.HoldsItemView;
 
@@ -126,7 +129,7 @@ public sealed partial class ItemViewScreen(ScreenContext ctx, CaseOpenScreen cas
     private void DrawInfo(Color rarity)
     {
         var skins = Ctx.Scene.SkinsManager;
-        var card = new Rect(Theme.VirtualWidth / 2 - 430, 500, 860, 196);
+        var card = InfoCard;
         Ui.Card(card, Theme.Radius.Window, P.Panel.WithAlpha(0.92f));
         var band = new Rect(card.X + 24, card.Y, card.W - 48, 4);
         var bandG = Ui.Rarities.Shown(skins.itemViewRarityBand.Gradient);
@@ -182,7 +185,7 @@ public sealed partial class ItemViewScreen(ScreenContext ctx, CaseOpenScreen cas
         var style = new TextStyle(Theme.Size.Small, P.TextOnAccent, Bold: true, Align: HAlign.Center);
         float w = Ui.Measure(text, style, rich: false).X + 40;
         float drop = (1 - Math.Clamp(age / 0.35f, 0, 1)) * 16;
-        var r = new Rect(Theme.VirtualWidth / 2 - w / 2, 24 - drop, w, 34);
+        var r = new Rect(ScreenContext.Full.W / 2 - w / 2, 24 - drop, w, 34);
         Ui.Painter.PushAlpha(Math.Clamp(age / 0.25f, 0, 1));
         Ui.Painter.Glow(r, 17, 12, rarity.WithAlpha(0.4f));
         Ui.Painter.Fill(r, 17, rarity.Lighten(0.25f), rarity.Darken(0.1f));

@@ -43,7 +43,7 @@ public sealed partial class MarketListScreen
             return;
         }
         _places.Clear();
-        Ui.RecyclableList(list, viewport, RowHeight, Columns, Gap, (cell, _, r) =>
+        Ui.RecyclableList(list, viewport, RowHeight, Ui.FitColumns(viewport.W, Gap, Columns), Gap, (cell, _, r) =>
         {
             if (cell.Visible)
                 _places.Add(Place(cell, r));

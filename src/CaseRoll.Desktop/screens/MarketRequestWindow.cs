@@ -23,7 +23,7 @@ public sealed class MarketRequestWindow(ScreenContext ctx) : Screen(ctx)
         var request = hub.MarketRequest;
         var panel = request.RequestPanel;
         Ui.Scrim(panel);
-        var r = ScreenContext.Full.Centered(520, 430).Offset(Theme.Layout.RailWidth / 2, Theme.Layout.TopBarHeight / 2);
+        var r = ScreenContext.Full.Centered(520, 430).Offset(Canvas.RailWidth / 2, Theme.Layout.TopBarHeight / 2);
         var body = Ui.Window(r, T["UI_MARKET_REQUEST_TITLE"].Text, P.Gold);
         Ui.IconButton(Ctx.ButtonFor("requestCloseCross", request.CloseRequestPanel), new Rect(r.Right - 52, r.Y + 14, 36, 36), "×");
 

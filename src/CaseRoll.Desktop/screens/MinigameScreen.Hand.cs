@@ -11,7 +11,7 @@ namespace CaseRoll.Desktop.Screens;
 
 public sealed partial class MinigameScreen
 {
-    private static readonly Rect HandArea = new(ScreenContext.Full.W - 600, ScreenContext.Full.H - 350, 640, 400);
+    private static Rect HandArea => new(ScreenContext.Full.W - 600, ScreenContext.Full.H - 350, 640, 400);
 
     private readonly ModelCache _models = new();
     private readonly ItemStage _stage = new(multisampled: false);
@@ -48,7 +48,7 @@ public sealed partial class MinigameScreen
         float size = hand.Weapon.weaponClass switch { WeaponClass.Pistol => 0.68f, WeaponClass.Smg => 0.85f, _ => 1f };
         var area = new Rect(HandArea.Right - HandArea.W * size, HandArea.Bottom - HandArea.H * size, HandArea.W * size, HandArea.H * size);
         _handPlace = area.Offset(recoil * 18 + aim.X * 14, (1 - raise) * 220 + recoil * 10 + aim.Y * 10);
-        float scale = Math.Min(Raylib.GetScreenWidth() / Theme.VirtualWidth, Raylib.GetScreenHeight() / Theme.VirtualHeight);
+        float scale = Ui.Viewport.Scale;
         _stage.Render(scene, (int)(_handPlace.W * scale), (int)(_handPlace.H * scale));
         _handRendered = true;
     }

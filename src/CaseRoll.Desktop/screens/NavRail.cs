@@ -58,7 +58,8 @@ public sealed class NavRail : Screen
 
     protected override void Draw()
     {
-        var rail = new Rect(0, Theme.Layout.TopBarHeight, Theme.Layout.RailWidth, Theme.VirtualHeight - Theme.Layout.TopBarHeight);
+        var rail = new Rect(0, Theme.Layout.TopBarHeight, Canvas.RailWidth, ScreenContext.Full.H - Theme.Layout.TopBarHeight);
+        _compact = rail.W < Theme.Layout.RailWidth;
         Ui.Painter.Fill(rail, 0, P.Rail, P.Rail.Darken(0.2f));
         Ui.Painter.Fill(new Rect(rail.Right - 1, rail.Y, 1, rail.H), 0, P.RailEdge);
 
@@ -77,6 +78,8 @@ public sealed class NavRail : Screen
         }
     }
 
+    private bool _compact;
+
     private void DrawItem(Item item, Rect r)
     {
         bool active = ReferenceEquals(Ctx.Hub.previosPanel, item.Tab);
@@ -92,8 +95,15 @@ public sealed class NavRail : Screen
         {
             Ui.Painter.Fill(r, Theme.Radius.Button, down ? P.ButtonPressed : P.NavHoverFill);
         }
-        Icons.Draw(Ui.Painter, item.Icon, new Rect(r.X + 12, r.Y + (r.H - 22) / 2, 22, 22), color);
-        Ui.Label(T[item.Key], new Rect(r.X + 48, r.Y, r.W - 52, r.H), new TextStyle(Theme.Size.Body - 1, color, Bold: active));
+        if (_compact)
+        {
+            Icons.Draw(Ui.Painter, item.Icon, r.Centered(24, 24), color);
+        }
+        else
+        {
+            Icons.Draw(Ui.Painter, item.Icon, new Rect(r.X + 12, r.Y + (r.H - 22) / 2, 22, 22), color);
+            Ui.Label(T[item.Key], new Rect(r.X + 48, r.Y, r.W - 52, r.H), new TextStyle(Theme.Size.Body - 1, color, Bold: active));
+        }
         Ui.Region(new HitRegion { Rect = r, Id = item.Tab, Cursor = MouseCursor.PointingHand, Click = () => item.Tab.Click() });
     }
 }

@@ -60,9 +60,9 @@ public sealed class NoticeOverlay(ScreenContext ctx) : Screen(ctx)
         var content = ScreenContext.ContentArea.Inset(Theme.Space.XL, Theme.Space.L);
         return lane switch
         {
-            Lane.ViewTop => new Rect(Theme.VirtualWidth - ItemNoticeWidth - Theme.Space.XL, 84, ItemNoticeWidth, ItemNoticeHeight),
+            Lane.ViewTop => new Rect(ScreenContext.Full.W - ItemNoticeWidth - Theme.Space.XL, 84, ItemNoticeWidth, ItemNoticeHeight),
             Lane.BuyStage => new Rect(content.X + (MarketBuyScreen.LeftWidth - ItemNoticeWidth) / 2, content.Y + Theme.Space.M, ItemNoticeWidth, ItemNoticeHeight),
-            _ => new Rect(Theme.VirtualWidth - ItemNoticeWidth - Theme.Space.XL, Theme.VirtualHeight - ItemNoticeHeight - Theme.Space.XL, ItemNoticeWidth, ItemNoticeHeight),
+            _ => new Rect(ScreenContext.Full.W - ItemNoticeWidth - Theme.Space.XL, ScreenContext.Full.H - ItemNoticeHeight - Theme.Space.XL, ItemNoticeWidth, ItemNoticeHeight),
         };
     }
 
@@ -79,15 +79,20 @@ public sealed class NoticeOverlay(ScreenContext ctx) : Screen(ctx)
         var content = ScreenContext.ContentArea;
         Rect r = lane switch
         {
-            Lane.ViewTop => new Rect((Theme.VirtualWidth - w) / 2, 84, w, h),
+            Lane.ViewTop => new Rect((ScreenContext.Full.W - w) / 2, 84, w, h),
             Lane.BuyStage => new Rect(content.X + Theme.Space.XL + (MarketBuyScreen.LeftWidth - w) / 2,
                 (item is { } above ? above.Bottom : content.Y + Theme.Space.L) + Theme.Space.M, w, h),
-            Lane.CaseBottom => new Rect((Theme.VirtualWidth - w) / 2, Theme.VirtualHeight - h - Theme.Space.XL, w, h),
-            _ => new Rect(content.X + (content.W - w) / 2, Theme.VirtualHeight - h - Theme.Space.XL, w, h),
+            Lane.CaseBottom => new Rect((ScreenContext.Full.W - w) / 2, ScreenContext.Full.H - h - Theme.Space.XL, w, h),
+            _ => new Rect(content.X + (content.W - w) / 2, ScreenContext.Full.H - h - Theme.Space.XL, w, h),
         };
-        // Beside an item notice in the same band: above it when they would meet.
+        // Beside an item notice in the same band: on a page to its left along the bottom (above it,
+        // it would stand over the middle of the page: a window's buttons), else above it.
         if (item is { } other && lane != Lane.BuyStage && r.Right + Theme.Space.M > other.X && r.Bottom > other.Y && r.Y < other.Bottom)
-            r = lane == Lane.ViewTop ? r with { Y = other.Bottom + Theme.Space.M } : r with { Y = other.Y - h - Theme.Space.M };
+        {
+            float left = other.X - Theme.Space.M - w;
+            r = lane == Lane.PageBottom && left >= content.X + Theme.Space.XL ? r with { X = left }
+                : lane == Lane.ViewTop ? r with { Y = other.Bottom + Theme.Space.M } : r with { Y = other.Y - h - Theme.Space.M };
+        }
         r = r.Offset(0, (1 - slide) * (lane == Lane.ViewTop || lane == Lane.BuyStage ? -30 : 30));
         Ui.Painter.PushAlpha(alpha * panel.Alpha);
         Ui.Painter.Shadow(r, 16, 20, P.Shadow, 8);

@@ -17,6 +17,7 @@ public sealed class ScreenContext
         Texts = new UiTexts(scene.LanguagesController);
         Commands = new CommandQueue(scene, onError);
         Navigator = new Navigator(scene.Scene, scene.PanelsManager, Commands);
+        UiScale = new UiScaleSetting(scene.Platform.Prefs);
         ui.Rarities.Use(scene.WeaponsDB.weaponsDatabase_.rarityColors);
     }
 
@@ -28,11 +29,15 @@ public sealed class ScreenContext
     public CommandQueue Commands { get; }
     public Navigator Navigator { get; }
 
-    /// <summary>The content area beside the rail and under the top bar.</summary>
-    public static readonly Rect ContentArea = new(Theme.Layout.RailWidth, Theme.Layout.TopBarHeight,
-        Theme.VirtualWidth - Theme.Layout.RailWidth, Theme.VirtualHeight - Theme.Layout.TopBarHeight);
+    /// <summary>The player's UI scale (the settings page and Ctrl+plus / Ctrl+minus change it).</summary>
+    public UiScaleSetting UiScale { get; }
 
-    public static readonly Rect Full = new(0, 0, Theme.VirtualWidth, Theme.VirtualHeight);
+    /// <summary>The content area of this frame: beside the rail and under the top bar, to the window's right and bottom edges.</summary>
+    public static Rect ContentArea => new(Canvas.RailWidth, Theme.Layout.TopBarHeight,
+        Canvas.Width - Canvas.RailWidth, Canvas.Height - Theme.Layout.TopBarHeight);
+
+    /// <summary>The whole canvas of this frame, in canvas units: the window divided by the effective UI scale.</summary>
+    public static Rect Full => new(0, 0, Canvas.Width, Canvas.Height);
 
     /// <summary>A button of the window's own (back, close, a page's command), made once under a name.</summary>
     public Button ButtonFor(string name, Action onClick)

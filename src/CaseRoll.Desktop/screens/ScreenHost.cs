@@ -15,6 +15,8 @@ public sealed class ScreenHost : IDisposable
     private readonly List<Screen> _frame = [];
     private readonly List<Screen> _over = [];
     private readonly List<Screen> _promoPages;
+    // The screens that fill the window: what they draw lies over the pages, not among them.
+    private readonly HashSet<Screen> _whole = new(ReferenceEqualityComparer.Instance);
 
     public ScreenHost(ScreenContext ctx)
     {
@@ -40,6 +42,7 @@ public sealed class ScreenHost : IDisposable
         _over.AddRange(ActivityScreens.FullScreens(ctx));
         _over.Add(caseScreen);
         _over.Add(new ItemViewScreen(ctx, caseScreen));
+        _whole.UnionWith(_over);
         _over.AddRange(ActivityScreens.Modals(ctx));
         _over.Add(new MarketRequestWindow(ctx));
         _over.Add(new BuyCaseWindow(ctx));
@@ -107,7 +110,12 @@ public sealed class ScreenHost : IDisposable
         if (!covered)
             DrawUnder(ui, o);
         foreach (var screen in _over)
+        {
+            // The notices' cards are opaque and come and go: what they cover is hidden, not overlapped.
+            if ((_whole.Contains(screen) || screen is NoticeOverlay) && screen.IsShown)
+                ui.StartLayer();
             screen.DrawIfShown();
+        }
     }
 
     private void DrawUnder(Ui ui, Game.Shell.SceneObjects o)

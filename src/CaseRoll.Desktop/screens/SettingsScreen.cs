@@ -67,6 +67,7 @@ public sealed partial class SettingsScreen : Screen
         _sound.Interactable = _volume.Interactable = audio;
 
         BuildAbout();
+        BuildScale();
     }
 
     public override bool IsShown => Ctx.Objects.SettingsPanel.Visible;
@@ -96,7 +97,7 @@ public sealed partial class SettingsScreen : Screen
         var area = ScreenContext.ContentArea.Inset(Theme.Space.XL, Theme.Space.XL);
         Ui.Block(ScreenContext.ContentArea, Ctx.Objects.SettingsPanel);
         var head = area.TopPart(52);
-        PageTitle.Draw(Ui, head, Icon.Settings, T["UI_SETTINGS_TITLE"], 520);
+        PageTitle.Draw(Ui, head, Icon.Settings, T["UI_SETTINGS_TITLE"], 260);
 
         var body = area.CutTop(52 + Theme.Space.L);
         float gap = Theme.Space.L;
@@ -105,8 +106,19 @@ public sealed partial class SettingsScreen : Screen
 
         var language = left.TopPart(124);
         var sound = new Rect(left.X, language.Bottom + gap, left.W, 168);
-        var info = new Rect(left.X, sound.Bottom + gap, left.W, left.Bottom - sound.Bottom - gap);
-        DrawRarities(head.RightPart(500));
+        // The scale's card goes in where the information still keeps the room its rows need;
+        // a shorter page has the scale's stepper beside the title instead.
+        const float InformationNeeds = 170;
+        bool card = left.Bottom - sound.Bottom - 2 * gap - ScaleCardHeight >= InformationNeeds && left.W >= ScaleCardWidth;
+        var scale = new Rect(left.X, sound.Bottom + gap, left.W, card ? ScaleCardHeight : 0);
+        float infoTop = card ? scale.Bottom + gap : sound.Bottom + gap;
+        var info = new Rect(left.X, infoTop, left.W, left.Bottom - infoTop);
+        var rarities = head.RightPart(Math.Min(500, head.W - 300 - (card ? 0 : 190)));
+        DrawRarities(rarities);
+        if (card)
+            DrawScaleCard(scale);
+        else
+            DrawScaleStepper(new Rect(rarities.X - Theme.Space.M - 180, head.Y, 180, head.H));
         DrawLanguage(language);
         DrawSound(sound);
         DrawInformation(info);

@@ -89,7 +89,10 @@ public sealed partial class ShopScreen
 
         var buttons = new Rect(r.X + 12, r.Bottom - 12 - 42, r.W - 24, 42);
         var skins = Ctx.Scene.SkinsManager;
-        Ui.Button(tile.BuyButton, buttons.Column(0, 2, Theme.Space.S), Ctx.Hub.Phrase(0), ButtonKind.Secondary, size: Theme.Size.Small);
+        if (Ctx.Scene.CaseManager.CanAffordOne(tile.CaseId))
+            Ui.Button(tile.BuyButton, buttons.Column(0, 2, Theme.Space.S), Ctx.Hub.Phrase(0), ButtonKind.Secondary, size: Theme.Size.Small);
+        else
+            Ui.UnaffordableButton(tile.BuyButton, buttons.Column(0, 2, Theme.Space.S), Ctx.Hub.Phrase(0), size: Theme.Size.Small);
         Ui.GradientButton(tile.OpenButton, buttons.Column(1, 2, Theme.Space.S), Ctx.Hub.Phrase(1), skins.openButton, size: Theme.Size.Small);
     }
 

@@ -84,12 +84,16 @@ public sealed partial class ShopScreen(ScreenContext ctx) : Screen(ctx)
 
     private static int Count(LayoutGroup g) => g.Children.Count(c => c.Active);
 
-    private float TileWidth(Rect viewport) => (viewport.W - Theme.Space.M - 4 - TileGap * (Columns - 1)) / Columns;
+    // Columns of the tiles in this frame: as many as the page's width holds.
+    private int _columns = Columns;
 
-    private static float SectionHeight(int tiles) => SectionHead + (tiles + Columns - 1) / Columns * (TileHeight + TileGap) + Theme.Space.M;
+    private float TileWidth(Rect viewport) => (viewport.W - Theme.Space.M - 4 - TileGap * (_columns - 1)) / _columns;
+
+    private float SectionHeight(int tiles) => SectionHead + (tiles + _columns - 1) / _columns * (TileHeight + TileGap) + Theme.Space.M;
 
     private void DrawList(ScrollView view, Rect viewport, (string Key, LayoutGroup Group)[] sections)
     {
+        _columns = Ui.FitColumns(viewport.W - Theme.Space.M - 4, TileGap, Columns);
         float contentH = Theme.Space.L + sections.Sum(s => SectionHeight(Count(s.Group)));
         float tileW = TileWidth(viewport);
         ShopTile? menu = null;
@@ -109,7 +113,7 @@ public sealed partial class ShopScreen(ScreenContext ctx) : Screen(ctx)
                 {
                     if (!tile.Active)
                         continue;
-                    var r = new Rect(origin.X + i % Columns * (tileW + TileGap), y + SectionHead + i / Columns * (TileHeight + TileGap), tileW, TileHeight);
+                    var r = new Rect(origin.X + i % _columns * (tileW + TileGap), y + SectionHead + i / _columns * (TileHeight + TileGap), tileW, TileHeight);
                     tile.ViewportX = Math.Clamp((r.Center.X - viewport.X) / viewport.W, 0, 1);
                     if (r.Bottom >= viewport.Y - 8 && r.Y <= viewport.Bottom + 8)
                         DrawTile(tile, r);

@@ -19,7 +19,7 @@ public sealed class TopBar(ScreenContext ctx) : Screen(ctx)
 
     protected override void Draw()
     {
-        var bar = new Rect(0, 0, Theme.VirtualWidth, Theme.Layout.TopBarHeight);
+        var bar = ScreenContext.Full.TopPart(Theme.Layout.TopBarHeight);
         Ui.Painter.Fill(bar, 0, P.TopBar.Lighten(0.03f), P.TopBar);
         Ui.Painter.Fill(new Rect(0, bar.Bottom - 1, bar.W, 1), 0, P.RailEdge);
         Ui.Painter.Fill(new Rect(0, bar.Bottom, bar.W, 10), 0, new Color(0, 0, 0, 70), new Color(0, 0, 0, 0));

@@ -50,14 +50,15 @@ public sealed partial class WheelScreen(ScreenContext ctx) : Screen(ctx)
         var area = Area;
         // The wheel page stands over the content area only: the rail and the top bar stay.
         Ui.Painter.Fill(ScreenContext.ContentArea, 0, P.BackdropTop, P.BackdropBottom);
-        var glow = new Rect(ScreenContext.ContentArea.X + 90, ScreenContext.ContentArea.Y + 70, 520, 520);
-        Ui.Painter.Glow(glow, 260, 120, P.Gold.WithAlpha(0.05f));
-        Ui.Block(ScreenContext.ContentArea, Ctx.Objects.WheelPanel);
-
-        DrawHeader(area.TopPart(52));
         var body = area.CutTop(52 + Theme.Space.L);
         var side = body.RightPart(400);
         var stage = body.CutRight(400 + Theme.Space.XL);
+        // The soft light stands behind the disc, wherever the window puts it.
+        float glowSize = Math.Min(stage.W, stage.H);
+        Ui.Painter.Glow(stage.Centered(glowSize, glowSize), glowSize / 2, 120, P.Gold.WithAlpha(0.05f));
+        Ui.Block(ScreenContext.ContentArea, Ctx.Objects.WheelPanel);
+
+        DrawHeader(area.TopPart(52));
         DrawDisc(stage);
         DrawSide(side);
 

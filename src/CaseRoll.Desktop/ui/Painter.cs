@@ -30,6 +30,7 @@ public sealed partial class Painter
     public void BeginFrame(Viewport viewport)
     {
         Viewport = viewport;
+        Canvas.Use(viewport);
         _alpha.Clear();
         _clips.Clear();
         Alpha = 1f;

@@ -15,7 +15,8 @@ public sealed class KeyboardState
 
     /// <summary>The keys screens act on beside the text keys: back, confirm, open, next field, the range's own.</summary>
     public static readonly KeyboardKey[] ScreenKeys =
-        [KeyboardKey.Escape, KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space, KeyboardKey.Tab, KeyboardKey.R, KeyboardKey.Q];
+        [KeyboardKey.Escape, KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space, KeyboardKey.Tab, KeyboardKey.R, KeyboardKey.Q,
+         KeyboardKey.Equal, KeyboardKey.Minus, KeyboardKey.KpAdd, KeyboardKey.KpSubtract, KeyboardKey.Zero, KeyboardKey.Kp0, KeyboardKey.F11];
 
     public bool Has(KeyboardKey key) => Keys.Contains(key);
 

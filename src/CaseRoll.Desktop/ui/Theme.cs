@@ -8,8 +8,54 @@ namespace CaseRoll.Desktop.UI;
 /// </summary>
 public static class Theme
 {
+    /// <summary>The canvas the screens were drawn for at 100%: the default window, and the canvas when no frame has been laid out.</summary>
     public const float VirtualWidth = 1280;
     public const float VirtualHeight = 720;
+
+    /// <summary>
+    /// How the canvas follows the window: the canvas is the window divided by the effective scale,
+    /// which is the player's UI scale, lowered only as far as the minimum canvas needs, and never
+    /// below the scale at which the smallest type still draws <see cref="MinTextPixels"/> high.
+    /// </summary>
+    public static class Scaling
+    {
+        /// <summary>The smallest text height, in window pixels, the window ever draws.</summary>
+        public const float MinTextPixels = 10;
+
+        /// <summary>The smallest canvas every screen is laid out for.</summary>
+        public const float MinCanvasWidth = 1024;
+        public const float MinCanvasHeight = 640;
+
+        /// <summary>The UI-scale steps of the settings, in percent.</summary>
+        public static readonly int[] Steps = [75, 90, 100, 110, 125, 150, 175, 200];
+
+        public const int DefaultPercent = 100;
+
+        /// <summary>The lowest effective scale: where the smallest type reaches the minimum height.</summary>
+        public const float MinScale = MinTextPixels / Size.Min;
+
+        /// <summary>The scale the frame is drawn at in a window of this size under the player's setting.</summary>
+        public static float Effective(int windowWidth, int windowHeight, float setting)
+        {
+            float fit = Math.Min(windowWidth / MinCanvasWidth, windowHeight / MinCanvasHeight);
+            return Math.Max(MinScale, Math.Min(setting, fit));
+        }
+
+        /// <summary>The smallest window: the minimum canvas at the lowest scale.</summary>
+        public static int MinWindowWidth => (int)MathF.Ceiling(MinCanvasWidth * MinScale);
+        public static int MinWindowHeight => (int)MathF.Ceiling(MinCanvasHeight * MinScale);
+
+        /// <summary>The step nearest a stored percentage, so a hand-edited setting still lands on one.</summary>
+        public static int Nearest(int percent)
+            => Steps.OrderBy(s => Math.Abs(s - percent)).First();
+
+        /// <summary>The step after (or before) the one given, staying at the ends.</summary>
+        public static int Step(int percent, int by)
+        {
+            int at = Array.IndexOf(Steps, Nearest(percent));
+            return Steps[Math.Clamp(at + by, 0, Steps.Length - 1)];
+        }
+    }
 
     public static class Palette
     {
@@ -75,6 +121,8 @@ public static class Theme
 
     public static class Size
     {
+        /// <summary>The smallest type any screen asks for; <see cref="Scaling.MinScale"/> keeps it readable.</summary>
+        public const float Min = 13;
         public const float Caption = 14;
         public const float Small = 16;
         public const float Body = 18;
@@ -106,6 +154,10 @@ public static class Theme
     {
         public const float TopBarHeight = 72;
         public const float RailWidth = 212;
+
+        /// <summary>The rail of icons alone, on a canvas narrower than <see cref="CompactRailBelow"/>: the pages keep the width they were drawn for.</summary>
+        public const float CompactRailWidth = 72;
+        public const float CompactRailBelow = 1200;
         public const float NavItemHeight = 46;
         public const float ButtonHeight = 44;
         public const float InputHeight = 44;

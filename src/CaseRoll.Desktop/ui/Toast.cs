@@ -43,6 +43,10 @@ public sealed class Toast
         float textW = ui.Measure(_text, style, 0, rich: false).X;
         float h = 40 * pop, w = (textW + 64) * pop;
         var r = new Rect(_at.X - w / 2, _at.Y - rise - h, w, h);
+        // A point near the window's edge still shows the whole toast.
+        var canvas = ui.Viewport.Window;
+        r = r.Offset(Math.Clamp(r.X, canvas.X + 4, Math.Max(canvas.X + 4, canvas.Right - 4 - r.W)) - r.X,
+            Math.Clamp(r.Y, canvas.Y + 4, Math.Max(canvas.Y + 4, canvas.Bottom - 4 - r.H)) - r.Y);
         var p = ui.Painter;
         p.PushAlpha(alpha);
         p.Shadow(r, h / 2, 14, P.Shadow, 5);
@@ -54,7 +58,7 @@ public sealed class Toast
             p.Circle(c, 11 * pop, P.Success);
             p.Line(c + new Vector2(-5, 0) * pop, c + new Vector2(-1, 4) * pop, 2.4f, P.TextOnAccent);
             p.Line(c + new Vector2(-1, 4) * pop, c + new Vector2(6, -4) * pop, 2.4f, P.TextOnAccent);
-            ui.DrawText(_text, new Rect(r.X + 40 * pop, r.Y, r.W - 48 * pop, r.H), style with { Size = style.Size * pop }, rich: false);
+            ui.DrawText(_text, new Rect(r.X + 40 * pop, r.Y, r.W - 48 * pop, r.H), style with { Size = Math.Max(Theme.Size.Min, style.Size * pop) }, rich: false);
         }
         p.PopAlpha();
     }

@@ -37,6 +37,18 @@ public sealed partial class Ui
     public Button Button(Button b, Rect r, string? text, ButtonKind kind = ButtonKind.Secondary, Sprite? icon = null, float? size = null)
         => DrawButton(b, r, text, kind, icon, size, null);
 
+    /// <summary>
+    /// A button that looks disabled (what it offers cannot be paid for) yet still takes a press,
+    /// so its click can say why: the look of the market's offers the balance does not cover.
+    /// </summary>
+    public Button UnaffordableButton(Button b, Rect r, string? text, float? size = null)
+    {
+        if (!b.Visible)
+            return b;
+        bool enabled = b.Interactable && b.OnClick is not null && InputEnabled && b.Receives;
+        return DrawButton(b, r, text, Face(ButtonKind.Secondary, false), ghost: false, enabled, null, size, null);
+    }
+
     /// <summary>A button whose press runs <paramref name="onClick"/> in place of its own click: a press the screen binds to more than one operation.</summary>
     public Button ActionButton(Button b, Rect r, string? text, ButtonKind kind, Action onClick, Sprite? icon = null, float? size = null)
         => DrawButton(b, r, text, kind, icon, size, onClick);

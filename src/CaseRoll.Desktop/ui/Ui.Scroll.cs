@@ -180,6 +180,20 @@ public sealed partial class Ui
     /// <summary>The gutter a scrolled list keeps free for its bar on the right.</summary>
     public const float ScrollGutter = 12;
 
+    /// <summary>
+    /// The columns of a grid drawn <paramref name="designColumns"/> wide on the 1280-wide canvas, at
+    /// the width it has now: as many cells as fit while none gets narrower than 90% of its width
+    /// there. A grid takes the content area's extra width one for one, which gives its width there.
+    /// </summary>
+    public static int FitColumns(float width, float gap, int designColumns)
+    {
+        float designWidth = width - Canvas.ContentExtra;
+        float cell = (designWidth - gap * (designColumns - 1)) / designColumns;
+        if (cell <= 0)
+            return designColumns;
+        return Math.Max(1, (int)((width + gap) / (cell * 0.9f + gap)));
+    }
+
     /// <summary>The width of one cell of a recyclable list of that width, columns and gap.</summary>
     public static float CellWidth(float viewportWidth, int columns, float gap)
         => (viewportWidth - ScrollGutter - gap * (Math.Max(1, columns) - 1)) / Math.Max(1, columns);

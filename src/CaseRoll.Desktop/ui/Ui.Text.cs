@@ -7,18 +7,81 @@ namespace CaseRoll.Desktop.UI;
 public sealed partial class Ui
 {
     private List<string> _drawnTexts = new(256), _lastTexts = new(256);
+    private List<DrawnText> _drawnLayout = new(256), _lastLayout = new(256);
+    private int _layer;
 
     /// <summary>Every text the last frame drew, in drawing order, as given (rich tags included): what a shot records.</summary>
     public IReadOnlyList<string> LastFrameTexts => _lastTexts;
+
+    /// <summary>Where the last frame's texts stood in the window and how large they were: a shot's layout record.</summary>
+    public IReadOnlyList<DrawnText> LastFrameLayout => _lastLayout;
 
     private void EndTexts()
     {
         (_lastTexts, _drawnTexts) = (_drawnTexts, _lastTexts);
         _drawnTexts.Clear();
+        (_lastLayout, _drawnLayout) = (_drawnLayout, _lastLayout);
+        _drawnLayout.Clear();
+        _layer = 0;
     }
 
-    private static TextOptions Options(TextStyle style, float? size = null, bool rich = true)
-        => new(size ?? style.Size, style.Bold, style.Wrap, style.MaxLines, Ellipsis: true, Rich: rich);
+    /// <summary>What is drawn from now on lies over everything before it (a window's scrim, a screen over the whole window).</summary>
+    public void StartLayer() => _layer++;
+
+    /// <summary>Notes where the letters of a laid text stand, clipped to what shows, in window pixels.</summary>
+    private void Record(string text, LaidText laid, Rect box, TextStyle style)
+    {
+        if (laid.Lines.Count == 0 || Painter.Alpha < 0.05f || string.IsNullOrWhiteSpace(text))
+            return;
+        float y = style.VAlign switch
+        {
+            VAlign.Top => box.Y,
+            VAlign.Bottom => box.Bottom - laid.Height,
+            _ => box.Y + (box.H - laid.Height) / 2,
+        };
+        float left = float.MaxValue, right = float.MinValue, top = float.MaxValue, bottom = float.MinValue, smallest = float.MaxValue;
+        foreach (var line in laid.Lines)
+        {
+            float x = style.Align switch
+            {
+                HAlign.Center => box.X + (box.W - line.Width) / 2,
+                HAlign.Right => box.Right - line.Width,
+                _ => box.X,
+            };
+            float ink = y + (line.Height - line.MaxSize) / 2;
+            if (line.Width > 0)
+            {
+                left = Math.Min(left, x);
+                right = Math.Max(right, x + line.Width);
+                top = Math.Min(top, ink);
+                bottom = Math.Max(bottom, ink + line.MaxSize);
+            }
+            foreach (var g in line.Glyphs)
+            {
+                if (g.Sprite is null && g.Codepoint > ' ')
+                    smallest = Math.Min(smallest, g.Size);
+            }
+            y += line.Height;
+        }
+        if (right <= left || smallest == float.MaxValue)
+            return;
+        var drawn = new Rect(left, top, right - left, bottom - top);
+        if (Painter.Clip is { } clip)
+            drawn = drawn.Intersect(clip);
+        if (drawn.W < 0.5f || drawn.H < 0.5f)
+            return;
+        _drawnLayout.Add(new DrawnText(_layer, Viewport.ToScreen(drawn), smallest * Viewport.Scale, text));
+    }
+
+    private TextOptions Options(TextStyle style, float? size = null, bool rich = true)
+        => new(Readable(size ?? style.Size), style.Bold, style.Wrap, style.MaxLines, Ellipsis: true, Rich: rich);
+
+    /// <summary>
+    /// A type size no smaller than <see cref="Theme.Scaling.MinTextPixels"/> in window pixels: the few
+    /// sizes that follow a cell's width (badges, counts) grow rather than shrink below it in a small window.
+    /// </summary>
+    private float Readable(float size)
+        => Viewport.Scale > 0 ? Math.Max(size, Theme.Scaling.MinTextPixels / Viewport.Scale) : size;
 
     /// <summary>Draws a game label in a box: its own colour and size over the style's.</summary>
     public LaidText? Label(Label label, Rect box, TextStyle style)
@@ -37,6 +100,7 @@ public sealed partial class Ui
     {
         _drawnTexts.Add(text);
         var laid = Text.Get(text, Options(style, rich: rich), box.W);
+        Record(text, laid, box, style);
         Painter.Text(laid, box, style, Fonts, InlineSprite);
         return laid;
     }

@@ -34,11 +34,11 @@ public sealed partial class Ui
     /// <summary>Darkens everything under a modal window and takes the pointer there.</summary>
     public void Scrim(object id, float alpha = 1f)
     {
-        var full = new Rect(-Viewport.OffsetX / Viewport.Scale, -Viewport.OffsetY / Viewport.Scale,
-            Viewport.ScreenWidth / Viewport.Scale, Viewport.ScreenHeight / Viewport.Scale);
+        var full = Viewport.Window;
         Painter.Fill(full, 0, Theme.Palette.Scrim.WithAlpha(alpha));
         Block(full, id);
         StartWindowLayer();
+        StartLayer();
     }
 
     /// <summary>A modal window's frame with its title; returns the area under the title.</summary>

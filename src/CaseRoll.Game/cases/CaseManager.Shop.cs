@@ -48,7 +48,7 @@ public sealed partial class CaseManager
             int caseId = id;
             tile.Picture.Sprite = c.caseImage;
             tile.Currency.Sprite = c.type == InventoryDatabase.type.box_ ? coinsImage : goldImage;
-            tile.BuyButton.OnClick = () => BuyCase(caseId);
+            tile.BuyButton.OnClick = () => BuyFromShop(caseId);
             tile.OpenButton.OnClick = () => OpenFromShop(caseId);
             tile.MenuButton.OnClick = () => panelsManager.AdditionalPanelOpenCase(tile);
             tile.MenuButtons[0].OnClick = () => BuyCase(caseId);
@@ -106,6 +106,28 @@ public sealed partial class CaseManager
 
     private static bool PaidInGold(InventoryDatabase.type t)
         => t is InventoryDatabase.type.case_ or InventoryDatabase.type.stickerCase or InventoryDatabase.type.charmCase;
+
+    /// <summary>Whether the balance covers one of the case, in the currency it is paid in: a shop tile's buy button looks disabled otherwise.</summary>
+    public bool CanAffordOne(int id)
+    {
+        if (CaseAt(id) is not { } c)
+            return false;
+        var balances = playerDataList.BalanceManager;
+        return PaidInGold(c.type) ? balances.returnGold() >= c.cost
+            : !PaidInSilver(c.type) || balances.returnCoins() >= c.cost;
+    }
+
+    /// <summary>A shop tile's buy button: the purchase panel, or the "Not enough gold" notice when not even one case is paid for.</summary>
+    public void BuyFromShop(int id)
+    {
+        if (CaseAt(id) is { } c && PaidInGold(c.type) && !CanAffordOne(id))
+        {
+            soundsManager.PlayClick();
+            panelsManager.ShowNotification(9);
+            return;
+        }
+        BuyCase(id);
+    }
 
     /// <summary>Opens the purchase panel for a case.</summary>
     public void BuyCase(int id)

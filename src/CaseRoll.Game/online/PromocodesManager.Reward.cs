@@ -10,6 +10,8 @@ public sealed partial class PromocodesManager
     public void AddReward(AllPromo.Promocode k)
     {
         var record = Record;
+        _granted = null;
+        ActivatedPromoInspect.Active = false;
         switch (k.typeReward)
         {
             case AllPromo.typeReward.weapon:
@@ -21,8 +23,11 @@ public sealed partial class PromocodesManager
                     _platform.Log.LogWarning($"A promocode names no skin of the catalogue ({k.weaponID}, {k.skinID})");
                     return;
                 }
-                record.inventoryDatabase_.Add(InventoryDatabase.DrawnSkin(weapon.name, skin, false, _platform.Random));
+                var entry = InventoryDatabase.DrawnSkin(weapon.name, skin, false, _platform.Random);
+                record.inventoryDatabase_.Add(entry);
                 ShowGranted(k, $"{weapon.name} \"{skin.nameSkin}\"");
+                _granted = entry;
+                ActivatedPromoInspect.Active = true;
                 break;
             }
             case AllPromo.typeReward.currency:
@@ -67,6 +72,30 @@ public sealed partial class PromocodesManager
                 panelsManager.OFFADS = true;
                 break;
         }
+    }
+
+    // The skin the last code granted, for the reward window's "Inspect": the entry itself, so a
+    // sort or a sale in between cannot point the view at another item.
+    private InventoryDatabase? _granted;
+
+    /// <summary>The reward window's "Inspect": the window closes and the skin just granted opens in the item view, as a case's drop does.</summary>
+    public void InspectGranted()
+    {
+        var inventory = Record.inventoryDatabase_;
+        int index = _granted is null ? -1 : inventory.IndexOf(_granted);
+        if (index < 0 || caseManager.Faces.Of(inventory[index]) is not { } face)
+        {
+            ActivatedPromoInspect.Active = false;
+            return;
+        }
+        var entry = inventory[index];
+        ActivatedPromoPanel.Active = false;
+        var shown = new WeaponInfo();
+        face.WriteTo(shown);
+        shown.patternID = entry.patternID;
+        shown.statTrack = entry.statTrack;
+        panelsManager.skinsManager.weaponIDToApply = index;
+        panelsManager.skinsManager.InspectWeapon(shown);
     }
 
     /// <summary>The silver mark in a notice's text, as <see cref="GoldSprite"/> is the gold one.</summary>

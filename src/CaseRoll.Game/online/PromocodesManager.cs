@@ -45,6 +45,9 @@ public sealed partial class PromocodesManager
     public Label ActivatedPromoText = new("Text");
     public Button ActivatedPromoClose = new("ActivatedPromoClose");
 
+    /// <summary>The reward window's "Inspect": shown when the code granted a skin, it opens that skin in the item view.</summary>
+    public Button ActivatedPromoInspect = new("ActivatedPromoInspect") { Active = false };
+
     /// <summary>The promo bonus page's label of the shared goal counter.</summary>
     public Label counterText = new("counterText");
 
@@ -145,6 +148,9 @@ public sealed partial class PromocodesManager
         ActivatedPromoPanel.Add(ActivatedPromoClose);
         Caption(ActivatedPromoClose, "PROMOPAGE_CLOSE");
         ActivatedPromoClose.OnClick = () => ActivatedPromoPanel.Active = false;
+        ActivatedPromoPanel.Add(ActivatedPromoInspect);
+        Caption(ActivatedPromoInspect, "MARKET_INSPECT");
+        ActivatedPromoInspect.OnClick = InspectGranted;
         Caption(_scene.promoBonusPanel, "PROMOBONUS_TITLE", "Title");
         _scene.promoBonusPanel.Add(counterText);
     }

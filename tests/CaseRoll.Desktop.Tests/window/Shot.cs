@@ -1,3 +1,4 @@
+using CaseRoll.Desktop.UI;
 using Raylib_cs;
 
 namespace CaseRoll.Desktop.Tests.Window;
@@ -15,9 +16,10 @@ internal sealed unsafe class Shot
     }
 
     private Shot(string name, string path, int width, int height, uint[] pixels, IReadOnlyList<(string Path, bool Covered)> objects,
-        IReadOnlyList<string> texts)
+        IReadOnlyList<string> texts, IReadOnlyList<DrawnText> layout)
     {
         Texts = texts;
+        Layout = layout;
         Name = name;
         Path = path;
         Width = width;
@@ -59,6 +61,9 @@ internal sealed unsafe class Shot
 
     /// <summary>Every text the frame drew, as the window was given it (rich tags included), in drawing order.</summary>
     public IReadOnlyList<string> Texts { get; }
+
+    /// <summary>Where the frame drew each text, in window pixels, its smallest letter's size and its layer (the shot's .layout.txt).</summary>
+    public IReadOnlyList<DrawnText> Layout { get; }
 
     /// <summary>
     /// True when the frame drew an object at the path, covered or not. The path is read as a
@@ -135,12 +140,18 @@ internal sealed unsafe class Shot
             for (int i = 0; i < n; i++)
                 pixels[i] = (uint)(colors[i].R << 16 | colors[i].G << 8 | colors[i].B);
             Raylib.UnloadImageColors(colors);
-            return new Shot(name, path, image.Width, image.Height, pixels, ReadObjects(path), ReadTexts(path));
+            return new Shot(name, path, image.Width, image.Height, pixels, ReadObjects(path), ReadTexts(path), ReadLayout(path));
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    private static List<DrawnText> ReadLayout(string path)
+    {
+        string file = CaseRoll.Desktop.App.Screenshot.LayoutFile(path);
+        return File.Exists(file) ? [.. File.ReadAllLines(file).Select(DrawnText.Parse).OfType<DrawnText>()] : [];
     }
 
     private static List<string> ReadTexts(string path)

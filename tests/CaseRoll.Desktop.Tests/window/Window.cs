@@ -58,6 +58,7 @@ internal static class Window
             File.Delete(file);
             File.Delete(CaseRoll.Desktop.App.Screenshot.ObjectsFile(file));
             File.Delete(CaseRoll.Desktop.App.Screenshot.TextsFile(file));
+            File.Delete(CaseRoll.Desktop.App.Screenshot.LayoutFile(file));
         }
         string logFile = Path.Combine(launch.DataDir, FileConsoleLog.FileName);
         long logStart = File.Exists(logFile) ? new FileInfo(logFile).Length : 0;
@@ -87,6 +88,8 @@ internal static class Window
     private static (List<string> Arguments, Dictionary<string, string> Shots) Arguments(WindowLaunch launch, string[] script)
     {
         var args = new List<string> { "--data-dir", launch.DataDir, "--seed", launch.Seed.ToString(CultureInfo.InvariantCulture) };
+        if (launch.Size != WindowLaunch.DefaultSize)
+            args.AddRange(["--size", $"{launch.Size.Width}x{launch.Size.Height}"]);
         var shots = new Dictionary<string, string>(StringComparer.Ordinal);
         for (int i = 0; i < script.Length; i++)
         {

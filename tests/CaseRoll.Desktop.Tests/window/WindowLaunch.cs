@@ -30,6 +30,9 @@ internal sealed record WindowLaunch(string DataDir)
     /// <summary>A shot whose brightness varies no more than this looks flat.</summary>
     public double MinDeviation { get; init; } = 8;
 
-    /// <summary>The size every shot must have: the window's default.</summary>
-    public (int Width, int Height) Size { get; init; } = (1280, 720);
+    /// <summary>The window's default size.</summary>
+    public static readonly (int Width, int Height) DefaultSize = (1280, 720);
+
+    /// <summary>The window's size (given as --size when it is not the default), and so the size every shot must have.</summary>
+    public (int Width, int Height) Size { get; init; } = DefaultSize;
 }

@@ -34,7 +34,7 @@ internal static class XServer
     {
         _server?.Dispose();
         var info = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-terminate", IdleSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+        foreach (string a in new[] { "-displayfd", "1", "-screen", "0", "2560x1440x24", "-nolisten", "tcp", "-terminate", IdleSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) })
             info.ArgumentList.Add(a);
         Process server;
         try

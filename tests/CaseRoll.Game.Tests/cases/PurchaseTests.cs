@@ -33,6 +33,27 @@ public class PurchaseTests
             Assert.Contains(cases.casesDatabase_[id].nameCase!.ToUpperInvariant(), game.PanelsManager.notification_objectText.Text);
     }
 
+    [Theory]
+    // One case exactly paid for opens the purchase panel; a gold short says so and opens nothing.
+    [InlineData(120, true)]
+    [InlineData(119, false)]
+    public void A_shop_tile_buys_only_what_the_gold_covers_and_says_when_it_does_not(double gold, bool affordable)
+    {
+        using var game = TestGames.NewWithOwnContent();
+        var cases = game.CaseManager;
+        int id = CaseOfKind(game, InventoryDatabase.type.case_);
+        cases.casesDatabase_[id] = Clone(cases.casesDatabase_[id], cost: 120);
+        game.Player.gold = gold;
+        game.PanelsManager.NotificationLabel.Text = "";
+
+        Assert.Equal(affordable, cases.CanAffordOne(id));
+        cases.BuyFromShop(id);
+
+        Assert.Equal(affordable, cases.BuyCasePanel.Active);
+        Assert.Equal(affordable ? "" : game.PanelsManager.notifications[9], game.PanelsManager.NotificationLabel.Text);
+        Assert.Equal(gold, game.Player.gold);
+    }
+
     [Fact]
     public void A_box_is_priced_and_paid_in_silver_only()
     {

@@ -170,6 +170,40 @@ public class PromocodeRedemptionTests(LocalBackend backend) : IClassFixture<Loca
         Assert.True(promo.ActivatedPromoPanel.Active);
         Assert.Contains(name, promo.ActivatedPromoText.Text);
         Assert.Contains(name.ToUpperInvariant(), game.PanelsManager.notification_objectText.Text.ToUpperInvariant());
+
+        // A skin granted can be inspected from the reward window; a case cannot be looked at in 3D.
+        Assert.Equal(kind == AllPromo.typeReward.weapon, promo.ActivatedPromoInspect.Active);
+        if (kind != AllPromo.typeReward.weapon)
+            return;
+        var granted = game.Player.inventoryDatabase_[^1];
+        game.Player.inventoryDatabase_.Insert(0, new CaseRoll.Game.Data.InventoryDatabase { type_ = CaseRoll.Game.Data.InventoryDatabase.type.case_, idCase = 0 });
+        promo.InspectGranted();
+        Assert.False(promo.ActivatedPromoPanel.Active);
+        Assert.True(game.Scene.Scene.ItemView.Active);
+        var shown = game.Scene.SkinsManager.inspectedItem!;
+        Assert.Equal((granted.nameWeaponItem, granted.nameItem, granted.patternID), (shown.nameWeaponItem, shown.nameSkinItem, shown.patternID));
+        // The entry is found where it stands now, not where it stood when granted.
+        Assert.Equal(game.Player.inventoryDatabase_.IndexOf(granted), game.Scene.SkinsManager.weaponIDToApply);
+    }
+
+    [Fact]
+    public void A_currency_code_after_a_skin_code_offers_nothing_to_inspect()
+    {
+        using var game = TestGames.New();
+        var promo = game.Scene.PromocodesManager;
+        var skin = Codes.Gold("SKIN");
+        skin.typeReward = AllPromo.typeReward.weapon;
+        promo.AddReward(skin);
+        Assert.True(promo.ActivatedPromoInspect.Active);
+
+        promo.AddReward(Codes.Gold("GOLD"));
+        Assert.False(promo.ActivatedPromoInspect.Active);
+        // A skin sold meanwhile leaves nothing to open.
+        promo.AddReward(skin);
+        game.Player.inventoryDatabase_.RemoveAt(game.Player.inventoryDatabase_.Count - 1);
+        promo.InspectGranted();
+        Assert.False(promo.ActivatedPromoInspect.Active);
+        Assert.False(game.Scene.Scene.ItemView.Active);
     }
 
     [Fact]

@@ -26,14 +26,13 @@ public sealed class BanScreen(ScreenContext ctx) : Screen(ctx)
     protected override void Draw()
     {
         var window = Ban.BannedWindow;
-        var v = Ui.Viewport;
-        var all = new Rect(-v.OffsetX / v.Scale, -v.OffsetY / v.Scale, v.ScreenWidth / v.Scale, v.ScreenHeight / v.Scale);
+        var all = Ui.Viewport.Window;
         var p = Ui.Painter;
         p.Fill(all, 0, Deep, P.BackdropBottom);
         Ui.Block(all, window);
         p.Glow(ScreenContext.Full.Centered(700, 360), 180, 220, P.Danger.WithAlpha(0.06f));
         Tape(new Rect(all.X, 0, all.W, 26));
-        Tape(new Rect(all.X, Theme.VirtualHeight - 26, all.W, 26));
+        Tape(new Rect(all.X, all.Bottom - 26, all.W, 26));
 
         var card = ScreenContext.Full.Centered(660, 430).Offset(0, 20);
         p.Glow(card, Theme.Radius.Window, 40, P.Danger.WithAlpha(0.14f));

@@ -45,7 +45,7 @@ public static class PromoCodeTicket
         p.Fill(new Rect(mark.X, mark.Y + 8, 22, 24), 5, P.PanelRaised);
         p.Border(new Rect(mark.X, mark.Y + 8, 22, 24), 5, 2, markColor);
         if (hot && cell.TapToCopy is null)
-            ui.Label(tapToCopy, new Rect(face.Right - 170, face.Bottom - 24, 160, 18), Styles.Caption with { Align = HAlign.Right, Color = accent, Size = 12 });
+            ui.Label(tapToCopy, new Rect(face.Right - 170, face.Bottom - 24, 160, 18), Styles.Caption with { Align = HAlign.Right, Color = accent, Size = 13 });
 
         ui.Region(new HitRegion
         {

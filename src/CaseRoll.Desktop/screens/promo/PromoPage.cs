@@ -49,14 +49,14 @@ public abstract class PromoPage(ScreenContext ctx, PromoArea area, Panel page) :
     private void Backdrop()
     {
         var area = ScreenContext.ContentArea;
-        Ui.Painter.Fill(area, 0, Colors.Lerp(P.BackdropTop, P.BackdropBottom, area.Y / Theme.VirtualHeight), P.BackdropBottom);
+        Ui.Painter.Fill(area, 0, Colors.Lerp(P.BackdropTop, P.BackdropBottom, area.Y / ScreenContext.Full.H), P.BackdropBottom);
         var glow = new Rect(area.X + 180, area.Y + 60, 660, 340);
         Ui.Painter.Glow(glow, 170, 160, Accent.WithAlpha(0.07f));
         Ui.Painter.Fill(glow, 170, Accent.WithAlpha(0.07f));
     }
 
     /// <summary>The colour of the page backdrop at a height: what shows through a voucher's notches.</summary>
-    protected static Color BackdropAt(float y) => Colors.Lerp(P.BackdropTop, P.BackdropBottom, y / Theme.VirtualHeight);
+    protected static Color BackdropAt(float y) => Colors.Lerp(P.BackdropTop, P.BackdropBottom, y / ScreenContext.Full.H);
 
     private void DrawHeader(Rect head)
     {

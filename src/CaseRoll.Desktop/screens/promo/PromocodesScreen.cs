@@ -169,7 +169,14 @@ public sealed class PromocodesScreen(ScreenContext ctx, PromoArea area) : PromoP
         Ui.Label(T["UI_PROMO_REWARD_TITLE"], new Rect(card.X, card.Y + 62, card.W, 40), Styles.Title with { Align = HAlign.Center, Color = P.Gold, Shadow = true });
         Ui.Label(Codes.ActivatedPromoText, new Rect(card.X + 40, card.Y + 112, card.W - 80, 130),
             new TextStyle(Theme.Size.Large - 2, P.Text, Align: HAlign.Center, Wrap: true, MaxLines: 5));
-        GameButton(Codes.ActivatedPromoClose, new Rect(card.Center.X - 120, card.Bottom - 74, 240, 50), ButtonKind.Primary, size: Theme.Size.Large - 2);
+        var buttons = new Rect(card.Center.X - 120, card.Bottom - 74, 240, 50);
+        // A skin granted can be looked at at once, as a case's drop is.
+        if (Codes.ActivatedPromoInspect.Active)
+        {
+            GameButton(Codes.ActivatedPromoInspect, buttons.Offset(-130, 0), ButtonKind.Secondary, size: Theme.Size.Large - 2);
+            buttons = buttons.Offset(130, 0);
+        }
+        GameButton(Codes.ActivatedPromoClose, buttons, ButtonKind.Primary, size: Theme.Size.Large - 2);
         p.PopAlpha();
     }
 }
