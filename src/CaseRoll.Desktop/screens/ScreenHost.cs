@@ -1,6 +1,7 @@
 using CaseRoll.Desktop.UI;
 using CaseRoll.Game;
 using CaseRoll.Game.UI;
+using Raylib_cs;
 using P = CaseRoll.Desktop.UI.Theme.Palette;
 
 namespace CaseRoll.Desktop.Screens;
@@ -67,6 +68,8 @@ public sealed class ScreenHost : IDisposable
     }
 
     private readonly AdOverlay? _ad;
+    private readonly BackdropLayer _backdrop = new();
+    private readonly FrozenUnder _frozen = new();
 
     public ScreenContext Context { get; }
 
@@ -98,21 +101,67 @@ public sealed class ScreenHost : IDisposable
             Context.Navigator.Go(Destination.Cases);
     }
 
-    public void Draw()
+    /// <summary>
+    /// Draws the frame, in interface units through <paramref name="camera"/>. Nothing is drawn that
+    /// a later layer covers: the background is one opaque quad (no clear beneath it), nothing
+    /// beneath a full-window screen, and beneath a modal window a frozen copy.
+    /// </summary>
+    public void Draw(Camera2D camera)
     {
         var ui = Context.Ui;
-        var o = Context.Objects;
         // Under a screen that covers the whole window nothing else would show.
         bool covered = _over.Any(s => s is IWindowCover { CoversWindow: true });
         if (!covered)
-            DrawUnder(ui, o);
-        foreach (var screen in _over)
-            screen.DrawIfShown();
+            _backdrop.Prepare(ui.Painter, camera);
+        else if (Letterboxed(ui.Viewport))
+            Raylib.ClearBackground(P.BackdropBottom);
+
+        int modal = _over.FindIndex(s => s is IModalWindow && s.IsShown);
+        if (modal < 0)
+        {
+            _frozen.Release();
+            DrawBeneath(covered, _over.Count);
+            return;
+        }
+        var values = Context.Scene.ValuesManager;
+        var key = new FrozenUnder.FrozenKey(_over[modal], ui.Viewport, ShownBeneath(modal, covered), values.gold.Text, values.silver.Text);
+        _frozen.Draw(ui, camera, key, () => DrawBeneath(covered, modal));
+        for (int i = modal; i < _over.Count; i++)
+            _over[i].DrawIfShown();
+    }
+
+    /// <summary>True when the interface's area leaves margins of the window that no screen paints.</summary>
+    private static bool Letterboxed(Viewport v) => v.OffsetX > 0 || v.OffsetY > 0
+        || v.Area.W < v.ScreenWidth - 0.5f || v.Area.H < v.ScreenHeight - 0.5f;
+
+    /// <summary>Everything drawn before the window at <paramref name="upTo"/>: background, pages, frame and the screens over them.</summary>
+    private void DrawBeneath(bool covered, int upTo)
+    {
+        if (!covered)
+            DrawUnder(Context.Ui, Context.Objects);
+        for (int i = 0; i < upTo; i++)
+            _over[i].DrawIfShown();
+    }
+
+    /// <summary>Which screens beneath the window at <paramref name="modal"/> are up: a change draws the frozen copy again.</summary>
+    private int ShownBeneath(int modal, bool covered)
+    {
+        var hash = new HashCode();
+        hash.Add(covered);
+        hash.Add(Context.Objects.ContentPanel.ActiveInHierarchy);
+        if (!covered)
+        {
+            foreach (var s in Pages.Concat(_frame))
+                hash.Add(s.IsShown);
+        }
+        for (int i = 0; i < modal; i++)
+            hash.Add(_over[i].IsShown);
+        return hash.ToHashCode();
     }
 
     private void DrawUnder(Ui ui, Game.Shell.SceneObjects o)
     {
-        Backdrop(ui);
+        _backdrop.Draw(ui.Painter);
         if (o.ContentPanel.ActiveInHierarchy)
         {
             ui.PushGroup(o.ContentPanel);
@@ -126,19 +175,12 @@ public sealed class ScreenHost : IDisposable
             screen.DrawIfShown();
     }
 
-    /// <summary>The themed background of the interface area.</summary>
-    private static void Backdrop(Ui ui)
-    {
-        ui.Painter.Fill(ScreenContext.Full, 0, P.BackdropTop, P.BackdropBottom);
-        var glow = new Rect(ScreenContext.ContentArea.X + 160, ScreenContext.ContentArea.Y + 40, 700, 380);
-        ui.Painter.Glow(glow, 190, 180, P.BackdropGlow);
-        ui.Painter.Fill(glow, 190, P.BackdropGlow);
-    }
-
     /// <summary>Screens that hold GPU resources of their own (the item view's 3D stage) free them.</summary>
     public void Dispose()
     {
         foreach (var screen in _pages.Concat(_frame).Concat(_over).Concat(_promoPages))
             (screen as IDisposable)?.Dispose();
+        _frozen.Dispose();
+        _backdrop.Dispose();
     }
 }

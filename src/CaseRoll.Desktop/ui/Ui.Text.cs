@@ -11,6 +11,15 @@ public sealed partial class Ui
     /// <summary>Every text the last frame drew, in drawing order, as given (rich tags included): what a shot records.</summary>
     public IReadOnlyList<string> LastFrameTexts => _lastTexts;
 
+    /// <summary>Texts drawn so far this frame: a mark for <see cref="TextsSince"/>.</summary>
+    public int TextCount => _drawnTexts.Count;
+
+    /// <summary>The texts drawn this frame from <paramref name="mark"/> on, copied.</summary>
+    public List<string> TextsSince(int mark) => _drawnTexts.GetRange(mark, _drawnTexts.Count - mark);
+
+    /// <summary>Counts texts of an earlier frame as drawn in this one (a frozen layer shows them).</summary>
+    public void ReplayTexts(List<string> texts) => _drawnTexts.AddRange(texts);
+
     private void EndTexts()
     {
         (_lastTexts, _drawnTexts) = (_drawnTexts, _lastTexts);
