@@ -18,6 +18,9 @@ public sealed class OwnedCaseCounts(CaseManager cases, PlayerDataList players)
     /// <summary>Containers owned by case id, as of the last <see cref="Refresh"/>.</summary>
     public IReadOnlyDictionary<int, int> Counts => _counts;
 
+    /// <summary>Goes up by one at every count that found other numbers.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Counts again at the next <see cref="Refresh"/> whatever the inventory looks like.</summary>
     public void Invalidate() => _stamp = null;
 
@@ -32,8 +35,11 @@ public sealed class OwnedCaseCounts(CaseManager cases, PlayerDataList players)
         }
         if (_stamp is not null && _stamp == stamp)
             return false;
+        var before = new Dictionary<int, int>(_counts);
         cases.CountOwnedCases(_counts);
         _stamp = stamp;
+        if (before.Count != _counts.Count || before.Any(kv => _counts.GetValueOrDefault(kv.Key) != kv.Value))
+            Version++;
         return true;
     }
 }

@@ -69,7 +69,8 @@ public sealed class ScreenHost : IDisposable
 
     private readonly AdOverlay? _ad;
     private readonly BackdropLayer _backdrop = new();
-    private readonly FrozenUnder _frozen = new();
+    private readonly RetainedLayer _frozen = new();
+    private readonly RetainedLayer _resting = new();
 
     public ScreenContext Context { get; }
 
@@ -104,11 +105,13 @@ public sealed class ScreenHost : IDisposable
     /// <summary>
     /// Draws the frame, in interface units through <paramref name="camera"/>. Nothing is drawn that
     /// a later layer covers: the background is one opaque quad (no clear beneath it), nothing
-    /// beneath a full-window screen, and beneath a modal window a frozen copy.
+    /// beneath a full-window screen; beneath a modal window a frozen copy, and a page at rest from
+    /// its copy.
     /// </summary>
     public void Draw(Camera2D camera)
     {
         var ui = Context.Ui;
+        _camera = camera;
         // Under a screen that covers the whole window nothing else would show.
         bool covered = _over.Any(s => s is IWindowCover { CoversWindow: true });
         if (!covered)
@@ -120,25 +123,44 @@ public sealed class ScreenHost : IDisposable
         if (modal < 0)
         {
             _frozen.Release();
-            DrawBeneath(covered, _over.Count);
+            _modal = null;
+            DrawBeneath(covered, _over.Count, mayCapture: true);
             return;
         }
+        if (!ReferenceEquals(_modal, _over[modal]))
+        {
+            _modal = _over[modal];
+            _modalSince = ui.Time;
+        }
         var values = Context.Scene.ValuesManager;
-        var key = new FrozenUnder.FrozenKey(_over[modal], ui.Viewport, ShownBeneath(modal, covered), values.gold.Text, values.silver.Text);
-        _frozen.Draw(ui, camera, key, () => DrawBeneath(covered, modal));
+        var key = new FrozenKey(_over[modal], ui.Viewport, ShownBeneath(modal, covered), values.gold.Text, values.silver.Text);
+        // The window's fade and the hover looks beneath it settle before the copy is made.
+        bool settled = ui.Time - _modalSince >= ModalSettleSeconds;
+        _frozen.Draw(ui, camera, key, settled, () => DrawBeneath(covered, modal, mayCapture: false));
         for (int i = modal; i < _over.Count; i++)
             _over[i].DrawIfShown();
     }
+
+    private const double ModalSettleSeconds = 0.4;
+    private Camera2D _camera;
+    private Screen? _modal;
+    private double _modalSince;
+
+    /// <summary>What the frozen copy beneath a modal window shows: any change draws it again.</summary>
+    private readonly record struct FrozenKey(object Window, Viewport Viewport, int Shown, string? Gold, string? Silver);
+
+    /// <summary>What a page and the frame at rest show, with what the host adds: the pointer's target, the pictures, the window.</summary>
+    private readonly record struct PageKey(object Page, object Rest, int Frame, object? Hovered, object? Pressed, int Pictures, Viewport Viewport, float Alpha, Rect Content);
 
     /// <summary>True when the interface's area leaves margins of the window that no screen paints.</summary>
     private static bool Letterboxed(Viewport v) => v.OffsetX > 0 || v.OffsetY > 0
         || v.Area.W < v.ScreenWidth - 0.5f || v.Area.H < v.ScreenHeight - 0.5f;
 
     /// <summary>Everything drawn before the window at <paramref name="upTo"/>: background, pages, frame and the screens over them.</summary>
-    private void DrawBeneath(bool covered, int upTo)
+    private void DrawBeneath(bool covered, int upTo, bool mayCapture)
     {
         if (!covered)
-            DrawUnder(Context.Ui, Context.Objects);
+            DrawUnder(Context.Ui, Context.Objects, mayCapture);
         for (int i = 0; i < upTo; i++)
             _over[i].DrawIfShown();
     }
@@ -159,7 +181,19 @@ public sealed class ScreenHost : IDisposable
         return hash.ToHashCode();
     }
 
-    private void DrawUnder(Ui ui, Game.Shell.SceneObjects o)
+    private void DrawUnder(Ui ui, Game.Shell.SceneObjects o, bool mayCapture)
+    {
+        if (RestingKey(ui, o) is { } key)
+            _resting.Draw(ui, _camera, key, mayCapture, () => DrawPages(ui, o));
+        else
+        {
+            _resting.Release();
+            DrawPages(ui, o);
+        }
+    }
+
+    /// <summary>The background, the pages of the content area and the frame around them.</summary>
+    private void DrawPages(Ui ui, Game.Shell.SceneObjects o)
     {
         _backdrop.Draw(ui.Painter);
         if (o.ContentPanel.ActiveInHierarchy)
@@ -175,12 +209,46 @@ public sealed class ScreenHost : IDisposable
             screen.DrawIfShown();
     }
 
+    /// <summary>
+    /// The key of the one page up and the frame when all of them are at rest; null when any moves,
+    /// or another page is up beside it.
+    /// </summary>
+    private PageKey? RestingKey(Ui ui, Game.Shell.SceneObjects o)
+    {
+        if (!o.ContentPanel.ActiveInHierarchy)
+            return null;
+        Screen? shown = null;
+        foreach (var page in Pages)
+        {
+            if (!page.IsShown)
+                continue;
+            if (shown is not null)
+                return null;
+            shown = page;
+        }
+        if (shown is not IRestingPage resting || resting.RestKey is not { } rest)
+            return null;
+        var frame = new HashCode();
+        foreach (var screen in _frame)
+        {
+            frame.Add(screen.IsShown);
+            if (!screen.IsShown)
+                continue;
+            if (screen is not IRestingPage r || r.RestKey is not { } part)
+                return null;
+            frame.Add(part);
+        }
+        return new PageKey(shown, rest, frame.ToHashCode(), ui.Router.Hovered, ui.Router.Pressed, ui.Pictures.Revision, ui.Viewport,
+            o.ContentPanel.Alpha, ScreenContext.ContentArea);
+    }
+
     /// <summary>Screens that hold GPU resources of their own (the item view's 3D stage) free them.</summary>
     public void Dispose()
     {
         foreach (var screen in _pages.Concat(_frame).Concat(_over).Concat(_promoPages))
             (screen as IDisposable)?.Dispose();
         _frozen.Dispose();
+        _resting.Dispose();
         _backdrop.Dispose();
     }
 }

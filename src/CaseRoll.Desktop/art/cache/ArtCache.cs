@@ -49,6 +49,9 @@ public sealed class ArtCache : IDisposable
     /// <summary>GPU bytes in use, mipmaps included.</summary>
     public long Bytes => _table.Bytes;
 
+    /// <summary>Counts changes to the textures: every upload, mipmap step and unload adds one.</summary>
+    public int Revision { get; private set; }
+
     /// <summary>Pictures asked for and not drawable yet: queued, being made or waiting for upload. Zero when the screen is complete.</summary>
     public int Waiting => _table.Pending;
 
@@ -81,7 +84,10 @@ public sealed class ArtCache : IDisposable
         if (_disposed)
             return;
         foreach (var texture in _table.Evict())
+        {
             Raylib.UnloadTexture(texture);
+            Revision++;
+        }
         _table.NextFrame();
         while (_workers.Done.TryDequeue(out var done))
             _table.Made(done.Sprite, done.Pixels);
@@ -91,11 +97,13 @@ public sealed class ArtCache : IDisposable
         {
             var texture = Upload(pixels, sprite.Width, sprite.Height);
             _table.SetUploaded(sprite, texture, TextureTable<Texture2D>.TextureBytes(sprite.Width, sprite.Height));
+            Revision++;
         }
         for (int n = 0; (n == 0 || Within()) && _table.TakeUnmipped(out _, out var texture); n++)
         {
             Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Revision++;
         }
     }
 
