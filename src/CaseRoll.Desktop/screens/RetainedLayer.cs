@@ -62,6 +62,8 @@ public sealed class RetainedLayer : IDisposable
     /// <summary>Forgets what the texture shows (the texture itself is kept for the next use).</summary>
     public void Release()
     {
+        if (_held is null && _last is null)
+            return;
         _held = _last = null;
         _steady = 0;
         _regions = [];

@@ -52,8 +52,11 @@ public sealed class ArtCache : IDisposable
     /// <summary>Counts changes to the textures: every upload, mipmap step and unload adds one.</summary>
     public int Revision { get; private set; }
 
-    /// <summary>Pictures asked for and not drawable yet: queued, being made or waiting for upload. Zero when the screen is complete.</summary>
-    public int Waiting => _table.Pending;
+    /// <summary>
+    /// Pictures asked for and not complete yet: queued, being made, waiting for upload or for their
+    /// mipmaps. Zero when the screen is complete.
+    /// </summary>
+    public int Waiting => _table.Pending + _table.Unmipped;
 
     /// <summary>The texture of a sprite, or not ready yet (it is then being made).</summary>
     public ArtTexture Get(Sprite? sprite)
