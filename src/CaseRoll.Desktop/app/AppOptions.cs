@@ -35,6 +35,9 @@ public sealed record AppOptions
     public string? Screenshot { get; init; }
 
     public int? BenchFrames { get; init; }
+
+    /// <summary>With <see cref="BenchFrames"/>: every frame only clears the window and presents it, the rest of the frame's work unchanged (--bench-empty-frames).</summary>
+    public bool BenchEmpty { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool SizeGiven { get; init; }
@@ -87,6 +90,9 @@ public sealed record AppOptions
           --screenshot FILE       write a PNG of the last frame to FILE just before quitting
           --bench-frames N        measure N frames without the frame limiter, from the first frame after the script
                                   has run (and not before the third), print one JSON line of frame times, quit
+          --bench-empty-frames N  as --bench-frames, but each frame draws nothing: it only clears the window and
+                                  presents it (input, the game's tick and the screens' updates still run), the
+                                  figure a frame's drawing is measured against
           --size WxH              window size (default 1280x720)
           --seed N                seed of the game's random source (default: from the clock)
           --Key=Value             a build setting, over content/settings.json and the environment
@@ -98,7 +104,7 @@ public sealed record AppOptions
 
     private static readonly HashSet<string> ValueFlags =
         ["--data-dir", "--command", "--press", "--hold", "--drag", "--type", "--call", "--trigger", "--shot", "--wait", "--key", "--save-copy", "--fill-inventory", "--fill-history", "--quit-after-frames", "--quit-after-script",
-         "--screenshot", "--bench-frames", "--size", "--seed"];
+         "--screenshot", "--bench-frames", "--bench-empty-frames", "--size", "--seed"];
 
     public static ParseResult Parse(IReadOnlyList<string> args, string? workingDirectory = null)
     {
@@ -233,7 +239,12 @@ public sealed record AppOptions
                 case "--bench-frames":
                     if (!TryPositive(value, out int bench))
                         return Fail($"--bench-frames needs a whole number of frames above 0, not '{value}'");
-                    options = options with { BenchFrames = bench };
+                    options = options with { BenchFrames = bench, BenchEmpty = false };
+                    break;
+                case "--bench-empty-frames":
+                    if (!TryPositive(value, out int empty))
+                        return Fail($"--bench-empty-frames needs a whole number of frames above 0, not '{value}'");
+                    options = options with { BenchFrames = empty, BenchEmpty = true };
                     break;
                 case "--size":
                     if (!TryParseSize(value, out int w, out int h))

@@ -21,5 +21,7 @@ public sealed class ArtPictures(ContentCatalogue catalogue) : IPictureSource
     /// <summary>Pictures still being made or waiting for upload.</summary>
     public int Waiting => _cache.Waiting;
 
+    public int Revision => _cache.Revision;
+
     public void Dispose() => _cache.Dispose();
 }

@@ -168,12 +168,19 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
         var camera = new Camera2D { Zoom = viewport.Scale, Offset = new(viewport.OffsetX, viewport.OffsetY) };
 
         ui.Pictures.Update();
+        if (options.BenchEmpty)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Theme.Palette.BackdropBottom);
+            Raylib.EndDrawing();
+            return;
+        }
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Theme.Palette.BackdropBottom);
+        // The screens paint every pixel (their background is one opaque quad): no clear beneath them.
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginMode2D(camera);
         ui.BeginDraw(viewport);
-        screens.Draw();
+        screens.Draw(camera);
         ui.EndDraw();
         Raylib.EndMode2D();
 

@@ -12,7 +12,7 @@ namespace CaseRoll.Desktop.Screens;
 /// field and steps kept in step by the game), the total in the currency's colour, the
 /// not-enough-money mark and the buy button in the currency's gradient.
 /// </summary>
-public sealed class BuyCaseWindow(ScreenContext ctx) : Screen(ctx)
+public sealed class BuyCaseWindow(ScreenContext ctx) : Screen(ctx), IModalWindow
 {
     private static readonly int[] QuickCounts = [1, 5, 10, 25, 50];
 

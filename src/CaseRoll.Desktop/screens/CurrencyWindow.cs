@@ -8,7 +8,7 @@ using P = CaseRoll.Desktop.UI.Theme.Palette;
 namespace CaseRoll.Desktop.Screens;
 
 /// <summary>The free-currency window: silver and gold for a short video each, the balances beside them.</summary>
-public sealed class CurrencyWindow(ScreenContext ctx) : Screen(ctx)
+public sealed class CurrencyWindow(ScreenContext ctx) : Screen(ctx), IModalWindow
 {
     private readonly CaseLook.Keys _keys = new();
 

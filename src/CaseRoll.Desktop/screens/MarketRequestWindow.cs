@@ -11,7 +11,7 @@ namespace CaseRoll.Desktop.Screens;
 /// the minus and plus buttons), the total, and the buy button, which is off for a quantity that
 /// cannot be bought.
 /// </summary>
-public sealed class MarketRequestWindow(ScreenContext ctx) : Screen(ctx)
+public sealed class MarketRequestWindow(ScreenContext ctx) : Screen(ctx), IModalWindow
 {
     public override bool IsShown => Ctx.Hub.RequestPanel.Visible;
 

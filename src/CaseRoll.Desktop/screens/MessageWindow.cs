@@ -13,7 +13,7 @@ public sealed record WindowButton(Func<Label> Caption, Button Button, ButtonKind
 /// </summary>
 public sealed class MessageWindow(
     ScreenContext ctx, Panel panel, Func<Label> title, Func<Label?> message, IReadOnlyList<WindowButton> buttons,
-    Icon icon = Icon.Settings, UI.ColorRole accent = UI.ColorRole.Accent) : Screen(ctx)
+    Icon icon = Icon.Settings, UI.ColorRole accent = UI.ColorRole.Accent) : Screen(ctx), IModalWindow
 {
     public override bool IsShown => panel.Visible;
 

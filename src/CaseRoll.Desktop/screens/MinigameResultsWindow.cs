@@ -5,7 +5,7 @@ using P = CaseRoll.Desktop.UI.Theme.Palette;
 namespace CaseRoll.Desktop.Screens;
 
 /// <summary>The results of a game of the range: the gold it earned, the offer to double it by an advertisement, and the way on.</summary>
-public sealed class MinigameResultsWindow(ScreenContext ctx) : Screen(ctx)
+public sealed class MinigameResultsWindow(ScreenContext ctx) : Screen(ctx), IModalWindow
 {
     private MinigameManager Range => Ctx.Scene.MinigameManager;
 

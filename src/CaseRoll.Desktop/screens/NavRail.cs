@@ -6,8 +6,21 @@ using P = CaseRoll.Desktop.UI.Theme.Palette;
 namespace CaseRoll.Desktop.Screens;
 
 /// <summary>The left rail: one tab per destination; the active tab is the hub's highlighted one.</summary>
-public sealed class NavRail : Screen
+public sealed class NavRail : Screen, IRestingPage
 {
+    /// <summary>The rail stands still once faded in: its highlighted tab and its texts.</summary>
+    public object? RestKey
+    {
+        get
+        {
+            if (ShownFor < 0.2)
+                return null;
+            var tabs = Ctx.Objects.TabBar;
+            var active = Ctx.Hub.previosPanel;
+            return HashCode.Combine(tabs.Alpha, tabs.Receives, active, (active as Button)?.Color, T["UI_NAV_CASES"].Text);
+        }
+    }
+
     private sealed record Item(Destination Destination, string Key, Icon Icon, Button Tab);
 
     private readonly List<Item> _items = [];

@@ -9,7 +9,7 @@ namespace CaseRoll.Desktop.Screens;
 /// The question before a sale that cannot be undone, then its result: the game's text and only the
 /// buttons the game shows (sell and cancel while it asks, OK once it tells).
 /// </summary>
-public sealed class SaleConfirmWindow(ScreenContext ctx) : Screen(ctx)
+public sealed class SaleConfirmWindow(ScreenContext ctx) : Screen(ctx), IModalWindow
 {
     private readonly List<(Button Button, Label Caption, ButtonKind Kind)> _shown = [];
 

@@ -1,6 +1,7 @@
 using CaseRoll.Desktop.UI;
 using CaseRoll.Game;
 using CaseRoll.Game.UI;
+using Raylib_cs;
 using P = CaseRoll.Desktop.UI.Theme.Palette;
 
 namespace CaseRoll.Desktop.Screens;
@@ -70,6 +71,9 @@ public sealed class ScreenHost : IDisposable
     }
 
     private readonly AdOverlay? _ad;
+    private readonly BackdropLayer _backdrop = new();
+    private readonly RetainedLayer _frozen = new();
+    private readonly RetainedLayer _resting = new();
 
     public ScreenContext Context { get; }
 
@@ -101,26 +105,111 @@ public sealed class ScreenHost : IDisposable
             Context.Navigator.Go(Destination.Cases);
     }
 
-    public void Draw()
+    /// <summary>
+    /// Draws the frame, in interface units through <paramref name="camera"/>. Nothing is drawn that
+    /// a later layer covers: the background is one opaque quad (no clear beneath it), nothing
+    /// beneath a full-window screen; beneath a modal window a frozen copy, and a page at rest from
+    /// its copy.
+    /// </summary>
+    public void Draw(Camera2D camera)
     {
         var ui = Context.Ui;
-        var o = Context.Objects;
+        _camera = camera;
         // Under a screen that covers the whole window nothing else would show.
         bool covered = _over.Any(s => s is IWindowCover { CoversWindow: true });
         if (!covered)
-            DrawUnder(ui, o);
-        foreach (var screen in _over)
+            _backdrop.Prepare(ui.Painter, camera);
+        else if (Letterboxed(ui.Viewport))
+            Raylib.ClearBackground(P.BackdropBottom);
+
+        int modal = _over.FindIndex(s => s is IModalWindow && s.IsShown);
+        if (modal < 0)
         {
+            _frozen.Release();
+            _modal = null;
+            DrawBeneath(covered, _over.Count, mayCapture: true);
+            return;
+        }
+        if (!ReferenceEquals(_modal, _over[modal]))
+        {
+            _modal = _over[modal];
+            _modalSince = ui.Time;
+        }
+        var values = Context.Scene.ValuesManager;
+        var key = new FrozenKey(_over[modal], ui.Viewport, ShownBeneath(modal, covered), values.gold.Text, values.silver.Text);
+        // The window's fade and the hover looks beneath it settle before the copy is made.
+        bool settled = ui.Time - _modalSince >= ModalSettleSeconds;
+        _frozen.Draw(ui, camera, key, settled, () => DrawBeneath(covered, modal, mayCapture: false));
+        DrawOver(modal, _over.Count);
+    }
+
+    private const double ModalSettleSeconds = 0.4;
+    private Camera2D _camera;
+    private Screen? _modal;
+    private double _modalSince;
+
+    /// <summary>What the frozen copy beneath a modal window shows: any change draws it again.</summary>
+    private readonly record struct FrozenKey(object Window, Viewport Viewport, int Shown, string? Gold, string? Silver);
+
+    /// <summary>What a page and the frame at rest show, with what the host adds: the pointer's target, the pictures, the window.</summary>
+    private readonly record struct PageKey(object Page, object Rest, int Frame, object? Hovered, object? Pressed, int Pictures, Viewport Viewport, float Alpha, Rect Content);
+
+    /// <summary>True when the interface's area leaves margins of the window that no screen paints.</summary>
+    private static bool Letterboxed(Viewport v) => v.OffsetX > 0 || v.OffsetY > 0
+        || v.Area.W < v.ScreenWidth - 0.5f || v.Area.H < v.ScreenHeight - 0.5f;
+
+    /// <summary>Everything drawn before the window at <paramref name="upTo"/>: background, pages, frame and the screens over them.</summary>
+    private void DrawBeneath(bool covered, int upTo, bool mayCapture)
+    {
+        if (!covered)
+            DrawUnder(Context.Ui, Context.Objects, mayCapture);
+        DrawOver(0, upTo);
+    }
+
+    /// <summary>The screens over the pages from <paramref name="from"/> up to <paramref name="upTo"/>, each whole-window screen and the notices in a layer of their own.</summary>
+    private void DrawOver(int from, int upTo)
+    {
+        for (int i = from; i < upTo; i++)
+        {
+            var screen = _over[i];
             // The notices' cards are opaque and come and go: what they cover is hidden, not overlapped.
             if ((_whole.Contains(screen) || screen is NoticeOverlay) && screen.IsShown)
-                ui.StartLayer();
+                Context.Ui.StartLayer();
             screen.DrawIfShown();
         }
     }
 
-    private void DrawUnder(Ui ui, Game.Shell.SceneObjects o)
+    /// <summary>Which screens beneath the window at <paramref name="modal"/> are up: a change draws the frozen copy again.</summary>
+    private int ShownBeneath(int modal, bool covered)
     {
-        Backdrop(ui);
+        var hash = new HashCode();
+        hash.Add(covered);
+        hash.Add(Context.Objects.ContentPanel.ActiveInHierarchy);
+        if (!covered)
+        {
+            foreach (var s in Pages.Concat(_frame))
+                hash.Add(s.IsShown);
+        }
+        for (int i = 0; i < modal; i++)
+            hash.Add(_over[i].IsShown);
+        return hash.ToHashCode();
+    }
+
+    private void DrawUnder(Ui ui, Game.Shell.SceneObjects o, bool mayCapture)
+    {
+        if (RestingKey(ui, o) is { } key)
+            _resting.Draw(ui, _camera, key, mayCapture, () => DrawPages(ui, o));
+        else
+        {
+            _resting.Release();
+            DrawPages(ui, o);
+        }
+    }
+
+    /// <summary>The background, the pages of the content area and the frame around them.</summary>
+    private void DrawPages(Ui ui, Game.Shell.SceneObjects o)
+    {
+        _backdrop.Draw(ui.Painter);
         if (o.ContentPanel.ActiveInHierarchy)
         {
             ui.PushGroup(o.ContentPanel);
@@ -134,13 +223,37 @@ public sealed class ScreenHost : IDisposable
             screen.DrawIfShown();
     }
 
-    /// <summary>The themed background of the interface area.</summary>
-    private static void Backdrop(Ui ui)
+    /// <summary>
+    /// The key of the one page up and the frame when all of them are at rest; null when any moves,
+    /// or another page is up beside it.
+    /// </summary>
+    private PageKey? RestingKey(Ui ui, Game.Shell.SceneObjects o)
     {
-        ui.Painter.Fill(ScreenContext.Full, 0, P.BackdropTop, P.BackdropBottom);
-        var glow = new Rect(ScreenContext.ContentArea.X + 160, ScreenContext.ContentArea.Y + 40, 700, 380);
-        ui.Painter.Glow(glow, 190, 180, P.BackdropGlow);
-        ui.Painter.Fill(glow, 190, P.BackdropGlow);
+        if (!o.ContentPanel.ActiveInHierarchy)
+            return null;
+        Screen? shown = null;
+        foreach (var page in Pages)
+        {
+            if (!page.IsShown)
+                continue;
+            if (shown is not null)
+                return null;
+            shown = page;
+        }
+        if (shown is not IRestingPage resting || resting.RestKey is not { } rest)
+            return null;
+        var frame = new HashCode();
+        foreach (var screen in _frame)
+        {
+            frame.Add(screen.IsShown);
+            if (!screen.IsShown)
+                continue;
+            if (screen is not IRestingPage r || r.RestKey is not { } part)
+                return null;
+            frame.Add(part);
+        }
+        return new PageKey(shown, rest, frame.ToHashCode(), ui.Router.Hovered, ui.Router.Pressed, ui.Pictures.Revision, ui.Viewport,
+            o.ContentPanel.Alpha, ScreenContext.ContentArea);
     }
 
     /// <summary>Screens that hold GPU resources of their own (the item view's 3D stage) free them.</summary>
@@ -148,5 +261,8 @@ public sealed class ScreenHost : IDisposable
     {
         foreach (var screen in _pages.Concat(_frame).Concat(_over).Concat(_promoPages))
             (screen as IDisposable)?.Dispose();
+        _frozen.Dispose();
+        _resting.Dispose();
+        _backdrop.Dispose();
     }
 }

@@ -73,7 +73,7 @@ public sealed partial class ShopScreen
         pic = pic.Centered(pic.W * grow, pic.H * grow).Offset(0, -2 * h);
         Ui.Picture(tile.Picture, pic, PictureFit.Contain, radius: Theme.Radius.Small);
 
-        if (_owned.TryGetValue(tile.CaseId, out int owned) && owned > 0)
+        if (_owned.Counts.TryGetValue(tile.CaseId, out int owned) && owned > 0)
             OwnedChip(new Rect(well.X + 8, well.Y + 8, 0, 24), owned);
         Ui.IconButton(tile.MenuButton, new Rect(well.Right - 36, well.Y + 6, 30, 30), "•••");
 

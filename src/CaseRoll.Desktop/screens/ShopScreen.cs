@@ -19,7 +19,7 @@ public sealed partial class ShopScreen(ScreenContext ctx) : Screen(ctx)
     private const float TileHeight = 300;
     private const float SectionHead = 44;
 
-    private readonly Dictionary<int, int> _owned = [];
+    private readonly OwnedCaseCounts _owned = new(ctx.Scene.CaseManager, ctx.Scene.PlayerDataList);
 
     private CaseManager Cases => Ctx.Scene.CaseManager;
 
@@ -34,11 +34,12 @@ public sealed partial class ShopScreen(ScreenContext ctx) : Screen(ctx)
 
     protected override UiObject? Group => Ctx.Objects.ShopPanel;
 
-    /// <summary>Unopened containers by case id, for the tiles' "owned" marks, as the game counts them.</summary>
-    public override void Update(float dt) => Cases.CountOwnedCases(_owned);
+    /// <summary>What changed the inventory while the shop was away is counted before its first frame.</summary>
+    protected override void OnShown() => _owned.Invalidate();
 
     protected override void Draw()
     {
+        _owned.Refresh();
         var o = Ctx.Objects;
         Ui.Block(ScreenContext.ContentArea, o.ShopPanel);
         var area = ScreenContext.ContentArea.Inset(Theme.Space.XL, Theme.Space.XL);

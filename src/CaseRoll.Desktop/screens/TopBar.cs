@@ -10,8 +10,25 @@ namespace CaseRoll.Desktop.Screens;
 /// The main screen's frame on top: the brand, the level display (picture, level, title, experience
 /// bar) and the currency bar with both balances and the exchange shortcut.
 /// </summary>
-public sealed class TopBar(ScreenContext ctx) : Screen(ctx)
+public sealed class TopBar(ScreenContext ctx) : Screen(ctx), IRestingPage
 {
+    /// <summary>The bar stands still between gains: its level, experience, balances and texts.</summary>
+    public object? RestKey
+    {
+        get
+        {
+            var o = Ctx.Objects;
+            var values = Ctx.Scene.ValuesManager;
+            if (ShownFor < 0.2 || o.UpperPanelMarket.Active
+                || !_plusGold.Still(Ui, values.plusGold) || !_plusSilver.Still(Ui, values.plusSilver))
+                return null;
+            var level = Ctx.Scene.LevelManager;
+            return HashCode.Combine(
+                HashCode.Combine(o.UpperPanel.Active, o.UpperPanel.Alpha, T["UI_LEVEL"].Text, level.nowLVL.Text, level.nameRank.Text, level.nowEXP.Text),
+                HashCode.Combine(level.sliderEXP.FillAmount, level.rankIMG.Sprite, values.gold.Text, values.silver.Text));
+        }
+    }
+
     private readonly GainIndicator _plusGold = new();
     private readonly GainIndicator _plusSilver = new();
 
@@ -125,6 +142,10 @@ public sealed class GainIndicator
 {
     private int _stamp;
     private double _startedAt = double.NegativeInfinity;
+
+    /// <summary>True when no gain is rising now and none has been asked for since the last draw.</summary>
+    public bool Still(Ui ui, UiObject indicator)
+        => indicator.AnimationStamp == _stamp && (!indicator.Visible || ui.Time - _startedAt > 1.6);
 
     public void Draw(Ui ui, UiObject indicator, Label label, Rect anchor, Color color)
     {

@@ -16,4 +16,7 @@ public interface IPictureSource : IDisposable
 
     /// <summary>Pictures asked for and not drawable yet; 0 once the screen is complete.</summary>
     int Waiting => 0;
+
+    /// <summary>Counts changes to the textures (an upload, mipmaps made, one unloaded): a copy of a screen holding pictures is stale once it moves.</summary>
+    int Revision => 0;
 }

@@ -58,6 +58,15 @@ public sealed class InputRouter(Action<Exception> onError)
         _recording.Add(region);
     }
 
+    /// <summary>Regions recorded so far this frame: a mark for <see cref="RecordedSince"/>.</summary>
+    public int RecordedCount => _recording.Count;
+
+    /// <summary>The regions recorded this frame from <paramref name="mark"/> on, copied.</summary>
+    public List<HitRegion> RecordedSince(int mark) => _recording.GetRange(mark, _recording.Count - mark);
+
+    /// <summary>Records again regions of an earlier frame, as they were (already clipped).</summary>
+    public void Replay(List<HitRegion> regions) => _recording.AddRange(regions);
+
     /// <summary>A region that takes the pointer and does nothing: what a modal window puts under itself.</summary>
     public void Block(Rect r, object id, Rect? clip = null) => Add(new HitRegion { Rect = r, Id = id, Blocker = true }, clip);
 

@@ -95,10 +95,20 @@ public sealed partial class Ui
         float x = dst.X - band + phase * (dst.W + 2 * band);
         var clear = Theme.Palette.PanelHighlight.WithAlpha(0f);
         var light = Theme.Palette.PanelHighlight.WithAlpha(3f);
-        Painter.PushClip(dst);
-        Painter.Fill(new Rect(x, dst.Y, band / 2, dst.H), 0, clear, light, horizontal: true);
-        Painter.Fill(new Rect(x + band / 2, dst.Y, band / 2, dst.H), 0, light, clear, horizontal: true);
-        Painter.PopClip();
+        // The band's halves are cut to the tile by hand: a clip per tile would end the draw batch
+        // twice for every picture still on its way, a whole row of them while a list scrolls.
+        BandHalf(new Rect(x, dst.Y, band / 2, dst.H), dst, clear, light);
+        BandHalf(new Rect(x + band / 2, dst.Y, band / 2, dst.H), dst, light, clear);
+    }
+
+    /// <summary>A horizontal gradient from <paramref name="from"/> to <paramref name="to"/> over <paramref name="half"/>, cut to <paramref name="tile"/>.</summary>
+    private void BandHalf(Rect half, Rect tile, Color from, Color to)
+    {
+        var cut = half.Intersect(tile);
+        if (cut.W <= 0 || cut.H <= 0)
+            return;
+        Color At(float px) => Colors.Lerp(from, to, Math.Clamp((px - half.X) / half.W, 0, 1));
+        Painter.Fill(cut, 0, At(cut.X), At(cut.Right), horizontal: true);
     }
 
     private void DrawPlaceholder(string key, Rect dst, Color tint, float fill, float radius)

@@ -48,6 +48,9 @@ public sealed partial class Ui
         return s;
     }
 
+    /// <summary>True when a scrolled area is where it is going (no wheel, drag or easing in progress).</summary>
+    public bool ScrollSettled(object owner) => !_scrolls.TryGetValue(owner, out var s) || s.Target == s.Shown;
+
     /// <summary>Moves a scroll offset toward its target; returns the offset to draw with.</summary>
     private float Ease(ScrollState s, float external, float max)
     {

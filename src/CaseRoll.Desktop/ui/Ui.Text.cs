@@ -16,6 +16,22 @@ public sealed partial class Ui
     /// <summary>Where the last frame's texts stood in the window and how large they were: a shot's layout record.</summary>
     public IReadOnlyList<DrawnText> LastFrameLayout => _lastLayout;
 
+    /// <summary>A mark of the texts drawn so far this frame, for <see cref="TextsSince"/>.</summary>
+    public TextMark TextsMark => new(_drawnTexts.Count, _drawnLayout.Count);
+
+    /// <summary>The texts drawn this frame from <paramref name="mark"/> on, with their places and the layer reached, copied.</summary>
+    public DrawnTexts TextsSince(TextMark mark)
+        => new(_drawnTexts.GetRange(mark.Texts, _drawnTexts.Count - mark.Texts),
+            _drawnLayout.GetRange(mark.Layout, _drawnLayout.Count - mark.Layout), _layer);
+
+    /// <summary>Counts texts of an earlier frame as drawn in this one (a frozen layer shows them), layers included.</summary>
+    public void ReplayTexts(DrawnTexts texts)
+    {
+        _drawnTexts.AddRange(texts.Texts);
+        _drawnLayout.AddRange(texts.Layout);
+        _layer = Math.Max(_layer, texts.Layer);
+    }
+
     private void EndTexts()
     {
         (_lastTexts, _drawnTexts) = (_drawnTexts, _lastTexts);

@@ -26,4 +26,33 @@ internal sealed record ItemScene(ItemModel Model, Texture2D? Main)
 
     /// <summary>The charm's swing from the game's pendulum: degrees across the turn (X) and outward from the axis (Y).</summary>
     public Vector2? Swing { get; init; }
+
+    /// <summary>
+    /// True when this scene renders the same picture as <paramref name="other"/> to the eye: the
+    /// same model, pictures, stickers and charm in the same place, turned and swung alike within
+    /// a hair. A charm left to sway with time never rests.
+    /// </summary>
+    public bool LooksLike(ItemScene? other)
+    {
+        if (other is null || !ReferenceEquals(Model, other.Model) || Pattern != other.Pattern || Counter != other.Counter)
+            return false;
+        if (!Same(Main, other.Main) || !Same(Mask, other.Mask) || !Same(Overlay, other.Overlay) || !Rim.Equals(other.Rim))
+            return false;
+        if (MathF.Abs(Quaternion.Dot(Turn, other.Turn)) < 1 - 1e-7f)
+            return false;
+        if (Stickers.Count != other.Stickers.Count)
+            return false;
+        for (int i = 0; i < Stickers.Count; i++)
+        {
+            if (Stickers[i].Picture.Id != other.Stickers[i].Picture.Id || Stickers[i].Position != other.Stickers[i].Position)
+                return false;
+        }
+        if (Charm is not { } c)
+            return other.Charm is null;
+        if (other.Charm is not { } d || !ReferenceEquals(c.Model, d.Model) || !Same(c.Texture, d.Texture) || c.Position != d.Position)
+            return false;
+        return Swing is { } a && other.Swing is { } b && Vector2.Distance(a, b) < 0.01f;
+    }
+
+    private static bool Same(Texture2D? a, Texture2D? b) => a?.Id == b?.Id;
 }

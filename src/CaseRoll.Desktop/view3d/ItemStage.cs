@@ -26,6 +26,7 @@ internal sealed unsafe partial class ItemStage : IDisposable
     private Texture2D _clear, _black, _digits;
     private string? _digitsText;
     private RenderTexture2D _target;
+    private ItemScene? _rendered;
     private bool _ready;
     private int _offset, _angle, _weight, _useTexture, _shine, _rects, _sides, _view, _rim, _backing;
 
@@ -81,6 +82,13 @@ internal sealed unsafe partial class ItemStage : IDisposable
             _target = Raylib.LoadRenderTexture(w, h);
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         }
+        else if (scene.LooksLike(_rendered))
+        {
+            // At rest the last picture still holds: the software renderer's fill of the
+            // supersampled texture is most of the view's frame.
+            return;
+        }
+        _rendered = scene;
         var camera = Camera;
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));

@@ -44,6 +44,17 @@ public sealed class AppOptionsTests
         Assert.Equal(40, o.QuitAfterScript);
     }
 
+    [Theory]
+    [InlineData(new[] { "--bench-empty-frames", "50" }, 50, true)]
+    [InlineData(new[] { "--bench-frames", "50" }, 50, false)]
+    // The last of the two flags decides, as for every other flag given twice.
+    [InlineData(new[] { "--bench-empty-frames", "50", "--bench-frames", "80" }, 80, false)]
+    public void An_empty_frame_bench_measures_frames_that_draw_nothing(string[] args, int frames, bool empty)
+    {
+        var o = AppOptions.Parse(args).Options!;
+        Assert.Equal((frames, empty), (o.BenchFrames, o.BenchEmpty));
+    }
+
     [Fact]
     public void No_flags_give_the_default_window()
     {
@@ -83,6 +94,7 @@ public sealed class AppOptionsTests
     [InlineData("--quit-after-frames", "0", "--quit-after-frames needs")]
     [InlineData("--quit-after-frames", "ten", "--quit-after-frames needs")]
     [InlineData("--bench-frames", "-5", "--bench-frames needs")]
+    [InlineData("--bench-empty-frames", "0", "--bench-empty-frames needs")]
     [InlineData("--size", "1280", "--size needs")]
     [InlineData("--size", "100x100", "--size needs")]
     [InlineData("--seed", "1.5", "--seed needs")]

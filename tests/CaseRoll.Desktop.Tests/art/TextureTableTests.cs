@@ -90,4 +90,28 @@ public class TextureTableTests
         Assert.Equal([2, 3], t.Clear().Order());
         Assert.Equal(0, t.Uploaded);
     }
+
+    [Fact]
+    public void Mipmaps_follow_uploads_once_each_and_skip_textures_unloaded_meanwhile()
+    {
+        var t = new TextureTable<int>(maxTextures: 2, maxBytes: long.MaxValue);
+        Ready(t, S(1), 1);
+        t.NextFrame();
+        Ready(t, S(2), 2);
+        t.NextFrame();
+        Ready(t, S(3), 3);
+        Assert.Equal([1], t.Evict());
+
+        // 1 went before its mipmaps were made: only 2 and 3 get theirs, in upload order, once.
+        var done = new List<int>();
+        while (t.TakeUnmipped(out _, out int texture))
+            done.Add(texture);
+        Assert.Equal([2, 3], done);
+        Assert.Equal(0, t.Unmipped);
+
+        // Made again after eviction, a picture needs its mipmaps again.
+        Ready(t, S(1), 4);
+        Assert.True(t.TakeUnmipped(out var sprite, out int again));
+        Assert.Equal((S(1), 4), (sprite, again));
+    }
 }

@@ -41,7 +41,7 @@ internal static class Window
     public static string ShotFolder
         => Environment.GetEnvironmentVariable("CASEROLL_SHOTS") is { Length: > 0 } keep ? keep : Path.Combine(AppContext.BaseDirectory, "screenshots");
 
-    private static readonly string[] QuitFlags = ["--quit-after-frames", "--quit-after-script", "--bench-frames"];
+    private static readonly string[] QuitFlags = ["--quit-after-frames", "--quit-after-script", "--bench-frames", "--bench-empty-frames"];
 
     /// <summary>Where a <c>--save-copy NAME</c> step of a launch in the data folder keeps its copy.</summary>
     public static string SaveCopyFile(string dataDir, string name) => Path.Combine(dataDir, "copy-" + name + ".pidor");

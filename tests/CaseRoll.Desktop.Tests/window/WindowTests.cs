@@ -44,10 +44,12 @@ public sealed class WindowTests : IDisposable
         Assert.False(File.Exists(Path.Combine(DataDir, FileConsoleLog.FileName)));
     }
 
-    [Fact]
-    public void A_bench_run_prints_exactly_one_line_of_frame_times()
+    [Theory]
+    [InlineData("--bench-frames")]
+    [InlineData("--bench-empty-frames")]
+    public void A_bench_run_prints_exactly_one_line_of_frame_times(string flag)
     {
-        var run = Window.Run(DataDir, "--bench-frames", "30");
+        var run = Window.Run(DataDir, flag, "30");
         Assert.Equal(0, run.ExitCode);
         string line = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         using var doc = JsonDocument.Parse(line);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using CaseRoll.Game.UI;
 using Raylib_cs;
 
@@ -8,9 +9,10 @@ public readonly record struct ArtTexture(Texture2D Texture, bool Ready);
 
 /// <summary>
 /// Turns sprites into GPU textures, lazily: the first <see cref="Get"/> of a sprite queues it for the
-/// worker threads, <see cref="Update"/> (main thread, once a frame, before drawing) uploads a few
-/// finished pictures with mipmaps and trilinear filtering and unloads the least recently used ones
-/// beyond the budget. Owns every texture it made and unloads them in <see cref="Dispose"/>.
+/// worker threads, <see cref="Update"/> (main thread, once a frame, before drawing) uploads
+/// finished pictures within a time budget (drawn with bilinear filtering at once), makes their
+/// mipmaps in later frames within the same budget (trilinear from then on), and unloads the least
+/// recently used ones beyond the memory budget. Owns every texture it made and unloads them in <see cref="Dispose"/>.
 /// </summary>
 public sealed class ArtCache : IDisposable
 {
@@ -24,8 +26,11 @@ public sealed class ArtCache : IDisposable
     /// <param name="maxBytes">Most GPU bytes kept, mipmaps included.</param>
     /// <param name="uploadsPerFrame">Most textures uploaded in one <see cref="Update"/>, so a full screen of new pictures never stalls a frame.</param>
     /// <param name="threads">Worker threads; by default up to four, leaving a core for the game.</param>
-    public ArtCache(ArtGenerator generator, int maxTextures = 512, long maxBytes = 256L << 20, int uploadsPerFrame = 4, int threads = 0)
+    /// <param name="uploadMilliseconds">Time one <see cref="Update"/> may spend on uploads and mipmaps; one of each always goes through.</param>
+    public ArtCache(ArtGenerator generator, int maxTextures = 512, long maxBytes = 256L << 20, int uploadsPerFrame = 4, int threads = 0,
+        double uploadMilliseconds = 1.5)
     {
+        UploadMilliseconds = uploadMilliseconds;
         _generator = generator;
         _table = new TextureTable<Texture2D>(maxTextures, maxBytes);
         UploadsPerFrame = Math.Max(1, uploadsPerFrame);
@@ -35,14 +40,23 @@ public sealed class ArtCache : IDisposable
 
     public int UploadsPerFrame { get; }
 
+    /// <summary>Time one <see cref="Update"/> may spend on uploads and mipmaps, in milliseconds.</summary>
+    public double UploadMilliseconds { get; }
+
     /// <summary>Textures on the GPU now.</summary>
     public int Count => _table.Uploaded;
 
     /// <summary>GPU bytes in use, mipmaps included.</summary>
     public long Bytes => _table.Bytes;
 
-    /// <summary>Pictures asked for and not drawable yet: queued, being made or waiting for upload. Zero when the screen is complete.</summary>
-    public int Waiting => _table.Pending;
+    /// <summary>Counts changes to the textures: every upload, mipmap step and unload adds one.</summary>
+    public int Revision { get; private set; }
+
+    /// <summary>
+    /// Pictures asked for and not complete yet: queued, being made, waiting for upload or for their
+    /// mipmaps. Zero when the screen is complete.
+    /// </summary>
+    public int Waiting => _table.Pending + _table.Unmipped;
 
     /// <summary>The texture of a sprite, or not ready yet (it is then being made).</summary>
     public ArtTexture Get(Sprite? sprite)
@@ -73,14 +87,26 @@ public sealed class ArtCache : IDisposable
         if (_disposed)
             return;
         foreach (var texture in _table.Evict())
+        {
             Raylib.UnloadTexture(texture);
+            Revision++;
+        }
         _table.NextFrame();
         while (_workers.Done.TryDequeue(out var done))
             _table.Made(done.Sprite, done.Pixels);
-        foreach (var (sprite, pixels) in _table.TakeUploads(UploadsPerFrame))
+        long start = Stopwatch.GetTimestamp();
+        bool Within() => Stopwatch.GetElapsedTime(start).TotalMilliseconds < UploadMilliseconds;
+        for (int n = 0; n < UploadsPerFrame && (n == 0 || Within()) && _table.TakeUpload(out var sprite, out var pixels); n++)
         {
             var texture = Upload(pixels, sprite.Width, sprite.Height);
             _table.SetUploaded(sprite, texture, TextureTable<Texture2D>.TextureBytes(sprite.Width, sprite.Height));
+            Revision++;
+        }
+        for (int n = 0; (n == 0 || Within()) && _table.TakeUnmipped(out _, out var texture); n++)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Revision++;
         }
     }
 
@@ -119,8 +145,8 @@ public sealed class ArtCache : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            // Without mipmaps yet: a trilinear filter would sample levels that are not there.
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }

@@ -17,10 +17,12 @@ internal sealed class TextureTable<TTexture>
         public byte[]? Pixels;
         public long Bytes;
         public long LastUsed;
+        public bool Mipmapped;
     }
 
     private readonly Dictionary<Sprite, Entry> _entries = [];
     private readonly Queue<Sprite> _made = new();
+    private readonly Queue<Sprite> _unmipped = new();
     private long _bytes;
 
     public TextureTable(int maxTextures, long maxBytes)
@@ -84,17 +86,52 @@ internal sealed class TextureTable<TTexture>
         _made.Enqueue(sprite);
     }
 
-    /// <summary>Up to <paramref name="max"/> made pictures to upload now, most recently used first in line.</summary>
+    /// <summary>Up to <paramref name="max"/> made pictures to upload now, in the order they were made.</summary>
     public List<(Sprite Sprite, byte[] Pixels)> TakeUploads(int max)
     {
         var list = new List<(Sprite, byte[])>();
-        while (list.Count < max && _made.TryDequeue(out var sprite))
-        {
-            if (_entries.TryGetValue(sprite, out var e) && e.State == State.Made && e.Pixels is not null)
-                list.Add((sprite, e.Pixels));
-        }
+        while (list.Count < max && TakeUpload(out var sprite, out var pixels))
+            list.Add((sprite, pixels));
         return list;
     }
+
+    /// <summary>The next made picture to upload, if any.</summary>
+    public bool TakeUpload(out Sprite sprite, out byte[] pixels)
+    {
+        while (_made.TryDequeue(out sprite!))
+        {
+            if (_entries.TryGetValue(sprite, out var e) && e.State == State.Made && e.Pixels is not null)
+            {
+                pixels = e.Pixels;
+                return true;
+            }
+        }
+        pixels = [];
+        return false;
+    }
+
+    /// <summary>
+    /// The next uploaded texture still without its mipmaps, oldest first; textures unloaded
+    /// meanwhile are skipped. Mipmaps are made a frame or more after the upload, so a screen of
+    /// new pictures costs no single frame both.
+    /// </summary>
+    public bool TakeUnmipped(out Sprite sprite, out TTexture texture)
+    {
+        while (_unmipped.TryDequeue(out sprite!))
+        {
+            if (_entries.TryGetValue(sprite, out var e) && e.State == State.Uploaded && !e.Mipmapped)
+            {
+                e.Mipmapped = true;
+                texture = e.Texture!;
+                return true;
+            }
+        }
+        texture = default!;
+        return false;
+    }
+
+    /// <summary>Uploaded textures whose mipmaps are still to be made.</summary>
+    public int Unmipped => _unmipped.Count;
 
     public void SetUploaded(Sprite sprite, TTexture texture, long bytes)
     {
@@ -104,8 +141,10 @@ internal sealed class TextureTable<TTexture>
         e.Texture = texture;
         e.Pixels = null;
         e.Bytes = bytes;
+        e.Mipmapped = false;
         _bytes += bytes;
         Uploaded++;
+        _unmipped.Enqueue(sprite);
     }
 
     /// <summary>
@@ -137,6 +176,7 @@ internal sealed class TextureTable<TTexture>
         var all = _entries.Values.Where(e => e.State == State.Uploaded).Select(e => e.Texture!).ToList();
         _entries.Clear();
         _made.Clear();
+        _unmipped.Clear();
         _bytes = 0;
         Uploaded = 0;
         return all;

@@ -12,7 +12,7 @@ namespace CaseRoll.Desktop.Screens;
 /// The error panel over everything: what happened, the error id with its copy button, the game's
 /// version and the time, the button that sends the saves to support and the one that closes the game.
 /// </summary>
-public sealed class ErrorPanelScreen(ScreenContext ctx) : Screen(ctx)
+public sealed class ErrorPanelScreen(ScreenContext ctx) : Screen(ctx), IModalWindow
 {
     private readonly Toast _toast = new();
 
