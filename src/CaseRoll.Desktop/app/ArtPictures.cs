@@ -6,9 +6,11 @@ using CaseRoll.Game.UI;
 namespace CaseRoll.Desktop.App;
 
 /// <summary>The procedural art as the kit's picture source.</summary>
-public sealed class ArtPictures(ContentCatalogue catalogue) : IPictureSource
+/// <param name="catalogue">The items the pictures are made from.</param>
+/// <param name="diskFolder">Where made pictures are kept between runs; none when null.</param>
+public sealed class ArtPictures(ContentCatalogue catalogue, string? diskFolder = null) : IPictureSource
 {
-    private readonly ArtCache _cache = new(new ArtGenerator(catalogue));
+    private readonly ArtCache _cache = new(new ArtGenerator(catalogue), disk: diskFolder is null ? null : new ArtDiskCache(diskFolder));
 
     public PictureLookup Get(Sprite sprite)
     {
