@@ -10,7 +10,10 @@ namespace CaseRoll.Desktop.App;
 /// <param name="diskFolder">Where made pictures are kept between runs; none when null.</param>
 public sealed class ArtPictures(ContentCatalogue catalogue, string? diskFolder = null) : IPictureSource
 {
-    private readonly ArtCache _cache = new(new ArtGenerator(catalogue), disk: diskFolder is null ? null : new ArtDiskCache(diskFolder));
+    // Under software GL every texture lives in the process: 96 MB holds several full screens of cells,
+    // and a picture evicted comes back from the disk cache in a millisecond.
+    private readonly ArtCache _cache = new(new ArtGenerator(catalogue), maxBytes: 96L << 20,
+        disk: diskFolder is null ? null : new ArtDiskCache(diskFolder));
 
     public PictureLookup Get(Sprite sprite)
     {

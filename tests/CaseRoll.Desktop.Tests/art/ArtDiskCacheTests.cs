@@ -73,12 +73,13 @@ public sealed class ArtDiskCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_new_art_version_does_not_read_the_old_pictures()
+    public void A_new_art_version_does_not_read_the_old_pictures_and_drops_them()
     {
         new ArtDiskCache(_root, version: 1).GetOrMake(Skin, _ => new byte[Skin.Width * Skin.Height * 4]);
         var fresh = new ArtDiskCache(_root, version: 2).GetOrMake(Skin, Make);
         Assert.Equal(1, _made);
         Assert.Equal(Art.RenderRgba(Skin), fresh);
+        Assert.False(Directory.Exists(Path.Combine(_root, "art-1")), "the old version's pictures are never read again, so they go");
     }
 
     [Fact]

@@ -21,12 +21,15 @@ public sealed class ArtDiskCache
     private const int HeaderBytes = 4 * 5;
 
     private readonly int _version;
+    private readonly string _root;
+    private int _tidied;
 
     /// <param name="folder">The cache's root; each art version keeps its own folder inside it.</param>
     /// <param name="version">The art's version; another than <see cref="ArtVersion"/> only in tests.</param>
     public ArtDiskCache(string folder, int version = ArtVersion)
     {
         _version = version;
+        _root = folder;
         Folder = Path.Combine(folder, "art-" + version);
     }
 
@@ -45,6 +48,8 @@ public sealed class ArtDiskCache
     /// <summary>The stored pixels of a sprite, or those <paramref name="make"/> gives (then stored).</summary>
     public byte[] GetOrMake(Sprite sprite, Func<Sprite, byte[]> make)
     {
+        if (Interlocked.Exchange(ref _tidied, 1) == 0)
+            Tidy();
         string path = PathOf(sprite);
         if (TryRead(path, sprite, _version) is { } stored)
             return stored;
@@ -58,6 +63,30 @@ public sealed class ArtDiskCache
             // A full or read-only disk only costs the next start its pictures.
         }
         return pixels;
+    }
+
+    /// <summary>
+    /// Once a run, on the first worker call: drops the folders of other art versions (never read again)
+    /// and the temporary files of writes a killed run left behind.
+    /// </summary>
+    private void Tidy()
+    {
+        try
+        {
+            if (!Directory.Exists(_root))
+                return;
+            foreach (string dir in Directory.EnumerateDirectories(_root, "art-*"))
+            {
+                string name = Path.GetFileName(dir);
+                if (int.TryParse(name.AsSpan(4), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int v) && v != _version)
+                    Directory.Delete(dir, recursive: true);
+            }
+            AtomicFile.RemoveStale(Folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Another run may be tidying the same folder; what is left is tidied next time.
+        }
     }
 
     internal string PathOf(Sprite sprite)
