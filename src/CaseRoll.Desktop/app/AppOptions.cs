@@ -12,6 +12,12 @@ public sealed record AppOptions
     public const int MaxSide = 16384;
 
     public string? DataDir { get; init; }
+
+    /// <summary>Where made pictures are kept between runs (--art-cache DIR); null for the default folder.</summary>
+    public string? ArtCacheDir { get; init; }
+
+    /// <summary>Whether pictures are made afresh every run (--art-cache off).</summary>
+    public bool ArtCacheOff { get; init; }
     /// <summary>The script: the --command, --press, --type, --call, --trigger, --shot, --wait, --key and --save-copy steps, in the order given.</summary>
     public IReadOnlyList<ScriptStep> Script { get; init; } = [];
 
@@ -81,6 +87,7 @@ public sealed record AppOptions
         within 30 s is logged as an error ("Script: 'PATH' did not run ...") and skipped.
         Other options:
           --data-dir DIR          keep the save, settings and log in DIR (default $XDG_DATA_HOME/CaseRoll)
+          --art-cache DIR|off     keep made pictures in DIR (default $XDG_CACHE_HOME/CaseRoll), or make them afresh
           --fill-inventory N      add N entries drawn from the catalogue to the inventory at start, for tests and
                                   benchmarks only (they are saved at quit like any change: use a spare --data-dir)
           --fill-history N        replace the history with N made-up entries (up to 5000) at start, for tests and
@@ -103,7 +110,7 @@ public sealed record AppOptions
     public sealed record ParseResult(AppOptions? Options, string? Error, bool ShowHelp = false);
 
     private static readonly HashSet<string> ValueFlags =
-        ["--data-dir", "--command", "--press", "--hold", "--drag", "--type", "--call", "--trigger", "--shot", "--wait", "--key", "--save-copy", "--fill-inventory", "--fill-history", "--quit-after-frames", "--quit-after-script",
+        ["--data-dir", "--art-cache", "--command", "--press", "--hold", "--drag", "--type", "--call", "--trigger", "--shot", "--wait", "--key", "--save-copy", "--fill-inventory", "--fill-history", "--quit-after-frames", "--quit-after-script",
          "--screenshot", "--bench-frames", "--bench-empty-frames", "--size", "--seed"];
 
     public static ParseResult Parse(IReadOnlyList<string> args, string? workingDirectory = null)
@@ -151,6 +158,13 @@ public sealed record AppOptions
                     if (value.Trim().Length == 0)
                         return Fail("--data-dir needs a folder");
                     options = options with { DataDir = Path.GetFullPath(value, cwd) };
+                    break;
+                case "--art-cache":
+                    if (value.Trim().Length == 0)
+                        return Fail("--art-cache needs a folder or 'off'");
+                    options = value == "off"
+                        ? options with { ArtCacheOff = true, ArtCacheDir = null }
+                        : options with { ArtCacheOff = false, ArtCacheDir = Path.GetFullPath(value, cwd) };
                     break;
                 case "--command":
                     if (!PanelsManager.CommandWords.Contains(value))

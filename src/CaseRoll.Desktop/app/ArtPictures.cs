@@ -6,9 +6,14 @@ using CaseRoll.Game.UI;
 namespace CaseRoll.Desktop.App;
 
 /// <summary>The procedural art as the kit's picture source.</summary>
-public sealed class ArtPictures(ContentCatalogue catalogue) : IPictureSource
+/// <param name="catalogue">The items the pictures are made from.</param>
+/// <param name="diskFolder">Where made pictures are kept between runs; none when null.</param>
+public sealed class ArtPictures(ContentCatalogue catalogue, string? diskFolder = null) : IPictureSource
 {
-    private readonly ArtCache _cache = new(new ArtGenerator(catalogue));
+    // Under software GL every texture lives in the process: 64 MB holds three full screens of cells,
+    // and a picture evicted comes back from the disk cache in a millisecond.
+    private readonly ArtCache _cache = new(new ArtGenerator(catalogue), maxBytes: 64L << 20,
+        disk: diskFolder is null ? null : new ArtDiskCache(diskFolder));
 
     public PictureLookup Get(Sprite sprite)
     {

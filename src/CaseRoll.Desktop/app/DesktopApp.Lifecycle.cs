@@ -91,5 +91,5 @@ public sealed partial class DesktopApp
     private IPictureSource CreatePictures(Game.Data.ContentCatalogue catalogue)
         => Environment.GetEnvironmentVariable("CASEROLL_PLACEHOLDER_ART") is { Length: > 0 }
             ? new PlaceholderPictures()
-            : new ArtPictures(catalogue);
+            : new ArtPictures(catalogue, options.ArtCacheOff ? null : options.ArtCacheDir ?? Art.ArtDiskCache.DefaultRoot());
 }

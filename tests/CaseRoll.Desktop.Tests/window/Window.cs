@@ -121,6 +121,9 @@ internal static class Window
         // No house advertisement comes over the screens a test walks, unless the test asks for them.
         if (!script.Any(a => a.StartsWith("--HouseAds=", StringComparison.Ordinal)))
             args.Add("--HouseAds=false");
+        // Made pictures stay with the launch's data, never in the user's cache nor shared between runs.
+        if (!script.Contains("--art-cache"))
+            args.AddRange(["--art-cache", Path.Combine(launch.DataDir, "art-cache")]);
         if (!script.Any(QuitFlags.Contains))
             args.AddRange(["--quit-after-script", "1"]);
         Directory.CreateDirectory(ShotFolder);

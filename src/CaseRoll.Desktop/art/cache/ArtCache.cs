@@ -19,6 +19,7 @@ public sealed class ArtCache : IDisposable
     private readonly ArtGenerator _generator;
     private readonly TextureTable<Texture2D> _table;
     private readonly ArtWorkers _workers;
+    private readonly ArtDiskCache? _disk;
     private bool _disposed;
 
     /// <param name="generator">Makes the pictures.</param>
@@ -27,11 +28,13 @@ public sealed class ArtCache : IDisposable
     /// <param name="uploadsPerFrame">Most textures uploaded in one <see cref="Update"/>, so a full screen of new pictures never stalls a frame.</param>
     /// <param name="threads">Worker threads; by default up to four, leaving a core for the game.</param>
     /// <param name="uploadMilliseconds">Time one <see cref="Update"/> may spend on uploads and mipmaps; one of each always goes through.</param>
+    /// <param name="disk">Pictures kept between runs; none when null.</param>
     public ArtCache(ArtGenerator generator, int maxTextures = 512, long maxBytes = 256L << 20, int uploadsPerFrame = 4, int threads = 0,
-        double uploadMilliseconds = 1.5)
+        double uploadMilliseconds = 1.5, ArtDiskCache? disk = null)
     {
         UploadMilliseconds = uploadMilliseconds;
         _generator = generator;
+        _disk = disk;
         _table = new TextureTable<Texture2D>(maxTextures, maxBytes);
         UploadsPerFrame = Math.Max(1, uploadsPerFrame);
         int n = threads > 0 ? threads : Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
@@ -120,7 +123,7 @@ public sealed class ArtCache : IDisposable
     {
         try
         {
-            return _generator.RenderRgba(sprite);
+            return _disk is null ? _generator.RenderRgba(sprite) : _disk.GetOrMake(sprite, _generator.RenderRgba);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

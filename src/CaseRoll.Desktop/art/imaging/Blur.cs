@@ -11,14 +11,25 @@ internal static class Blur
         float sigma = MathF.Max(0.3f, radius / 2f);
         int r = Math.Max(0, (int)MathF.Round((MathF.Sqrt(4 * sigma * sigma + 1) - 1) / 2));
         float frac = radius < 1 ? radius : 0;
-        var tmp = new float[Math.Max(width, height) * channels];
-        var sums = new float[width * channels];
-        var copy = new float[data.Length];
-        for (int pass = 0; pass < 3; pass++)
+        // Scratch from the shared pool: a picture blurs several times, and each copy is a large object.
+        var pool = System.Buffers.ArrayPool<float>.Shared;
+        var tmp = pool.Rent(Math.Max(width, height) * channels);
+        var sums = pool.Rent(width * channels);
+        var copy = pool.Rent(data.Length);
+        try
         {
-            for (int y = 0; y < height; y++)
-                BoxLine(data, y * width * channels, channels, width, channels, r, frac, tmp);
-            BoxColumns(data, copy, sums, width * channels, height, r, frac);
+            for (int pass = 0; pass < 3; pass++)
+            {
+                for (int y = 0; y < height; y++)
+                    BoxLine(data, y * width * channels, channels, width, channels, r, frac, tmp);
+                BoxColumns(data, copy, sums, width * channels, height, r, frac);
+            }
+        }
+        finally
+        {
+            pool.Return(tmp);
+            pool.Return(sums);
+            pool.Return(copy);
         }
     }
 
@@ -27,7 +38,7 @@ internal static class Blur
     {
         Array.Copy(d, src, d.Length);
         float norm = 1f / (2 * r + 1 + 2 * frac);
-        Array.Clear(sums);
+        Array.Clear(sums, 0, rowLen);
         for (int i = -r; i <= r; i++)
         {
             int row = Math.Clamp(i, 0, n - 1) * rowLen;

@@ -9,8 +9,11 @@ public sealed partial class Pixmap
     public byte[] ToRgba8(bool bleedEdges = true)
     {
         int n = Width * Height;
-        var rgb = new float[n * 3];
-        var known = new bool[n];
+        // Scratch from the shared pool, cleared: only the bytes are kept.
+        var rgb = System.Buffers.ArrayPool<float>.Shared.Rent(n * 3);
+        var known = System.Buffers.ArrayPool<bool>.Shared.Rent(n);
+        Array.Clear(rgb, 0, n * 3);
+        Array.Clear(known, 0, n);
         for (int p = 0; p < n; p++)
         {
             float a = Data[p * 4 + 3];
@@ -29,6 +32,8 @@ public sealed partial class Pixmap
                 bytes[p * 4 + c] = ToByte(rgb[p * 3 + c]);
             bytes[p * 4 + 3] = ToByte(Data[p * 4 + 3]);
         }
+        System.Buffers.ArrayPool<float>.Shared.Return(rgb);
+        System.Buffers.ArrayPool<bool>.Shared.Return(known);
         return bytes;
     }
 

@@ -1,0 +1,152 @@
+using System.Buffers.Binary;
+using System.Text;
+using CaseRoll.Game.Platform;
+using CaseRoll.Game.UI;
+
+namespace CaseRoll.Desktop.Art;
+
+/// <summary>
+/// Made pictures kept on disk between runs, so a second start shows every picture at once. One file
+/// per sprite and size under a folder named after <see cref="ArtVersion"/>: changing the art means
+/// bumping that number, and the old pictures are then simply never read. A file that is short,
+/// damaged or holds another key reads as a miss and is made and written again. Called from the art
+/// workers, never from the frame.
+/// </summary>
+public sealed class ArtDiskCache
+{
+    /// <summary>Bump whenever any picture would come out different.</summary>
+    public const int ArtVersion = 1;
+
+    private const uint Magic = 0x58505243; // "CRPX"
+    private const int HeaderBytes = 4 * 5;
+
+    private readonly int _version;
+    private readonly string _root;
+    private int _tidied;
+
+    /// <param name="folder">The cache's root; each art version keeps its own folder inside it.</param>
+    /// <param name="version">The art's version; another than <see cref="ArtVersion"/> only in tests.</param>
+    public ArtDiskCache(string folder, int version = ArtVersion)
+    {
+        _version = version;
+        _root = folder;
+        Folder = Path.Combine(folder, "art-" + version);
+    }
+
+    /// <summary>The folder of this version's pictures.</summary>
+    public string Folder { get; }
+
+    /// <summary>The folder the game uses when nothing else is asked: $XDG_CACHE_HOME/CaseRoll, else ~/.cache/CaseRoll.</summary>
+    public static string DefaultRoot()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
+            return Path.Combine(xdg, "CaseRoll");
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache", "CaseRoll");
+    }
+
+    /// <summary>The stored pixels of a sprite, or those <paramref name="make"/> gives (then stored).</summary>
+    public byte[] GetOrMake(Sprite sprite, Func<Sprite, byte[]> make)
+    {
+        if (Interlocked.Exchange(ref _tidied, 1) == 0)
+            Tidy();
+        string path = PathOf(sprite);
+        if (TryRead(path, sprite, _version) is { } stored)
+            return stored;
+        var pixels = make(sprite);
+        try
+        {
+            AtomicFile.WriteAllBytes(path, Encode(sprite, pixels, _version));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only disk only costs the next start its pictures.
+        }
+        return pixels;
+    }
+
+    /// <summary>
+    /// Once a run, on the first worker call: drops the folders of other art versions (never read again)
+    /// and the temporary files of writes a killed run left behind.
+    /// </summary>
+    private void Tidy()
+    {
+        try
+        {
+            if (!Directory.Exists(_root))
+                return;
+            foreach (string dir in Directory.EnumerateDirectories(_root, "art-*"))
+            {
+                string name = Path.GetFileName(dir);
+                if (int.TryParse(name.AsSpan(4), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int v) && v != _version)
+                    Directory.Delete(dir, recursive: true);
+            }
+            AtomicFile.RemoveStale(Folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Another run may be tidying the same folder; what is left is tidied next time.
+        }
+    }
+
+    internal string PathOf(Sprite sprite)
+        => Path.Combine(Folder, $"{StableHash.Of(sprite.Key, "disk"):x16}-{sprite.Width}x{sprite.Height}.px");
+
+    private static byte[]? TryRead(string path, Sprite sprite, int version)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        var key = Encoding.UTF8.GetBytes(sprite.Key);
+        int pixels = sprite.Width * sprite.Height * 4;
+        if (file.Length != HeaderBytes + key.Length + pixels + 8)
+            return null;
+        var span = file.AsSpan();
+        if (BinaryPrimitives.ReadUInt32LittleEndian(span) != Magic
+            || BinaryPrimitives.ReadInt32LittleEndian(span[4..]) != version
+            || BinaryPrimitives.ReadInt32LittleEndian(span[8..]) != sprite.Width
+            || BinaryPrimitives.ReadInt32LittleEndian(span[12..]) != sprite.Height
+            || BinaryPrimitives.ReadInt32LittleEndian(span[16..]) != key.Length
+            || !span.Slice(HeaderBytes, key.Length).SequenceEqual(key))
+            return null;
+        int body = file.Length - 8;
+        if (BinaryPrimitives.ReadUInt64LittleEndian(span[body..]) != Checksum(span[..body]))
+            return null;
+        return span.Slice(HeaderBytes + key.Length, pixels).ToArray();
+    }
+
+    private static byte[] Encode(Sprite sprite, byte[] pixels, int version)
+    {
+        var key = Encoding.UTF8.GetBytes(sprite.Key);
+        var file = new byte[HeaderBytes + key.Length + pixels.Length + 8];
+        var span = file.AsSpan();
+        BinaryPrimitives.WriteUInt32LittleEndian(span, Magic);
+        BinaryPrimitives.WriteInt32LittleEndian(span[4..], version);
+        BinaryPrimitives.WriteInt32LittleEndian(span[8..], sprite.Width);
+        BinaryPrimitives.WriteInt32LittleEndian(span[12..], sprite.Height);
+        BinaryPrimitives.WriteInt32LittleEndian(span[16..], key.Length);
+        key.CopyTo(span[HeaderBytes..]);
+        pixels.CopyTo(span[(HeaderBytes + key.Length)..]);
+        int body = file.Length - 8;
+        BinaryPrimitives.WriteUInt64LittleEndian(span[body..], Checksum(span[..body]));
+        return file;
+    }
+
+    /// <summary>A 64-bit multiply-xor hash over eight bytes at a time: catches flipped bits and torn writes at memory speed.</summary>
+    private static ulong Checksum(ReadOnlySpan<byte> bytes)
+    {
+        ulong h = 0x9E3779B97F4A7C15UL ^ (ulong)bytes.Length;
+        int i = 0;
+        for (; i + 8 <= bytes.Length; i += 8)
+            h = (h ^ BinaryPrimitives.ReadUInt64LittleEndian(bytes[i..])) * 0xBF58476D1CE4E5B9UL;
+        for (; i < bytes.Length; i++)
+            h = (h ^ bytes[i]) * 0x94D049BB133111EBUL;
+        return StableHash.Mix(h);
+    }
+}
