@@ -19,7 +19,7 @@ public sealed partial class ProfileScreen(ScreenContext ctx) : Screen(ctx)
     protected override UiObject? Group => Ctx.Objects.ProfilePanel;
 
     // Wide enough for the statistics as a row of four, not so wide the cards become empty boxes.
-    private const float MaxWidth = 1480, MaxHeight = 760;
+    private const float MaxWidth = 1480, MaxHeight = 680;
 
     protected override void Draw()
     {
