@@ -15,8 +15,19 @@ namespace CaseRoll.Desktop.Screens;
 /// </summary>
 public sealed partial class ItemViewScreen(ScreenContext ctx, CaseOpenScreen caseScreen) : Screen(ctx), IWindowCover
 {
-    // The stage fills the window above the card; the card keeps its size, centred at the bottom.
-    private static Rect Stage => new(120, 70, ScreenContext.Full.W - 240, ScreenContext.Full.H - 300);
+    // The stage fills the window above the card up to a size an item still looks right at (a larger
+    // window shows more backdrop round it, not a giant model); the card keeps its size, centred at the bottom.
+    private static Rect Stage
+    {
+        get
+        {
+            var room = new Rect(120, 70, ScreenContext.Full.W - 240, ScreenContext.Full.H - 300);
+            float w = Math.Min(room.W, StageMaxWidth), h = Math.Min(room.H, StageMaxHeight);
+            return new Rect(room.X + (room.W - w) / 2, room.Y + (room.H - h) / 2, w, h);
+        }
+    }
+
+    private const float StageMaxWidth = 1440, StageMaxHeight = 600;
 
     private static Rect InfoCard => new(ScreenContext.Full.W / 2 - 430, ScreenContext.Full.H - 220, 860, 196);
 

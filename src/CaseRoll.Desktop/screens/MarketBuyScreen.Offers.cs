@@ -30,6 +30,9 @@ public sealed partial class MarketBuyScreen
             DrawOffer(shown[i], new Rect(rows.X, rows.Y + i * (h + gap), rows.W, h), i == 0);
     }
 
+    private float PriceWidth(string price)
+        => MathF.Round(Theme.Size.Body * 1.05f) + 6 + Ui.Measure(price, new TextStyle(Theme.Size.Body, P.Gold, Bold: true), 0, rich: false).X;
+
     private void DrawOffer(MarketOfferRow row, Rect r, bool best)
     {
         bool bought = row.marketItemInfo.buyed;
@@ -50,7 +53,10 @@ public sealed partial class MarketBuyScreen
         Ui.Picture(row.Avatar, avatar, PictureFit.Stretch, radius: s / 2);
 
         // The item and its pattern.
-        var text = new Rect(avatar.Right + 12, face.Y, face.W * 0.5f, face.H);
+        // The name stops short of the price, which stands right-aligned before the buy mark.
+        var mark = new Rect(face.Right - 112, face.Center.Y - 17, 100, 34);
+        float priceLeft = row.PriceLabel.Visible ? mark.X - 14 - PriceWidth(row.PriceLabel.Text) - Theme.Space.M : mark.X - Theme.Space.M;
+        var text = new Rect(avatar.Right + 12, face.Y, Math.Max(0, Math.Min(face.W * 0.5f, priceLeft - avatar.Right - 12)), face.H);
         var nameStyle = new TextStyle(Theme.Size.Small, P.Text, Bold: true);
         Ui.Label(row.NameLabel, text.TopPart(face.H * 0.56f).Offset(0, 2), nameStyle with { VAlign = VAlign.Bottom });
         var sub = text.BottomPart(face.H * 0.44f);
@@ -69,7 +75,6 @@ public sealed partial class MarketBuyScreen
         }
 
         // The price and the buy mark, tinted by the mark's own colour (grey once bought).
-        var mark = new Rect(face.Right - 112, face.Center.Y - 17, 100, 34);
         var tint = Colors.FromUi(row.BoughtMark.Color);
         if (row.BoughtMark.Visible)
         {

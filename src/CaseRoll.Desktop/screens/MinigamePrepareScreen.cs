@@ -24,7 +24,8 @@ public sealed class MinigamePrepareScreen(ScreenContext ctx) : Screen(ctx)
         }
     }
 
-    private static Rect Area => ScreenContext.ContentArea.Inset(Theme.Space.XL, Theme.Space.L);
+    // The weapon and map choices stay a compact form on a large window.
+    private static Rect Area => ScreenContext.PageArea(1560, 840);
 
     protected override void Draw()
     {

@@ -119,15 +119,21 @@ public sealed partial class MinigameScreen(ScreenContext ctx) : Screen(ctx), IWi
         var bar = new Rect(20, 16, ScreenContext.Full.W - 40, 56);
         Ui.Painter.Fill(bar, 16, new Color(8, 11, 19, 170));
         Ui.Painter.Border(bar, 16, 1, P.PanelBorder);
+        // The facts flow left to right at their own widths and stop short of the leave button, so a
+        // narrow window or a longer language squeezes the last one rather than laying one over another.
+        var leave = new Rect(bar.Right - 130, bar.Y + 8, 118, 40);
+        float x = bar.X + 20, end = leave.X - Theme.Space.L;
         var map = range.maps_.Length > 0 ? range.maps_[Math.Clamp(range.selectedMap, 0, range.maps_.Length - 1)].nameMap : "";
-        Ui.DrawText(map, new Rect(bar.X + 20, bar.Y, 260, bar.H), Styles.BodyBold);
         string wave = T["UI_MINIGAME_WAVE"].Text + " " + range.Wave.ToString(CultureInfo.InvariantCulture);
-        Ui.DrawText(wave, new Rect(bar.X + 250, bar.Y, 140, bar.H), Styles.BodyBold with { Color = P.Accent });
-        Ui.Label(range.killed, new Rect(bar.X + 400, bar.Y, 200, bar.H), Styles.BodyBold with { Color = P.Danger });
-        Ui.Label(range.killedBeforeLimit, new Rect(bar.X + 590, bar.Y, 240, bar.H), Styles.BodyBold with { Color = P.TextDim });
         string earned = T["UI_MINIGAME_EARNED"].Text + " " + range.reward.ToString(CultureInfo.InvariantCulture);
-        Ui.DrawText(earned, new Rect(bar.X + 820, bar.Y, 200, bar.H), Styles.BodyBold with { Color = P.Gold });
-        Ui.Button(range.quitGameButton, new Rect(bar.Right - 130, bar.Y + 8, 118, 40), T["UI_MINIGAME_LEAVE"], ButtonKind.Danger);
+        HudFact(map, Styles.BodyBold, bar, ref x, end);
+        HudFact(wave, Styles.BodyBold with { Color = P.Accent }, bar, ref x, end);
+        if (range.killed.Visible)
+            HudFact(range.killed.Text, Styles.BodyBold with { Color = P.Danger }, bar, ref x, end, range.killed.RichText);
+        if (range.killedBeforeLimit.Visible)
+            HudFact(range.killedBeforeLimit.Text, Styles.BodyBold with { Color = P.TextDim }, bar, ref x, end, range.killedBeforeLimit.RichText);
+        HudFact(earned, Styles.BodyBold with { Color = P.Gold }, bar, ref x, end);
+        Ui.Button(range.quitGameButton, leave, T["UI_MINIGAME_LEAVE"], ButtonKind.Danger);
 
         // The hand buttons, bottom left: the gun and the knife of this game, the one in hand lit.
         var slot = new Rect(24, ScreenContext.Full.H - 92, 150, 70);
@@ -145,6 +151,17 @@ public sealed partial class MinigameScreen(ScreenContext ctx) : Screen(ctx), IWi
         if (range.weaponButton.Active && range.knifeButton.Active)
             Ui.DrawText(T["UI_MINIGAME_SWITCH"].Text, new Rect(slot.X, slot.Y, 200, slot.H), Styles.Small);
     }
+
+    private void HudFact(string text, TextStyle style, Rect bar, ref float x, float end, bool rich = false)
+    {
+        if (text.Length == 0 || x >= end)
+            return;
+        float w = Math.Min(Ui.Measure(text, style, 0, rich).X + 2, end - x);
+        Ui.DrawText(text, new Rect(x, bar.Y, w, bar.H), style, rich);
+        x += w + HudGap;
+    }
+
+    private const float HudGap = 32;
 
     private void DrawCrosshair()
     {

@@ -76,6 +76,7 @@ public sealed class NavRail : Screen, IRestingPage
         Ui.Painter.Fill(rail, 0, P.Rail, P.Rail.Darken(0.2f));
         Ui.Painter.Fill(new Rect(rail.Right - 1, rail.Y, 1, rail.H), 0, P.RailEdge);
 
+        _labelSize = _compact ? LabelSize : FitLabels(rail.W - 2 * Theme.Space.M - LabelLeft - LabelRight);
         float y = rail.Y + Theme.Space.L;
         for (int i = 0; i < _items.Count; i++)
         {
@@ -92,6 +93,32 @@ public sealed class NavRail : Screen, IRestingPage
     }
 
     private bool _compact;
+    private float _labelSize = LabelSize;
+
+    private const float LabelSize = Theme.Size.Body - 1, LabelLeft = 48, LabelRight = 4;
+
+    /// <summary>One size for every label, the largest at which the longest (bold, as the active tab draws it) fits the rail.</summary>
+    private float FitLabels(float room)
+    {
+        float widest = 0;
+        var style = new TextStyle(LabelSize, P.Text, Bold: true);
+        foreach (var item in _items)
+            widest = Math.Max(widest, Ui.MeasureWidth(T[item.Key], style));
+        return FitSize(widest, LabelSize, room, Theme.Size.Min);
+    }
+
+    /// <summary>
+    /// The size at which a text <paramref name="widest"/> wide at <paramref name="size"/> fits
+    /// <paramref name="room"/>, in quarter steps, never above <paramref name="size"/> nor below <paramref name="min"/>.
+    /// </summary>
+    internal static float FitSize(float widest, float size, float room, float min)
+    {
+        if (widest <= room || widest <= 0)
+            return size;
+        // Glyph advances round per letter, so a scaled text may come out a little wider than the ratio says.
+        float fit = MathF.Floor(size * room / widest * 0.98f * 4) / 4;
+        return Math.Clamp(fit, min, size);
+    }
 
     private void DrawItem(Item item, Rect r)
     {
@@ -115,7 +142,7 @@ public sealed class NavRail : Screen, IRestingPage
         else
         {
             Icons.Draw(Ui.Painter, item.Icon, new Rect(r.X + 12, r.Y + (r.H - 22) / 2, 22, 22), color);
-            Ui.Label(T[item.Key], new Rect(r.X + 48, r.Y, r.W - 52, r.H), new TextStyle(Theme.Size.Body - 1, color, Bold: active));
+            Ui.Label(T[item.Key], new Rect(r.X + LabelLeft, r.Y, r.W - LabelLeft - LabelRight, r.H), new TextStyle(_labelSize, color, Bold: active));
         }
         Ui.Region(new HitRegion { Rect = r, Id = item.Tab, Cursor = MouseCursor.PointingHand, Click = () => item.Tab.Click() });
     }

@@ -18,9 +18,12 @@ public sealed partial class ProfileScreen(ScreenContext ctx) : Screen(ctx)
 
     protected override UiObject? Group => Ctx.Objects.ProfilePanel;
 
+    // Wide enough for the statistics as a row of four, not so wide the cards become empty boxes.
+    private const float MaxWidth = 1480, MaxHeight = 680;
+
     protected override void Draw()
     {
-        var area = ScreenContext.ContentArea.Inset(Theme.Space.XL, Theme.Space.XL);
+        var area = ScreenContext.PageArea(MaxWidth, MaxHeight);
         var profile = Ctx.Scene.ProfileManager;
         PageHeader(area.TopPart(44), T["UI_PROFILE_TITLE"], Icon.Profile);
         Ui.Button(Ctx.CommandButton("OpenHistoryPanel"), area.TopPart(44).RightPart(230), T["UI_PROFILE_HISTORY"], ButtonKind.Primary);
@@ -128,6 +131,8 @@ public sealed partial class ProfileScreen(ScreenContext ctx) : Screen(ctx)
                 Styles.Body with { Align = HAlign.Center, Color = P.Gold });
     }
 
+    private const float StatTileMinWidth = 220, StatTileMaxHeight = 128;
+
     private void DrawStatistics(Rect r)
     {
         var stats = Ctx.Scene.ProfileManager.StatisticLabels;
@@ -136,9 +141,14 @@ public sealed partial class ProfileScreen(ScreenContext ctx) : Screen(ctx)
         Ui.SectionTitle(inner.TopPart(18), T["UI_PROFILE_STATS"].Text, P.Success);
         var grid = inner.CutTop(34);
         Color[] accents = [P.Gold, P.Danger, P.Accent, P.Success];
-        for (int i = 0; i < stats.Count && i < accents.Length; i++)
+        int count = Math.Min(stats.Count, accents.Length);
+        // A wide card takes the four in one row; a tile grows no taller than its phrase and number need.
+        int columns = grid.W >= 4 * StatTileMinWidth ? 4 : 2;
+        int rows = (count + columns - 1) / columns;
+        float tileH = Math.Min(StatTileMaxHeight, (grid.H - (rows - 1) * Theme.Space.M) / Math.Max(1, rows));
+        for (int i = 0; i < count; i++)
         {
-            var cell = grid.Row(i / 2, 2, Theme.Space.M).Column(i % 2, 2, Theme.Space.M);
+            var cell = new Rect(grid.X, grid.Y + i / columns * (tileH + Theme.Space.M), grid.W, tileH).Column(i % columns, columns, Theme.Space.M);
             Ui.Well(cell);
             Ui.Painter.Fill(new Rect(cell.X + 12, cell.Y + 14, 4, cell.H - 28), 2, accents[i]);
             StatTile(stats[i], cell.CutLeft(26).Inset(0, 8));

@@ -36,6 +36,18 @@ public sealed class ScreenContext
     public static Rect ContentArea => new(Canvas.RailWidth, Theme.Layout.TopBarHeight,
         Canvas.Width - Canvas.RailWidth, Canvas.Height - Theme.Layout.TopBarHeight);
 
+    /// <summary>
+    /// The content area inset by the page margin, held to at most <paramref name="maxWidth"/> x
+    /// <paramref name="maxHeight"/> on a large canvas: centred across, kept at the top. Forms and cards
+    /// read badly when stretched over a wide window, so those pages stop growing here.
+    /// </summary>
+    public static Rect PageArea(float maxWidth, float maxHeight = float.MaxValue)
+    {
+        var area = ContentArea.Inset(Theme.Space.XL, Theme.Space.XL);
+        float w = Math.Min(area.W, maxWidth);
+        return new Rect(area.X + (area.W - w) / 2, area.Y, w, Math.Min(area.H, maxHeight));
+    }
+
     /// <summary>The whole canvas of this frame, in canvas units: the window divided by the effective UI scale.</summary>
     public static Rect Full => new(0, 0, Canvas.Width, Canvas.Height);
 

@@ -21,7 +21,8 @@ public sealed class UpgradesScreen(ScreenContext ctx) : Screen(ctx)
 
     protected override void Draw()
     {
-        var area = ScreenContext.ContentArea.Inset(Theme.Space.XL, Theme.Space.XL);
+        // Two upgrade cards read as a pair, not as two halves of a wide window.
+        var area = ScreenContext.PageArea(1280, 720);
         DrawHeader(area.TopPart(52));
         var body = area.CutTop(52 + Theme.Space.XL);
 

@@ -5,7 +5,7 @@ using CaseRoll.Game.Platform;
 namespace CaseRoll.Desktop.Tests.Window;
 
 /// <summary>
-/// The frame laid out in windows of four sizes, one launch each over the main screens: every text
+/// The frame laid out in windows of four sizes, one launch each over every page and window: every text
 /// the window draws stays inside the window, apart from every other text of its layer, and at
 /// least <see cref="Theme.Scaling.MinTextPixels"/> high, as the shots' layout records say.
 /// </summary>
@@ -31,6 +31,38 @@ public sealed class LayoutWindowTests : IDisposable
         ("settings", "ContentPanel/SettingsPanel"),
         ("buy-window", "buyItemButton"),
         ("case", "caseOpen:back"),
+        // Every other page, reached as a player would: the rail, then the page's own buttons.
+        ("profile", "avatarButton"),
+        ("avatars", "AvatarsContent/0"),
+        ("history", "cmd:OpenProfilePanel"),
+        ("clicker", "ClickerPanel/ClickButton"),
+        ("upgrades", "UpgradesPanel/UpgradeGold"),
+        ("battle-pass", "battlePassMainPanel/SwitchForwardBattlePass"),
+        ("quests", "everyDayQuestsContent/0/status/claim"),
+        ("gifts", "ContentPanel/GiftsPanel"),
+        ("promocodes", "promocodesPanel/ApplyPromo"),
+        ("promo-bonuses", "PROMOCODESMANAGER/promoBonusPanel"),
+        ("promo-creator", "promoCreatorPanel/AddPromocode"),
+        ("promo-created", "PROMOCODESMANAGER/promoCreatedPanel"),
+        ("radar", "RadarPanel/SearchPromo"),
+        ("exchange", "exchangeButton"),
+        ("currency", "ContentPanel/currencyPanel"),
+        ("crafting", "craftPanel/craftRarities/0"),
+        ("market-filters", "filter/applyFilters"),
+        ("market-buy", "offers/0"),
+        ("window-update", "close:UpdateNotificationPanel"),
+        ("window-sponsors", "close:sponsorsPanel"),
+        ("range", "ContentPanel/minigameWeaponSelectPanel"),
+        ("range-maps", "mapsContent/0"),
+        ("range-game", "quitGameButton"),
+        ("range-results", "closeResultsButton"),
+        ("wheel", "WheelPanel/mainWheelButton"),
+        ("wheel-rewards", "RewardsPanel/garant0"),
+        // The rail from the wheel's rewards gets the page pressed, whatever the wheel leaves up.
+        ("after-wheel", "ClickerPanel/ClickButton"),
+        // Russian labels are longer: the rail and pages in Russian keep the same rules.
+        ("ru-battle-pass", "battlePassMainPanel/SwitchForwardBattlePass"),
+        ("ru-promocodes", "promocodesPanel/ApplyPromo"),
     ];
 
     private static string[] Script(string tag) =>
@@ -43,11 +75,41 @@ public sealed class LayoutWindowTests : IDisposable
         "--press", "tabSettings", "--shot", tag + "settings",
         "--press", "tabCases", "--press", "0/buy", "--call", "wait-pictures", "--shot", tag + "buy-window",
         "--press", "buyItemButton", "--press", "0/open", "--call", "wait-pictures", "--shot", tag + "case",
+        "--press", "caseOpen:back",
+        "--press", "tabProfile", "--shot", tag + "profile",
+        "--press", "avatarButton", "--call", "wait-pictures", "--shot", tag + "avatars",
+        "--press", "tabProfile", "--press", "cmd:OpenHistoryPanel", "--call", "wait-pictures", "--shot", tag + "history",
+        "--press", "tabClicker", "--shot", tag + "clicker",
+        "--press", "cmd:OpenUpgradePanel", "--shot", tag + "upgrades",
+        "--press", "tabBattlePass", "--call", "wait-pictures", "--shot", tag + "battle-pass",
+        "--command", "OpenQuestsBattlePassPanel", "--shot", tag + "quests",
+        "--press", "tabGifts", "--shot", tag + "gifts",
+        "--press", "tabPromocodes", "--shot", tag + "promocodes",
+        "--command", "OpenPromoBonuses", "--shot", tag + "promo-bonuses",
+        "--command", "OpenPromoCreator", "--shot", tag + "promo-creator",
+        "--command", "OpenPromoCreated", "--shot", tag + "promo-created",
+        "--command", "OpenPromocodesPanel", "--press", "OpenRadar", "--shot", tag + "radar",
+        "--press", "tabExchange", "--shot", tag + "exchange",
+        "--command", "OpenADSCurrencyPanel", "--shot", tag + "currency", "--press", "cmd:CloseADSCurrencyPanel",
+        "--press", "tabCrafting", "--call", "wait-pictures", "--shot", tag + "crafting",
+        "--press", "tabMarket", "--command", "OpenFilterMarket", "--shot", tag + "market-filters",
+        "--press", "applyFilters", "--press", "marketList/0", "--call", "wait-pictures", "--shot", tag + "market-buy",
+        "--press", "tabSettings", "--press", "information/update", "--shot", tag + "window-update", "--press", "close:UpdateNotificationPanel",
+        "--press", "information/sponsors", "--shot", tag + "window-sponsors", "--press", "close:sponsorsPanel",
+        "--press", "tabMinigame", "--call", "wait-pictures", "--shot", tag + "range",
+        "--press", "weaponsContent/0", "--press", "startMinigameButton", "--call", "wait-pictures", "--shot", tag + "range-maps",
+        "--press", "mapsContent/0", "--wait", "20", "--shot", tag + "range-game",
+        "--press", "quitGameButton", "--shot", tag + "range-results", "--press", "closeResultsButton",
+        "--press", "tabWheel", "--call", "wait-pictures", "--shot", tag + "wheel",
+        "--command", "OpenRewardsFortune", "--call", "wait-pictures", "--shot", tag + "wheel-rewards",
+        "--press", "tabClicker", "--shot", tag + "after-wheel",
+        "--press", "tabSettings", "--press", "languages/1", "--press", "tabBattlePass", "--call", "wait-pictures", "--shot", tag + "ru-battle-pass",
+        "--press", "tabPromocodes", "--shot", tag + "ru-promocodes",
     ];
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void Every_main_screen_keeps_its_texts_inside_the_window_apart_and_readable(int width, int height)
+    public void Every_page_and_window_keeps_its_texts_inside_the_window_apart_and_readable(int width, int height)
     {
         string tag = $"layout-{width}x{height}-";
         var run = Window.Run(new WindowLaunch(_folder.Root) { Seed = 1, Size = (width, height), Timeout = TimeSpan.FromSeconds(300) }, Script(tag));

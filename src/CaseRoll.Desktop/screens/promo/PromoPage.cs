@@ -39,7 +39,8 @@ public abstract class PromoPage(ScreenContext ctx, PromoArea area, Panel page) :
     {
         Backdrop();
         Ui.Block(ScreenContext.ContentArea, Page);
-        var r = ScreenContext.ContentArea.Inset(Theme.Space.XL, Theme.Space.XL);
+        // Forms and tickets: past this size a page only grows empty boxes.
+        var r = ScreenContext.PageArea(1560, 840);
         DrawHeader(r.TopPart(52));
         DrawBody(r.CutTop(52 + Theme.Space.L + 1 + Theme.Space.L));
         Area.Toast.Draw(Ui);
