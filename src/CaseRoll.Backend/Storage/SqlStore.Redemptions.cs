@@ -48,9 +48,10 @@ internal abstract partial class SqlStore
     /// A batch's tries at one code, answered as though they had come one at a time in queue order.
     /// Each round takes the code's row for the rest of the transaction, so the activations left
     /// hold until commit in this server and in any other on the same database; the unique key on
-    /// (promo, player) refuses a player's second redemption.
+    /// (promo, player) refuses a player's second redemption. Without a transaction (on a store whose
+    /// round is one statement) each round commits alone, and another server may redeem between two.
     /// </summary>
-    private async Task<IReadOnlyList<Redemption>> RedeemAllAsync(DbConnection c, DbTransaction tx, string key, IReadOnlyList<Attempt> attempts)
+    private async Task<IReadOnlyList<Redemption>> RedeemAllAsync(DbConnection c, DbTransaction? tx, string key, IReadOnlyList<Attempt> attempts)
     {
         string promo = key[RedeemKey.Length..];
         var answers = new Redemption?[attempts.Count];
@@ -72,6 +73,8 @@ internal abstract partial class SqlStore
         string start = attempts[0].Start, end = attempts[0].End;
         StoredPromocode? code = null;
         long redeemed = 0;
+        // The count each written player's row made; rounds that commit alone may see other servers' rows in between.
+        var countOf = new long[attempts.Count];
         var written = new List<int>();
         // One round unless the code changed since the lookups, or players who had redeemed it
         // before left activations for those after them.
@@ -87,7 +90,8 @@ internal abstract partial class SqlStore
                 break;
             }
             if (round == 0)
-                (code, redeemed) = (now, now.Redeemed);
+                redeemed = now.Redeemed;
+            code = now;
             if (now.Code.start != start || now.Code.end != end)
             {
                 (start, end) = (now.Code.start, now.Code.end);
@@ -97,10 +101,14 @@ internal abstract partial class SqlStore
                 answers[i] = new Redemption(RedeemStatus.OutsideDates, now);
             long left = ActivationsLeft(now);
             int tried = (int)Math.Min(left, within.Count);
+            long count = now.Redeemed;
             foreach (int i in within.Take(tried))
             {
                 if (took.Contains(DbText.Clean(attempts[i].Player)))
+                {
+                    countOf[i] = ++count;
                     written.Add(i);
+                }
                 else
                     answers[i] = new Redemption(RedeemStatus.AlreadyRedeemed, now);
             }
@@ -117,7 +125,8 @@ internal abstract partial class SqlStore
         {
             if (w < written.Count && written[w] == i)
             {
-                result[i] = new Redemption(RedeemStatus.Redeemed, code! with { Redeemed = ++redeemed });
+                redeemed = countOf[i];
+                result[i] = new Redemption(RedeemStatus.Redeemed, code! with { Redeemed = redeemed });
                 w++;
             }
             else if (sameAs[i] >= 0)
@@ -138,10 +147,11 @@ internal abstract partial class SqlStore
     /// none) and the players written.
     /// </summary>
     protected virtual async Task<(StoredPromocode? Code, IReadOnlySet<string> Written)> RedeemRoundAsync(
-        DbConnection c, DbTransaction tx, string promo, string start, string end, string[] players, string[] stamps)
+        DbConnection c, DbTransaction? tx, string promo, string start, string end, string[] players, string[] stamps)
     {
+        // Several statements: only the batch's transaction, which holds the write lock, keeps them whole.
+        ArgumentNullException.ThrowIfNull(tx);
         var written = new HashSet<string>(StringComparer.Ordinal);
-        // The batch's transaction holds the database's write lock already.
         var code = await ReadOneAsync(Prepared(c, tx, $"SELECT {PromoColumns} FROM promocodes WHERE promo = @promo", ("@promo", promo)), default);
         if (code is null || code.Code.start != start || code.Code.end != end)
             return (code, written);

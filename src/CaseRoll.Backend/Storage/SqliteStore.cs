@@ -91,7 +91,7 @@ internal sealed class SqliteStore : SqlStore
         => _writes.WriteAsync(work, keep, ct);
 
     protected override Task<T> WriteMergedAsync<TItem, T>(
-        string key, TItem item, Func<DbConnection, DbTransaction, string, IReadOnlyList<TItem>, Task<IReadOnlyList<T>>> merge, CancellationToken ct)
+        string key, TItem item, Func<DbConnection, DbTransaction?, string, IReadOnlyList<TItem>, Task<IReadOnlyList<T>>> merge, CancellationToken ct)
         => _writes.WriteMergedAsync(key, item, merge, ct);
 
     private void Close(SqliteConnection c)

@@ -67,7 +67,7 @@ public sealed class GroupCommitTests
                 _ => false,
                 maxBatch: 16);
             var calls = new List<string>();
-            async Task<IReadOnlyList<string>> Merge(DbConnection conn, DbTransaction tx, string key, IReadOnlyList<int> items)
+            async Task<IReadOnlyList<string>> Merge(DbConnection conn, DbTransaction? tx, string key, IReadOnlyList<int> items)
             {
                 calls.Add($"{key}:{string.Join(",", items)}");
                 await Insert(conn, tx, key);
@@ -106,7 +106,7 @@ public sealed class GroupCommitTests
         }
     }
 
-    private static Task<int> Insert(DbConnection c, DbTransaction tx, string name)
+    private static Task<int> Insert(DbConnection c, DbTransaction? tx, string name)
         => Exec(c, tx, $"INSERT INTO t (name) VALUES ('{name}')");
 
     private static async Task<int> Exec(DbConnection c, DbTransaction? tx, string text)
