@@ -146,29 +146,6 @@ internal abstract partial class SqlStore
     /// rows written on the code. Returns the code as it was before the round (null when there is
     /// none) and the players written.
     /// </summary>
-    protected virtual async Task<(StoredPromocode? Code, IReadOnlySet<string> Written)> RedeemRoundAsync(
-        DbConnection c, DbTransaction? tx, string promo, string start, string end, string[] players, string[] stamps)
-    {
-        // Several statements: only the batch's transaction, which holds the write lock, keeps them whole.
-        ArgumentNullException.ThrowIfNull(tx);
-        var written = new HashSet<string>(StringComparer.Ordinal);
-        var code = await ReadOneAsync(Prepared(c, tx, $"SELECT {PromoColumns} FROM promocodes WHERE promo = @promo", ("@promo", promo)), default);
-        if (code is null || code.Code.start != start || code.Code.end != end)
-            return (code, written);
-        long take = Math.Min(ActivationsLeft(code), players.Length);
-        for (int i = 0; i < take; i++)
-        {
-            int rows = await Prepared(c, tx,
-                "INSERT INTO redemptions (promo, unique_id, redeemed_at) VALUES (@promo, @player, @now) ON CONFLICT DO NOTHING",
-                ("@promo", promo), ("@player", players[i]), ("@now", stamps[i])).ExecuteNonQueryAsync();
-            if (rows == 1)
-                written.Add(players[i]);
-        }
-        if (written.Count > 0)
-        {
-            await Prepared(c, tx, "UPDATE promocodes SET redeemed = redeemed + @n WHERE promo = @promo",
-                ("@n", (long)written.Count), ("@promo", promo)).ExecuteNonQueryAsync();
-        }
-        return (code, written);
-    }
+    protected abstract Task<(StoredPromocode? Code, IReadOnlySet<string> Written)> RedeemRoundAsync(
+        DbConnection c, DbTransaction? tx, string promo, string start, string end, string[] players, string[] stamps);
 }
