@@ -37,6 +37,9 @@ internal sealed partial class GroupCommit
 
         public abstract Task<bool> RunAsync(DbConnection c, DbTransaction tx);
 
+        /// <summary>Runs the items with no transaction around them.</summary>
+        public abstract Task RunAloneAsync(DbConnection c);
+
         public abstract void Complete();
 
         public abstract void Fail(Exception e);
@@ -61,7 +64,7 @@ internal sealed partial class GroupCommit
     }
 
     private sealed class MergedJob<TItem, T>(
-        string key, TItem item, Func<DbConnection, DbTransaction, string, IReadOnlyList<TItem>, Task<IReadOnlyList<T>>> merge, CancellationToken ct)
+        string key, TItem item, Func<DbConnection, DbTransaction?, string, IReadOnlyList<TItem>, Task<IReadOnlyList<T>>> merge, CancellationToken ct)
         : Job(ct), IMerged
     {
         private readonly TaskCompletionSource<T> _answer = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -80,7 +83,7 @@ internal sealed partial class GroupCommit
     }
 
     private sealed class MergedGroup<TItem, T>(
-        MergedJob<TItem, T> first, Func<DbConnection, DbTransaction, string, IReadOnlyList<TItem>, Task<IReadOnlyList<T>>> merge) : Group
+        MergedJob<TItem, T> first, Func<DbConnection, DbTransaction?, string, IReadOnlyList<TItem>, Task<IReadOnlyList<T>>> merge) : Group
     {
         private readonly List<MergedJob<TItem, T>> _jobs = [first];
         private IReadOnlyList<T> _results = [];
@@ -95,11 +98,21 @@ internal sealed partial class GroupCommit
 
         public override async Task<bool> RunAsync(DbConnection c, DbTransaction tx)
         {
-            var results = await merge(c, tx, first.Key, [.. _jobs.Select(j => j.Item)]);
+            await RunOnAsync(c, tx);
+            return true;
+        }
+
+        public override Task RunAloneAsync(DbConnection c) => RunOnAsync(c, null);
+
+        private async Task RunOnAsync(DbConnection c, DbTransaction? tx)
+        {
+            var items = new TItem[_jobs.Count];
+            for (int i = 0; i < items.Length; i++)
+                items[i] = _jobs[i].Item;
+            var results = await merge(c, tx, first.Key, items);
             if (results.Count != _jobs.Count)
                 throw new InvalidOperationException($"The merged write under \"{first.Key}\" answered {results.Count} of {_jobs.Count} items");
             _results = results;
-            return true;
         }
 
         public override void Complete()

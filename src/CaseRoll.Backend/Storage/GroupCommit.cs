@@ -26,6 +26,7 @@ internal sealed partial class GroupCommit : IAsyncDisposable
     private readonly Func<DbConnection, CancellationToken, Task<DbTransaction>> _begin;
     private readonly Func<Exception, bool> _worthRetrying;
     private readonly int _maxBatch;
+    private readonly bool _mergedAlone;
     private readonly Task _loop;
 
     /// <param name="connect">The connection a batch is written on.</param>
@@ -33,14 +34,21 @@ internal sealed partial class GroupCommit : IAsyncDisposable
     /// <param name="begin">Opens the batch's transaction.</param>
     /// <param name="worthRetrying">Failures (deadlocks with another server) after which the whole batch is rolled back and run again.</param>
     /// <param name="maxBatch">The most writes one transaction takes.</param>
+    /// <param name="mergedAlone">
+    /// A batch that holds only the merged items of one key runs them with no transaction around
+    /// them (a null transaction): each statement commits on its own, in the same round trip, so
+    /// the merged writes must be statements that guard themselves, and the batch is never rerun.
+    /// </param>
     public GroupCommit(
         Func<CancellationToken, Task<DbConnection>> connect,
         Func<DbConnection, ValueTask> release,
         Func<DbConnection, CancellationToken, Task<DbTransaction>> begin,
         Func<Exception, bool> worthRetrying,
-        int maxBatch)
+        int maxBatch,
+        bool mergedAlone = false)
     {
         _maxBatch = maxBatch;
+        _mergedAlone = mergedAlone;
         _connect = connect;
         _release = release;
         _begin = begin;
@@ -64,7 +72,7 @@ internal sealed partial class GroupCommit : IAsyncDisposable
     /// whatever it wrote: it applies only the changes its guards let through.
     /// </summary>
     public Task<T> WriteMergedAsync<TItem, T>(
-        string key, TItem item, Func<DbConnection, DbTransaction, string, IReadOnlyList<TItem>, Task<IReadOnlyList<T>>> merge, CancellationToken ct)
+        string key, TItem item, Func<DbConnection, DbTransaction?, string, IReadOnlyList<TItem>, Task<IReadOnlyList<T>>> merge, CancellationToken ct)
     {
         var job = new MergedJob<TItem, T>(key, item, merge, ct);
         if (!_queue.Writer.TryWrite(job))
@@ -113,6 +121,11 @@ internal sealed partial class GroupCommit : IAsyncDisposable
 
     private async Task RunBatchAsync(List<IUnit> batch)
     {
+        if (_mergedAlone && batch is [Group alone])
+        {
+            await RunAloneAsync(alone);
+            return;
+        }
         var failed = new bool[batch.Count];
         // Savepoints cost two more round trips a write, so a batch first runs without them; when
         // one write is refused or fails, the batch is rolled back and runs again with them.
@@ -193,6 +206,28 @@ internal sealed partial class GroupCommit : IAsyncDisposable
                 if (c is not null)
                     await _release(c);
             }
+        }
+    }
+
+    // Its statements committed one by one, so a failure after the first cannot be undone by a
+    // rerun: the callers hear of it, as they would of a commit whose answer was lost.
+    private async Task RunAloneAsync(Group group)
+    {
+        DbConnection? c = null;
+        try
+        {
+            c = await _connect(CancellationToken.None);
+            await group.RunAloneAsync(c);
+            group.Complete();
+        }
+        catch (Exception e)
+        {
+            group.Fail(e);
+        }
+        finally
+        {
+            if (c is not null)
+                await _release(c);
         }
     }
 }

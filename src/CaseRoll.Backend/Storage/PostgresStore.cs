@@ -35,7 +35,10 @@ internal sealed class PostgresStore : SqlStore
             e => e is PostgresException { SqlState: PostgresErrorCodes.DeadlockDetected or PostgresErrorCodes.SerializationFailure },
             // Past 64 savepoints a transaction no longer fits the server's cache of them, and every
             // other session's visibility checks slow down.
-            maxBatch: 48);
+            maxBatch: 48,
+            // A batch of only one counter's points or one code's redemptions is then one round trip:
+            // each statement commits itself, with no BEGIN before it and no COMMIT after.
+            mergedAlone: true);
     }
 
     protected override SqlDialect Dialect => SqlDialect.Postgres;
@@ -61,7 +64,7 @@ internal sealed class PostgresStore : SqlStore
         => _writes.WriteAsync(work, keep, ct);
 
     protected override Task<T> WriteMergedAsync<TItem, T>(
-        string key, TItem item, Func<DbConnection, DbTransaction, string, IReadOnlyList<TItem>, Task<IReadOnlyList<T>>> merge, CancellationToken ct)
+        string key, TItem item, Func<DbConnection, DbTransaction?, string, IReadOnlyList<TItem>, Task<IReadOnlyList<T>>> merge, CancellationToken ct)
         => _writes.WriteMergedAsync(key, item, merge, ct);
 
     // A round in one statement: the code's row taken, the players' rows written and counted.
@@ -78,7 +81,7 @@ internal sealed class PostgresStore : SqlStore
         "SELECT code.*, ARRAY(SELECT unique_id FROM written) FROM code";
 
     protected override async Task<(StoredPromocode? Code, IReadOnlySet<string> Written)> RedeemRoundAsync(
-        DbConnection c, DbTransaction tx, string promo, string start, string end, string[] players, string[] stamps)
+        DbConnection c, DbTransaction? tx, string promo, string start, string end, string[] players, string[] stamps)
     {
         var cmd = Prepared(c, tx, RedeemRound,
             ("@promo", promo), ("@start", start), ("@end", end), ("@players", players), ("@stamps", stamps));

@@ -13,7 +13,7 @@ internal abstract partial class SqlStore
     /// A batch's points in one update: each request gets the total its own point made, as though
     /// they had come one at a time in the order they were queued.
     /// </summary>
-    private async Task<IReadOnlyList<GoalCounterResponse>> AddPointsAsync(DbConnection c, DbTransaction tx, string key, IReadOnlyList<bool> points)
+    private async Task<IReadOnlyList<GoalCounterResponse>> AddPointsAsync(DbConnection c, DbTransaction? tx, string key, IReadOnlyList<bool> points)
     {
         int n = points.Count;
         var total = await ReadCounterRowAsync(Prepared(c, tx,

@@ -48,9 +48,10 @@ internal abstract partial class SqlStore
     /// A batch's tries at one code, answered as though they had come one at a time in queue order.
     /// Each round takes the code's row for the rest of the transaction, so the activations left
     /// hold until commit in this server and in any other on the same database; the unique key on
-    /// (promo, player) refuses a player's second redemption.
+    /// (promo, player) refuses a player's second redemption. Without a transaction (on a store whose
+    /// round is one statement) each round commits alone, and another server may redeem between two.
     /// </summary>
-    private async Task<IReadOnlyList<Redemption>> RedeemAllAsync(DbConnection c, DbTransaction tx, string key, IReadOnlyList<Attempt> attempts)
+    private async Task<IReadOnlyList<Redemption>> RedeemAllAsync(DbConnection c, DbTransaction? tx, string key, IReadOnlyList<Attempt> attempts)
     {
         string promo = key[RedeemKey.Length..];
         var answers = new Redemption?[attempts.Count];
@@ -72,6 +73,8 @@ internal abstract partial class SqlStore
         string start = attempts[0].Start, end = attempts[0].End;
         StoredPromocode? code = null;
         long redeemed = 0;
+        // The count each written player's row made; rounds that commit alone may see other servers' rows in between.
+        var countOf = new long[attempts.Count];
         var written = new List<int>();
         // One round unless the code changed since the lookups, or players who had redeemed it
         // before left activations for those after them.
@@ -87,7 +90,8 @@ internal abstract partial class SqlStore
                 break;
             }
             if (round == 0)
-                (code, redeemed) = (now, now.Redeemed);
+                redeemed = now.Redeemed;
+            code = now;
             if (now.Code.start != start || now.Code.end != end)
             {
                 (start, end) = (now.Code.start, now.Code.end);
@@ -97,10 +101,14 @@ internal abstract partial class SqlStore
                 answers[i] = new Redemption(RedeemStatus.OutsideDates, now);
             long left = ActivationsLeft(now);
             int tried = (int)Math.Min(left, within.Count);
+            long count = now.Redeemed;
             foreach (int i in within.Take(tried))
             {
                 if (took.Contains(DbText.Clean(attempts[i].Player)))
+                {
+                    countOf[i] = ++count;
                     written.Add(i);
+                }
                 else
                     answers[i] = new Redemption(RedeemStatus.AlreadyRedeemed, now);
             }
@@ -117,7 +125,8 @@ internal abstract partial class SqlStore
         {
             if (w < written.Count && written[w] == i)
             {
-                result[i] = new Redemption(RedeemStatus.Redeemed, code! with { Redeemed = ++redeemed });
+                redeemed = countOf[i];
+                result[i] = new Redemption(RedeemStatus.Redeemed, code! with { Redeemed = redeemed });
                 w++;
             }
             else if (sameAs[i] >= 0)
@@ -137,28 +146,6 @@ internal abstract partial class SqlStore
     /// rows written on the code. Returns the code as it was before the round (null when there is
     /// none) and the players written.
     /// </summary>
-    protected virtual async Task<(StoredPromocode? Code, IReadOnlySet<string> Written)> RedeemRoundAsync(
-        DbConnection c, DbTransaction tx, string promo, string start, string end, string[] players, string[] stamps)
-    {
-        var written = new HashSet<string>(StringComparer.Ordinal);
-        // The batch's transaction holds the database's write lock already.
-        var code = await ReadOneAsync(Prepared(c, tx, $"SELECT {PromoColumns} FROM promocodes WHERE promo = @promo", ("@promo", promo)), default);
-        if (code is null || code.Code.start != start || code.Code.end != end)
-            return (code, written);
-        long take = Math.Min(ActivationsLeft(code), players.Length);
-        for (int i = 0; i < take; i++)
-        {
-            int rows = await Prepared(c, tx,
-                "INSERT INTO redemptions (promo, unique_id, redeemed_at) VALUES (@promo, @player, @now) ON CONFLICT DO NOTHING",
-                ("@promo", promo), ("@player", players[i]), ("@now", stamps[i])).ExecuteNonQueryAsync();
-            if (rows == 1)
-                written.Add(players[i]);
-        }
-        if (written.Count > 0)
-        {
-            await Prepared(c, tx, "UPDATE promocodes SET redeemed = redeemed + @n WHERE promo = @promo",
-                ("@n", (long)written.Count), ("@promo", promo)).ExecuteNonQueryAsync();
-        }
-        return (code, written);
-    }
+    protected abstract Task<(StoredPromocode? Code, IReadOnlySet<string> Written)> RedeemRoundAsync(
+        DbConnection c, DbTransaction? tx, string promo, string start, string end, string[] players, string[] stamps);
 }

@@ -35,7 +35,7 @@ internal abstract partial class SqlStore : IBackendStore
     /// <paramref name="key"/> are written together by <paramref name="merge"/>, one answer each.
     /// </summary>
     protected abstract Task<T> WriteMergedAsync<TItem, T>(
-        string key, TItem item, Func<DbConnection, DbTransaction, string, IReadOnlyList<TItem>, Task<IReadOnlyList<T>>> merge, CancellationToken ct);
+        string key, TItem item, Func<DbConnection, DbTransaction?, string, IReadOnlyList<TItem>, Task<IReadOnlyList<T>>> merge, CancellationToken ct);
 
     /// <summary>Keeps two servers starting on one database from migrating it at once.</summary>
     protected virtual Task LockForMigrationAsync(DbConnection c, DbTransaction tx, CancellationToken ct) => Task.CompletedTask;

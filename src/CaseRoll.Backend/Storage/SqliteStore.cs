@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Data.Common;
 using System.Runtime.CompilerServices;
+using System.Text.Json;
 using Microsoft.Data.Sqlite;
 
 namespace CaseRoll.Backend.Storage;
@@ -91,8 +92,59 @@ internal sealed class SqliteStore : SqlStore
         => _writes.WriteAsync(work, keep, ct);
 
     protected override Task<T> WriteMergedAsync<TItem, T>(
-        string key, TItem item, Func<DbConnection, DbTransaction, string, IReadOnlyList<TItem>, Task<IReadOnlyList<T>>> merge, CancellationToken ct)
+        string key, TItem item, Func<DbConnection, DbTransaction?, string, IReadOnlyList<TItem>, Task<IReadOnlyList<T>>> merge, CancellationToken ct)
         => _writes.WriteMergedAsync(key, item, merge, ct);
+
+    // A round's players go in as one JSON array of [player, stamp] pairs, so a round is three
+    // statements however many players it holds. The first ones in order are tried, as many as
+    // there are activations left; a player who has a row already is skipped and uses one up.
+    private const string InsertRound =
+        "INSERT INTO redemptions (promo, unique_id, redeemed_at) " +
+        "SELECT @promo, json_extract(value, '$[0]'), json_extract(value, '$[1]') FROM json_each(@rows) " +
+        "WHERE true ORDER BY key LIMIT @take ON CONFLICT DO NOTHING RETURNING unique_id";
+
+    protected override async Task<(StoredPromocode? Code, IReadOnlySet<string> Written)> RedeemRoundAsync(
+        DbConnection c, DbTransaction? tx, string promo, string start, string end, string[] players, string[] stamps)
+    {
+        // Three statements: only the batch's transaction, which holds the write lock, keeps them whole.
+        ArgumentNullException.ThrowIfNull(tx);
+        var written = new HashSet<string>(StringComparer.Ordinal);
+        var code = await ReadOneAsync(Prepared(c, tx, $"SELECT {PromoColumns} FROM promocodes WHERE promo = @promo", ("@promo", promo)), default);
+        if (code is null || code.Code.start != start || code.Code.end != end)
+            return (code, written);
+        long take = Math.Min(ActivationsLeft(code), players.Length);
+        if (take <= 0)
+            return (code, written);
+        await using (var r = await Prepared(c, tx, InsertRound, ("@promo", promo), ("@rows", Pairs(players, stamps)), ("@take", take)).ExecuteReaderAsync())
+        {
+            while (await r.ReadAsync())
+                written.Add(r.GetString(0));
+        }
+        if (written.Count > 0)
+        {
+            await Prepared(c, tx, "UPDATE promocodes SET redeemed = redeemed + @n WHERE promo = @promo",
+                ("@n", (long)written.Count), ("@promo", promo)).ExecuteNonQueryAsync();
+        }
+        return (code, written);
+    }
+
+    private static string Pairs(string[] players, string[] stamps)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(players.Length * 64 + 2);
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartArray();
+            for (int i = 0; i < players.Length; i++)
+            {
+                json.WriteStartArray();
+                json.WriteStringValue(players[i]);
+                json.WriteStringValue(stamps[i]);
+                json.WriteEndArray();
+            }
+            json.WriteEndArray();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 
     private void Close(SqliteConnection c)
     {
