@@ -26,7 +26,7 @@ internal sealed partial class GroupCommit : IAsyncDisposable
     private readonly Func<DbConnection, CancellationToken, Task<DbTransaction>> _begin;
     private readonly Func<Exception, bool> _worthRetrying;
     private readonly int _maxBatch;
-    private readonly bool _mergedAlone;
+    private readonly Func<string, bool>? _mergedAlone;
     private readonly Task _loop;
 
     /// <param name="connect">The connection a batch is written on.</param>
@@ -35,9 +35,9 @@ internal sealed partial class GroupCommit : IAsyncDisposable
     /// <param name="worthRetrying">Failures (deadlocks with another server) after which the whole batch is rolled back and run again.</param>
     /// <param name="maxBatch">The most writes one transaction takes.</param>
     /// <param name="mergedAlone">
-    /// A batch that holds only the merged items of one key runs them with no transaction around
+    /// The keys whose merged items, when a batch holds nothing else, run with no transaction around
     /// them (a null transaction): each statement commits on its own, in the same round trip, so
-    /// the merged writes must be statements that guard themselves, and the batch is never rerun.
+    /// those merged writes must be one statement that guards itself, and the batch is never rerun.
     /// </param>
     public GroupCommit(
         Func<CancellationToken, Task<DbConnection>> connect,
@@ -45,7 +45,7 @@ internal sealed partial class GroupCommit : IAsyncDisposable
         Func<DbConnection, CancellationToken, Task<DbTransaction>> begin,
         Func<Exception, bool> worthRetrying,
         int maxBatch,
-        bool mergedAlone = false)
+        Func<string, bool>? mergedAlone = null)
     {
         _maxBatch = maxBatch;
         _mergedAlone = mergedAlone;
@@ -115,15 +115,15 @@ internal sealed partial class GroupCommit : IAsyncDisposable
                 batch.Add(groups[key]);
             batch.AddRange(singles);
             if (batch.Count > 0)
-                await RunBatchAsync(batch);
+                await RunBatchAsync(batch, alone: singles.Count == 0 && groups.Count == 1 && _mergedAlone is { } mayRunAlone && mayRunAlone(groups.Keys.First()));
         }
     }
 
-    private async Task RunBatchAsync(List<IUnit> batch)
+    private async Task RunBatchAsync(List<IUnit> batch, bool alone)
     {
-        if (_mergedAlone && batch is [Group alone])
+        if (alone && batch is [Group group])
         {
-            await RunAloneAsync(alone);
+            await RunAloneAsync(group);
             return;
         }
         var failed = new bool[batch.Count];

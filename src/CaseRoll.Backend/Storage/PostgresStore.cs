@@ -36,9 +36,11 @@ internal sealed class PostgresStore : SqlStore
             // Past 64 savepoints a transaction no longer fits the server's cache of them, and every
             // other session's visibility checks slow down.
             maxBatch: 48,
-            // A batch of only one counter's points or one code's redemptions is then one round trip:
-            // each statement commits itself, with no BEGIN before it and no COMMIT after.
-            mergedAlone: true);
+            // A batch of only the counter's points is then one round trip: its one update commits
+            // itself, with no BEGIN before it and no COMMIT after. A code's redemptions keep their
+            // transaction: they may take several rounds, and a failure in a later round must not
+            // leave the earlier ones written while their players hear of an error.
+            mergedAlone: key => key == CounterKey);
     }
 
     protected override SqlDialect Dialect => SqlDialect.Postgres;

@@ -7,7 +7,10 @@ namespace CaseRoll.Backend.Storage;
 internal abstract partial class SqlStore
 {
     public Task<GoalCounterResponse> IncrementCounterAsync(CancellationToken ct = default)
-        => WriteMergedAsync<bool, GoalCounterResponse>("goal_counter", true, AddPointsAsync, ct);
+        => WriteMergedAsync<bool, GoalCounterResponse>(CounterKey, true, AddPointsAsync, ct);
+
+    /// <summary>The key the counter's points are merged under: one update that guards itself, so a batch of them alone needs no transaction.</summary>
+    protected const string CounterKey = "goal_counter";
 
     /// <summary>
     /// A batch's points in one update: each request gets the total its own point made, as though

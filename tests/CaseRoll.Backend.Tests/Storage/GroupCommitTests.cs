@@ -121,7 +121,7 @@ public sealed class GroupCommitTests
                 (conn, _) => Task.FromResult<DbTransaction>(((SqliteConnection)conn).BeginTransaction(deferred: false)),
                 _ => true,
                 maxBatch: 16,
-                mergedAlone: true);
+                mergedAlone: _ => true);
             var calls = new List<string>();
             async Task<IReadOnlyList<string>> Merge(DbConnection conn, DbTransaction? tx, string key, IReadOnlyList<int> items)
             {
