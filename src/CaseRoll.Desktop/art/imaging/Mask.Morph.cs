@@ -5,7 +5,7 @@ public sealed partial class Mask
     /// <summary>The shape grown by <paramref name="radius"/> pixels, round corners (die-cut borders, outlines).</summary>
     public Mask Dilated(float radius)
     {
-        var dist = DistanceToShape(outside: false);
+        var dist = DistanceToShape(outside: false, reach: radius + 2);
         var m = new Mask(Width, Height);
         for (int i = 0; i < A.Length; i++)
             m.A[i] = MathF.Max(A[i], Math.Clamp(radius + 0.5f - dist[i], 0, 1));
@@ -26,33 +26,118 @@ public sealed partial class Mask
     /// Euclidean distance in pixels from each pixel to the nearest pixel inside the shape, or, with
     /// <paramref name="outside"/>, to the nearest pixel outside it (the depth of an inner pixel).
     /// </summary>
-    public float[] DistanceToShape(bool outside)
+    public float[] DistanceToShape(bool outside) => DistanceToShape(outside, float.PositiveInfinity);
+
+    /// <summary>
+    /// As <see cref="DistanceToShape(bool)"/>, exact only up to <paramref name="reach"/> pixels from the
+    /// shape when measuring outside it: farther pixels read as far away. Work is kept to the shape's box.
+    /// </summary>
+    internal float[] DistanceToShape(bool outside, float reach)
     {
-        const float inf = 1e20f;
+        const float inf = 1e20f, far = 1e10f; // far = sqrt(inf): what an unreachable pixel measures
         int w = Width, h = Height;
         var f = new float[w * h];
-        for (int i = 0; i < f.Length; i++)
+        // Inside pixels all lie in their box; an inner pixel's nearest outside pixel lies within the box
+        // grown by one (clamping a point to a box holding the pixel only brings it nearer).
+        var (bx0, by0, bx1, by1) = Box(0.5f);
+        int grow = outside ? 1 : float.IsFinite(reach) ? (int)MathF.Ceiling(reach) + 1 : Math.Max(w, h);
+        if (bx1 < bx0)
         {
-            bool inside = A[i] >= 0.5f;
-            f[i] = inside != outside ? 0 : inf;
+            Array.Fill(f, outside ? 0 : far);
+            return f;
         }
-        var buf = new float[Math.Max(w, h)];
-        var d = new float[Math.Max(w, h)];
-        var v = new int[Math.Max(w, h)];
-        var z = new float[Math.Max(w, h) + 1];
-        for (int x = 0; x < w; x++)
+        int x0 = Math.Max(0, bx0 - grow), x1 = Math.Min(w - 1, bx1 + grow);
+        int y0 = Math.Max(0, by0 - grow), y1 = Math.Min(h - 1, by1 + grow);
+        if (x0 > 0 || y0 > 0 || x1 < w - 1 || y1 < h - 1)
+            Array.Fill(f, outside ? 0 : far);
+        int rw = x1 - x0 + 1, rh = y1 - y0 + 1;
+        // Along columns the field is binary: the squared distance to the nearest feature above or below,
+        // swept a row at a time.
+        var pool = System.Buffers.ArrayPool<int>.Shared;
+        var lastRow = pool.Rent(rw);
+        try
         {
-            for (int y = 0; y < h; y++) buf[y] = f[y * w + x];
-            Edt1D(buf, h, d, v, z);
-            for (int y = 0; y < h; y++) f[y * w + x] = d[y];
+            Array.Fill(lastRow, int.MinValue, 0, rw);
+            for (int y = y0; y <= y1; y++)
+            {
+                int row = y * w;
+                for (int i = 0; i < rw; i++)
+                {
+                    int p = row + x0 + i;
+                    if ((A[p] >= 0.5f) != outside)
+                        lastRow[i] = y;
+                    float dy = y - lastRow[i];
+                    f[p] = lastRow[i] == int.MinValue ? inf : dy * dy;
+                }
+            }
+            Array.Fill(lastRow, int.MaxValue, 0, rw);
+            for (int y = y1; y >= y0; y--)
+            {
+                int row = y * w;
+                for (int i = 0; i < rw; i++)
+                {
+                    int p = row + x0 + i;
+                    if ((A[p] >= 0.5f) != outside)
+                        lastRow[i] = y;
+                    if (lastRow[i] != int.MaxValue)
+                    {
+                        float dy = lastRow[i] - y;
+                        f[p] = MathF.Min(f[p], dy * dy);
+                    }
+                }
+            }
         }
-        for (int y = 0; y < h; y++)
+        finally
         {
-            Array.Copy(f, y * w, buf, 0, w);
-            Edt1D(buf, w, d, v, z);
-            for (int x = 0; x < w; x++) f[y * w + x] = MathF.Sqrt(d[x]);
+            pool.Return(lastRow);
+        }
+        var buf = new float[rw];
+        var d = new float[rw];
+        var v = new int[rw];
+        var z = new float[rw + 1];
+        for (int y = y0; y <= y1; y++)
+        {
+            var row = f.AsSpan(y * w + x0, rw);
+            bool any = false;
+            foreach (float q in row)
+                any |= q < inf;
+            if (!any)
+            {
+                row.Fill(far);
+                continue;
+            }
+            row.CopyTo(buf);
+            Edt1D(buf, rw, d, v, z);
+            for (int x = 0; x < rw; x++) row[x] = MathF.Sqrt(d[x]);
         }
         return f;
+    }
+
+    // The box of pixels at or above a coverage (any coverage but zero for a threshold of 0), or an empty box.
+    private (int X0, int Y0, int X1, int Y1) Box(float threshold)
+    {
+        int x0 = Width, y0 = Height, x1 = -1, y1 = -1;
+        for (int y = 0; y < Height; y++)
+        {
+            var row = A.AsSpan(y * Width, Width);
+            int first = -1, last = -1;
+            for (int x = 0; x < row.Length; x++)
+            {
+                float a = row[x];
+                if (threshold > 0 ? a >= threshold : a != 0)
+                {
+                    if (first < 0) first = x;
+                    last = x;
+                }
+            }
+            if (first < 0)
+                continue;
+            if (y0 > y) y0 = y;
+            y1 = y;
+            x0 = Math.Min(x0, first);
+            x1 = Math.Max(x1, last);
+        }
+        return (x0, y0, x1, y1);
     }
 
     // Felzenszwalb and Huttenlocher's lower envelope of parabolas.
@@ -100,7 +185,32 @@ public sealed partial class Mask
     public Mask Blurred(float radius)
     {
         var m = Clone();
-        Blur.Gaussianish(m.A, Width, Height, 1, radius);
+        // Only the shape's box grown by the blur's reach can change: blur that part alone.
+        var (bx0, by0, bx1, by1) = Box(0f);
+        if (bx1 < bx0)
+            return m;
+        int reach = Blur.Reach(radius) + 1;
+        int x0 = Math.Max(0, bx0 - reach), x1 = Math.Min(Width - 1, bx1 + reach);
+        int y0 = Math.Max(0, by0 - reach), y1 = Math.Min(Height - 1, by1 + reach);
+        int rw = x1 - x0 + 1, rh = y1 - y0 + 1;
+        if (rw == Width && rh == Height)
+        {
+            Blur.Gaussianish(m.A, Width, Height, 1, radius);
+            return m;
+        }
+        var part = System.Buffers.ArrayPool<float>.Shared.Rent(rw * rh);
+        try
+        {
+            for (int y = 0; y < rh; y++)
+                m.A.AsSpan((y0 + y) * Width + x0, rw).CopyTo(part.AsSpan(y * rw, rw));
+            Blur.Gaussianish(part.AsSpan(0, rw * rh), rw, rh, 1, radius);
+            for (int y = 0; y < rh; y++)
+                part.AsSpan(y * rw, rw).CopyTo(m.A.AsSpan((y0 + y) * Width + x0, rw));
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<float>.Shared.Return(part);
+        }
         return m;
     }
 
