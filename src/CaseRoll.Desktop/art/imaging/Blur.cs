@@ -14,6 +14,11 @@ internal static class Blur
         if (radius <= 0.01f)
             return;
         var (r, frac) = Taps(radius);
+        if (r == 0)
+        {
+            ThreeTaps(data, width, height, channels, frac);
+            return;
+        }
         // Scratch from the shared pool: a picture blurs several times, and each copy is a large object.
         var pool = System.Buffers.ArrayPool<float>.Shared;
         var line = pool.Rent(Math.Max(width, height) + 2 * (r + 1));
@@ -34,6 +39,59 @@ internal static class Blur
             pool.Return(sums);
             pool.Return(copy);
         }
+    }
+
+    // The smallest blurs are a box of one tap with fractional taps beside it: three taps, no running sum,
+    // a vector at a time each way.
+    private static void ThreeTaps(Span<float> data, int width, int height, int channels, float frac)
+    {
+        if (frac <= 0)
+            return;
+        float norm = 1f / (1 + 2 * frac);
+        int rowLen = width * channels;
+        var pool = System.Buffers.ArrayPool<float>.Shared;
+        var line = pool.Rent(rowLen + 2 * channels);
+        var copy = pool.Rent(data.Length);
+        try
+        {
+            var src = copy.AsSpan(0, data.Length);
+            for (int pass = 0; pass < 3; pass++)
+            {
+                for (int y = 0; y < height; y++)
+                {
+                    var row = data.Slice(y * rowLen, rowLen);
+                    row.CopyTo(line.AsSpan(channels));
+                    row.Slice(0, channels).CopyTo(line);
+                    row.Slice(rowLen - channels, channels).CopyTo(line.AsSpan(rowLen + channels));
+                    Taps3(row, line.AsSpan(channels, rowLen), line.AsSpan(0, rowLen), line.AsSpan(2 * channels, rowLen), frac, norm);
+                }
+                data.CopyTo(src);
+                for (int y = 0; y < height; y++)
+                {
+                    Taps3(data.Slice(y * rowLen, rowLen), src.Slice(y * rowLen, rowLen),
+                        src.Slice(Math.Max(0, y - 1) * rowLen, rowLen), src.Slice(Math.Min(height - 1, y + 1) * rowLen, rowLen), frac, norm);
+                }
+            }
+        }
+        finally
+        {
+            pool.Return(line);
+            pool.Return(copy);
+        }
+    }
+
+    private static void Taps3(Span<float> o, ReadOnlySpan<float> mid, ReadOnlySpan<float> before, ReadOnlySpan<float> after, float frac, float norm)
+    {
+        var vo = MemoryMarshal.Cast<float, Vector<float>>(o);
+        var vm = MemoryMarshal.Cast<float, Vector<float>>(mid);
+        var vb = MemoryMarshal.Cast<float, Vector<float>>(before);
+        var va = MemoryMarshal.Cast<float, Vector<float>>(after);
+        var vf = new Vector<float>(frac);
+        var vn = new Vector<float>(norm);
+        for (int k = 0; k < vo.Length; k++)
+            vo[k] = (vm[k] + vf * (vb[k] + va[k])) * vn;
+        for (int x = vo.Length * Vector<float>.Count; x < o.Length; x++)
+            o[x] = (mid[x] + frac * (before[x] + after[x])) * norm;
     }
 
     /// <summary>How far one blur reaches from a pixel: three boxes, each of <c>r + 1</c> taps to a side at most.</summary>

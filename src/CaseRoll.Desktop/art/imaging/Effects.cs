@@ -28,6 +28,8 @@ public static class Effects
         var light = Shaders.Dir(lightDegrees);
         var l3 = Vector3.Normalize(new Vector3(light.X, light.Y, 0.9f));
         float k = depth * 0.9f;
+        var half = Vector3.Normalize(l3 + Vector3.UnitZ);
+        float halfPow = MathF.Pow(half.Z, 24);
         for (int y = 0; y < ht; y++)
         {
             for (int x = 0; x < w; x++)
@@ -38,6 +40,9 @@ public static class Effects
                     continue;
                 float hl = h[y * w + Math.Max(0, x - 1)], hr = h[y * w + Math.Min(w - 1, x + 1)];
                 float hu = h[Math.Max(0, y - 1) * w + x], hd = h[Math.Min(ht - 1, y + 1) * w + x];
+                // A flat spot faces the viewer: no light or shade to add (most of a wide part's plateau).
+                if (hl == hr && hu == hd)
+                    continue;
                 var nrm = Vector3.Normalize(new Vector3((hl - hr) * k * 0.5f, (hu - hd) * k * 0.5f, 1f));
                 float diffuse = Vector3.Dot(nrm, l3) - l3.Z;
                 if (diffuse > 0)
@@ -46,8 +51,7 @@ public static class Effects
                     target.Blend(p, Rgba.Black, a * MathF.Min(1, -diffuse * 1.8f * strength), BlendMode.Normal);
                 if (specular > 0)
                 {
-                    var half = Vector3.Normalize(l3 + Vector3.UnitZ);
-                    float s = MathF.Pow(MathF.Max(0, Vector3.Dot(nrm, half)), 24) - MathF.Pow(half.Z, 24);
+                    float s = MathF.Pow(MathF.Max(0, Vector3.Dot(nrm, half)), 24) - halfPow;
                     if (s > 0)
                         target.Blend(p, Rgba.White, a * MathF.Min(1, s * specular * 3), BlendMode.Add);
                 }

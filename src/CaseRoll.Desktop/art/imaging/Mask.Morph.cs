@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace CaseRoll.Desktop.Art;
 
 public sealed partial class Mask
@@ -91,6 +93,17 @@ public sealed partial class Mask
         {
             pool.Return(lastRow);
         }
+        if (float.IsFinite(reach) && reach <= 32)
+            RowsWithin(f, w, x0, rw, y0, y1, (int)MathF.Ceiling(reach));
+        else
+            RowsExact(f, w, x0, rw, y0, y1);
+        return f;
+    }
+
+    // Along rows, the lower envelope of the columns' parabolas: exact at any distance.
+    private static void RowsExact(float[] f, int w, int x0, int rw, int y0, int y1)
+    {
+        const float inf = 1e20f, far = 1e10f;
         var buf = new float[rw];
         var d = new float[rw];
         var v = new int[rw];
@@ -110,7 +123,46 @@ public sealed partial class Mask
             Edt1D(buf, rw, d, v, z);
             for (int x = 0; x < rw; x++) row[x] = MathF.Sqrt(d[x]);
         }
-        return f;
+    }
+
+    // Along rows, the nearest of the columns within r pixels either side, a vector of pixels at a time:
+    // exact up to r, and more than r beyond it.
+    private static void RowsWithin(float[] f, int w, int x0, int rw, int y0, int y1, int r)
+    {
+        const float inf = 1e20f;
+        var pool = System.Buffers.ArrayPool<float>.Shared;
+        var padded = pool.Rent(rw + 2 * r + Vector<float>.Count);
+        var best = pool.Rent(rw + Vector<float>.Count);
+        try
+        {
+            int vec = Vector<float>.Count, lanes = (rw + vec - 1) / vec * vec;
+            Array.Fill(padded, inf);
+            for (int y = y0; y <= y1; y++)
+            {
+                var row = f.AsSpan(y * w + x0, rw);
+                row.CopyTo(padded.AsSpan(r, rw));
+                Array.Fill(best, inf, 0, lanes);
+                for (int dx = -r; dx <= r; dx++)
+                {
+                    var add = new Vector<float>(dx * dx);
+                    var from = padded.AsSpan(r + dx, lanes);
+                    for (int x = 0; x < lanes; x += vec)
+                    {
+                        var b = new Vector<float>(best, x);
+                        Vector.Min(b, new Vector<float>(from.Slice(x, vec)) + add).CopyTo(best, x);
+                    }
+                }
+                for (int x = 0; x < lanes; x += vec)
+                    Vector.SquareRoot(new Vector<float>(best, x)).CopyTo(best, x);
+                best.AsSpan(0, rw).CopyTo(row);
+                padded.AsSpan(r, rw).Fill(inf);
+            }
+        }
+        finally
+        {
+            pool.Return(padded);
+            pool.Return(best);
+        }
     }
 
     // The box of pixels at or above a coverage (any coverage but zero for a threshold of 0), or an empty box.
@@ -220,9 +272,13 @@ public sealed partial class Mask
     /// </summary>
     public float[] Bevel(float depth)
     {
-        var dist = DistanceToShape(outside: true);
+        // Past the depth every pixel is on the plateau: nearer distances are all that matter.
+        var dist = DistanceToShape(outside: true, reach: depth + 1);
         for (int i = 0; i < dist.Length; i++)
         {
+            // Outside the shape the height is 0 already (distance 0, coverage under a half).
+            if (dist[i] == 0)
+                continue;
             float t = Math.Clamp((dist[i] - 0.5f + A[i] * 0.5f) / depth, 0, 1);
             dist[i] = MathF.Sqrt(1 - (1 - t) * (1 - t));
         }
