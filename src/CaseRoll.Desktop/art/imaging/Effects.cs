@@ -30,9 +30,10 @@ public static class Effects
         float k = depth * 0.9f;
         var half = Vector3.Normalize(l3 + Vector3.UnitZ);
         float halfPow = MathF.Pow(half.Z, 24);
-        for (int y = 0; y < ht; y++)
+        var (bx0, by0, bx1, by1) = shape.Box(0f);
+        for (int y = by0; y <= by1; y++)
         {
-            for (int x = 0; x < w; x++)
+            for (int x = bx0; x <= bx1; x++)
             {
                 int p = y * w + x;
                 float a = shape.A[p];

@@ -45,13 +45,14 @@ public sealed partial class Mask
         int grow = outside ? 1 : float.IsFinite(reach) ? (int)MathF.Ceiling(reach) + 1 : Math.Max(w, h);
         if (bx1 < bx0)
         {
-            Array.Fill(f, outside ? 0 : far);
+            if (!outside)
+                Array.Fill(f, far);
             return f;
         }
         int x0 = Math.Max(0, bx0 - grow), x1 = Math.Min(w - 1, bx1 + grow);
         int y0 = Math.Max(0, by0 - grow), y1 = Math.Min(h - 1, by1 + grow);
-        if (x0 > 0 || y0 > 0 || x1 < w - 1 || y1 < h - 1)
-            Array.Fill(f, outside ? 0 : far);
+        if (!outside && (x0 > 0 || y0 > 0 || x1 < w - 1 || y1 < h - 1))
+            Array.Fill(f, far);
         int rw = x1 - x0 + 1, rh = y1 - y0 + 1;
         // Along columns the field is binary: the squared distance to the nearest feature above or below,
         // swept a row at a time.
@@ -165,19 +166,26 @@ public sealed partial class Mask
         }
     }
 
-    // The box of pixels at or above a coverage (any coverage but zero for a threshold of 0), or an empty box.
-    private (int X0, int Y0, int X1, int Y1) Box(float threshold)
+    /// <summary>The box of pixels at or above a coverage (any coverage but zero for a threshold of 0), or an empty box.</summary>
+    internal (int X0, int Y0, int X1, int Y1) Box(float threshold)
     {
         int x0 = Width, y0 = Height, x1 = -1, y1 = -1;
         for (int y = 0; y < Height; y++)
         {
             var row = A.AsSpan(y * Width, Width);
-            int first = -1, last = -1;
-            for (int x = 0; x < row.Length; x++)
+            int first, last;
+            if (threshold <= 0)
             {
-                float a = row[x];
-                if (threshold > 0 ? a >= threshold : a != 0)
+                first = row.IndexOfAnyExcept(0f);
+                last = first < 0 ? -1 : row.LastIndexOfAnyExcept(0f);
+            }
+            else
+            {
+                first = last = -1;
+                for (int x = 0; x < row.Length; x++)
                 {
+                    if (row[x] < threshold)
+                        continue;
                     if (first < 0) first = x;
                     last = x;
                 }
