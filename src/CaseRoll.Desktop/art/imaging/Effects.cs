@@ -6,11 +6,11 @@ namespace CaseRoll.Desktop.Art;
 public static class Effects
 {
     public static void DropShadow(Pixmap target, Mask shape, float blur, int dx, int dy, Rgba color)
-        => target.Fill(shape.Shifted(dx, dy).Blurred(blur), color);
+        => target.Fill(shape.Shifted(dx, dy).BlurInPlace(blur), color);
 
     public static void Glow(Pixmap target, Mask shape, float radius, Rgba color, float strength = 1f, BlendMode mode = BlendMode.Normal)
     {
-        var g = shape.Dilated(radius * 0.25f).Blurred(radius);
+        var g = shape.Dilated(radius * 0.25f).BlurInPlace(radius);
         target.Fill(g, color, mode, strength);
     }
 

@@ -8,20 +8,18 @@ public sealed partial class Mask
     public Mask Dilated(float radius)
     {
         var dist = DistanceToShape(outside: false, reach: radius + 2);
-        var m = new Mask(Width, Height);
         for (int i = 0; i < A.Length; i++)
-            m.A[i] = MathF.Max(A[i], Math.Clamp(radius + 0.5f - dist[i], 0, 1));
-        return m.Blurred(0.6f).Combine(this, MaskOp.Union);
+            dist[i] = MathF.Max(A[i], Math.Clamp(radius + 0.5f - dist[i], 0, 1));
+        return new Mask(Width, Height, dist).BlurInPlace(0.6f).Combine(this, MaskOp.Union);
     }
 
     /// <summary>The shape shrunk by <paramref name="radius"/> pixels.</summary>
     public Mask Eroded(float radius)
     {
         var dist = DistanceToShape(outside: true);
-        var m = new Mask(Width, Height);
         for (int i = 0; i < A.Length; i++)
-            m.A[i] = MathF.Min(A[i], Math.Clamp(dist[i] - radius - 0.5f, 0, 1));
-        return m;
+            dist[i] = MathF.Min(A[i], Math.Clamp(dist[i] - radius - 0.5f, 0, 1));
+        return new Mask(Width, Height, dist);
     }
 
     /// <summary>
@@ -242,36 +240,38 @@ public sealed partial class Mask
         }
     }
 
-    public Mask Blurred(float radius)
+    public Mask Blurred(float radius) => Clone().BlurInPlace(radius);
+
+    /// <summary>Blurs this mask itself: for masks made only to be blurred (glows, shadows).</summary>
+    internal Mask BlurInPlace(float radius)
     {
-        var m = Clone();
         // Only the shape's box grown by the blur's reach can change: blur that part alone.
         var (bx0, by0, bx1, by1) = Box(0f);
         if (bx1 < bx0)
-            return m;
+            return this;
         int reach = Blur.Reach(radius) + 1;
         int x0 = Math.Max(0, bx0 - reach), x1 = Math.Min(Width - 1, bx1 + reach);
         int y0 = Math.Max(0, by0 - reach), y1 = Math.Min(Height - 1, by1 + reach);
         int rw = x1 - x0 + 1, rh = y1 - y0 + 1;
         if (rw == Width && rh == Height)
         {
-            Blur.Gaussianish(m.A, Width, Height, 1, radius);
-            return m;
+            Blur.Gaussianish(A, Width, Height, 1, radius);
+            return this;
         }
         var part = System.Buffers.ArrayPool<float>.Shared.Rent(rw * rh);
         try
         {
             for (int y = 0; y < rh; y++)
-                m.A.AsSpan((y0 + y) * Width + x0, rw).CopyTo(part.AsSpan(y * rw, rw));
+                A.AsSpan((y0 + y) * Width + x0, rw).CopyTo(part.AsSpan(y * rw, rw));
             Blur.Gaussianish(part.AsSpan(0, rw * rh), rw, rh, 1, radius);
             for (int y = 0; y < rh; y++)
-                part.AsSpan(y * rw, rw).CopyTo(m.A.AsSpan((y0 + y) * Width + x0, rw));
+                part.AsSpan(y * rw, rw).CopyTo(A.AsSpan((y0 + y) * Width + x0, rw));
         }
         finally
         {
             System.Buffers.ArrayPool<float>.Shared.Return(part);
         }
-        return m;
+        return this;
     }
 
     /// <summary>

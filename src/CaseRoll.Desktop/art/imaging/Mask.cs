@@ -16,6 +16,14 @@ public sealed partial class Mask
         A = new float[width * height];
     }
 
+    // Wraps a field already made (a distance field turned into coverage), sparing a copy.
+    private Mask(int width, int height, float[] coverage)
+    {
+        Width = width;
+        Height = height;
+        A = coverage;
+    }
+
     public int Width { get; }
     public int Height { get; }
 
