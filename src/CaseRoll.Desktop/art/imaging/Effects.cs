@@ -23,7 +23,24 @@ public static class Effects
     /// </summary>
     public static void Bevel(Pixmap target, Mask shape, float depth, float strength = 1f, float lightDegrees = 235f, float specular = 0f)
     {
-        var h = shape.Bevel(depth);
+        int w = shape.Width, ht = shape.Height;
+        // The height field lives only for this call: a pooled one spares a large allocation per bevel.
+        var pool = System.Buffers.ArrayPool<float>.Shared;
+        var h = pool.Rent(w * ht);
+        Array.Clear(h, 0, w * ht);
+        try
+        {
+            shape.Bevel(depth, h);
+            Light(target, shape, h, depth, strength, lightDegrees, specular);
+        }
+        finally
+        {
+            pool.Return(h);
+        }
+    }
+
+    private static void Light(Pixmap target, Mask shape, float[] h, float depth, float strength, float lightDegrees, float specular)
+    {
         int w = shape.Width, ht = shape.Height;
         var light = Shaders.Dir(lightDegrees);
         var l3 = Vector3.Normalize(new Vector3(light.X, light.Y, 0.9f));

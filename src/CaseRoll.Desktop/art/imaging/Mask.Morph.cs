@@ -33,10 +33,13 @@ public sealed partial class Mask
     /// shape when measuring outside it: farther pixels read as far away. Work is kept to the shape's box.
     /// </summary>
     internal float[] DistanceToShape(bool outside, float reach)
+        => DistanceToShape(outside, reach, new float[Width * Height]);
+
+    // Into a field of at least Width × Height zeros (a pooled one, for fields used and dropped at once).
+    private float[] DistanceToShape(bool outside, float reach, float[] f)
     {
         const float inf = 1e20f, far = 1e10f; // far = sqrt(inf): what an unreachable pixel measures
         int w = Width, h = Height;
-        var f = new float[w * h];
         // Inside pixels all lie in their box; an inner pixel's nearest outside pixel lies within the box
         // grown by one (clamping a point to a box holding the pixel only brings it nearer).
         var (bx0, by0, bx1, by1) = Box(0.5f);
@@ -44,13 +47,13 @@ public sealed partial class Mask
         if (bx1 < bx0)
         {
             if (!outside)
-                Array.Fill(f, far);
+                Array.Fill(f, far, 0, w * h);
             return f;
         }
         int x0 = Math.Max(0, bx0 - grow), x1 = Math.Min(w - 1, bx1 + grow);
         int y0 = Math.Max(0, by0 - grow), y1 = Math.Min(h - 1, by1 + grow);
         if (!outside && (x0 > 0 || y0 > 0 || x1 < w - 1 || y1 < h - 1))
-            Array.Fill(f, far);
+            Array.Fill(f, far, 0, w * h);
         int rw = x1 - x0 + 1, rh = y1 - y0 + 1;
         // Along columns the field is binary: the squared distance to the nearest feature above or below,
         // swept a row at a time.
@@ -278,11 +281,14 @@ public sealed partial class Mask
     /// A height field rising from 0 at the edge to 1 at <paramref name="depth"/> pixels inside,
     /// eased so bevels look rounded.
     /// </summary>
-    public float[] Bevel(float depth)
+    public float[] Bevel(float depth) => Bevel(depth, new float[Width * Height]);
+
+    /// <summary>As <see cref="Bevel(float)"/>, into a field of at least Width × Height zeros.</summary>
+    internal float[] Bevel(float depth, float[] into)
     {
         // Past the depth every pixel is on the plateau: nearer distances are all that matter.
-        var dist = DistanceToShape(outside: true, reach: depth + 1);
-        for (int i = 0; i < dist.Length; i++)
+        var dist = DistanceToShape(outside: true, reach: depth + 1, into);
+        for (int i = 0; i < A.Length; i++)
         {
             // Outside the shape the height is 0 already (distance 0, coverage under a half).
             if (dist[i] == 0)
