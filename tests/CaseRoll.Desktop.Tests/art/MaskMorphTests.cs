@@ -29,6 +29,7 @@ public sealed class MaskMorphTests
     [InlineData(true, float.PositiveInfinity)]
     [InlineData(false, float.PositiveInfinity)]
     [InlineData(false, 4f)]
+    [InlineData(true, 3f)]
     public void Distances_match_a_brute_force_search(bool outside, float reach)
     {
         var m = Fixture();
