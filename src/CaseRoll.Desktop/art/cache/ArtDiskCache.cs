@@ -15,7 +15,7 @@ namespace CaseRoll.Desktop.Art;
 public sealed class ArtDiskCache
 {
     /// <summary>Bump whenever any picture would come out different.</summary>
-    public const int ArtVersion = 1;
+    public const int ArtVersion = 2;
 
     private const uint Magic = 0x58505243; // "CRPX"
     private const int HeaderBytes = 4 * 5;

@@ -1,19 +1,27 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
 namespace CaseRoll.Desktop.Art;
 
 /// <summary>Three box passes each way: close to a Gaussian, linear in the radius.</summary>
 internal static class Blur
 {
     public static void Gaussianish(float[] data, int width, int height, int channels, float radius)
+        => Gaussianish(data.AsSpan(0, width * height * channels), width, height, channels, radius);
+
+    public static void Gaussianish(Span<float> data, int width, int height, int channels, float radius)
     {
         if (radius <= 0.01f)
             return;
-        // Three boxes of total variance matching a Gaussian with sigma = radius / 2.
-        float sigma = MathF.Max(0.3f, radius / 2f);
-        int r = Math.Max(0, (int)MathF.Round((MathF.Sqrt(4 * sigma * sigma + 1) - 1) / 2));
-        float frac = radius < 1 ? radius : 0;
+        var (r, frac) = Taps(radius);
+        if (r == 0)
+        {
+            ThreeTaps(data, width, height, channels, frac);
+            return;
+        }
         // Scratch from the shared pool: a picture blurs several times, and each copy is a large object.
         var pool = System.Buffers.ArrayPool<float>.Shared;
-        var tmp = pool.Rent(Math.Max(width, height) * channels);
+        var line = pool.Rent(Math.Max(width, height) + 2 * (r + 1));
         var sums = pool.Rent(width * channels);
         var copy = pool.Rent(data.Length);
         try
@@ -21,71 +29,178 @@ internal static class Blur
             for (int pass = 0; pass < 3; pass++)
             {
                 for (int y = 0; y < height; y++)
-                    BoxLine(data, y * width * channels, channels, width, channels, r, frac, tmp);
-                BoxColumns(data, copy, sums, width * channels, height, r, frac);
+                    BoxLine(data.Slice(y * width * channels, width * channels), channels, width, r, frac, line);
+                BoxColumns(data, copy.AsSpan(0, data.Length), sums.AsSpan(0, width * channels), width * channels, height, r, frac);
             }
         }
         finally
         {
-            pool.Return(tmp);
+            pool.Return(line);
             pool.Return(sums);
             pool.Return(copy);
         }
     }
 
-    // The vertical pass walks whole rows, keeping one running sum per column: memory in order.
-    private static void BoxColumns(float[] d, float[] src, float[] sums, int rowLen, int n, int r, float frac)
+    // The smallest blurs are a box of one tap with fractional taps beside it: three taps, no running sum,
+    // a vector at a time each way.
+    private static void ThreeTaps(Span<float> data, int width, int height, int channels, float frac)
     {
-        Array.Copy(d, src, d.Length);
-        float norm = 1f / (2 * r + 1 + 2 * frac);
-        Array.Clear(sums, 0, rowLen);
-        for (int i = -r; i <= r; i++)
+        if (frac <= 0)
+            return;
+        float norm = 1f / (1 + 2 * frac);
+        int rowLen = width * channels;
+        var pool = System.Buffers.ArrayPool<float>.Shared;
+        var line = pool.Rent(rowLen + 2 * channels);
+        var copy = pool.Rent(data.Length);
+        try
         {
-            int row = Math.Clamp(i, 0, n - 1) * rowLen;
-            for (int x = 0; x < rowLen; x++)
-                sums[x] += src[row + x];
+            var src = copy.AsSpan(0, data.Length);
+            for (int pass = 0; pass < 3; pass++)
+            {
+                for (int y = 0; y < height; y++)
+                {
+                    var row = data.Slice(y * rowLen, rowLen);
+                    row.CopyTo(line.AsSpan(channels));
+                    row.Slice(0, channels).CopyTo(line);
+                    row.Slice(rowLen - channels, channels).CopyTo(line.AsSpan(rowLen + channels));
+                    Taps3(row, line.AsSpan(channels, rowLen), line.AsSpan(0, rowLen), line.AsSpan(2 * channels, rowLen), frac, norm);
+                }
+                data.CopyTo(src);
+                for (int y = 0; y < height; y++)
+                {
+                    Taps3(data.Slice(y * rowLen, rowLen), src.Slice(y * rowLen, rowLen),
+                        src.Slice(Math.Max(0, y - 1) * rowLen, rowLen), src.Slice(Math.Min(height - 1, y + 1) * rowLen, rowLen), frac, norm);
+                }
+            }
         }
-        for (int y = 0; y < n; y++)
+        finally
         {
-            int o = y * rowLen;
-            if (frac > 0)
-            {
-                int a = Math.Clamp(y - r - 1, 0, n - 1) * rowLen, b = Math.Clamp(y + r + 1, 0, n - 1) * rowLen;
-                for (int x = 0; x < rowLen; x++)
-                    d[o + x] = (sums[x] + frac * (src[a + x] + src[b + x])) * norm;
-            }
-            else
-            {
-                for (int x = 0; x < rowLen; x++)
-                    d[o + x] = sums[x] * norm;
-            }
-            int add = Math.Min(y + r + 1, n - 1) * rowLen, sub = Math.Max(y - r, 0) * rowLen;
-            for (int x = 0; x < rowLen; x++)
-                sums[x] += src[add + x] - src[sub + x];
+            pool.Return(line);
+            pool.Return(copy);
         }
     }
 
-    // A box of 2r+1 taps plus fractional taps at ±(r+1), edges clamped.
-    private static void BoxLine(float[] d, int start, int stride, int n, int channels, int r, float frac, float[] tmp)
+    private static void Taps3(Span<float> o, ReadOnlySpan<float> mid, ReadOnlySpan<float> before, ReadOnlySpan<float> after, float frac, float norm)
+    {
+        var vo = MemoryMarshal.Cast<float, Vector<float>>(o);
+        var vm = MemoryMarshal.Cast<float, Vector<float>>(mid);
+        var vb = MemoryMarshal.Cast<float, Vector<float>>(before);
+        var va = MemoryMarshal.Cast<float, Vector<float>>(after);
+        var vf = new Vector<float>(frac);
+        var vn = new Vector<float>(norm);
+        for (int k = 0; k < vo.Length; k++)
+            vo[k] = (vm[k] + vf * (vb[k] + va[k])) * vn;
+        for (int x = vo.Length * Vector<float>.Count; x < o.Length; x++)
+            o[x] = (mid[x] + frac * (before[x] + after[x])) * norm;
+    }
+
+    /// <summary>How far one blur reaches from a pixel: three boxes, each of <c>r + 1</c> taps to a side at most.</summary>
+    public static int Reach(float radius)
+    {
+        if (radius <= 0.01f)
+            return 0;
+        var (r, _) = Taps(radius);
+        return 3 * (r + 1);
+    }
+
+    // Three boxes of total variance matching a Gaussian with sigma = radius / 2.
+    private static (int R, float Frac) Taps(float radius)
+    {
+        float sigma = MathF.Max(0.3f, radius / 2f);
+        int r = Math.Max(0, (int)MathF.Round((MathF.Sqrt(4 * sigma * sigma + 1) - 1) / 2));
+        return (r, radius < 1 ? radius : 0);
+    }
+
+    // The vertical pass walks whole rows, keeping one running sum per column: memory in order, a vector at a time.
+    private static void BoxColumns(Span<float> d, Span<float> src, Span<float> sums, int rowLen, int n, int r, float frac)
+    {
+        d.CopyTo(src);
+        float norm = 1f / (2 * r + 1 + 2 * frac);
+        sums.Clear();
+        for (int i = -r; i <= r; i++)
+            AddRow(sums, src.Slice(Math.Clamp(i, 0, n - 1) * rowLen, rowLen));
+        var vNorm = new Vector<float>(norm);
+        var vFrac = new Vector<float>(frac);
+        int vec = Vector<float>.Count;
+        for (int y = 0; y < n; y++)
+        {
+            var o = d.Slice(y * rowLen, rowLen);
+            var above = src.Slice(Math.Clamp(y - r - 1, 0, n - 1) * rowLen, rowLen);
+            var below = src.Slice(Math.Clamp(y + r + 1, 0, n - 1) * rowLen, rowLen);
+            int x = 0;
+            if (frac > 0)
+            {
+                var vs = MemoryMarshal.Cast<float, Vector<float>>(sums);
+                var va = MemoryMarshal.Cast<float, Vector<float>>(above);
+                var vb = MemoryMarshal.Cast<float, Vector<float>>(below);
+                var vo = MemoryMarshal.Cast<float, Vector<float>>(o);
+                for (int k = 0; k < vo.Length; k++)
+                    vo[k] = (vs[k] + vFrac * (va[k] + vb[k])) * vNorm;
+                for (x = vo.Length * vec; x < rowLen; x++)
+                    o[x] = (sums[x] + frac * (above[x] + below[x])) * norm;
+            }
+            else
+            {
+                var vs = MemoryMarshal.Cast<float, Vector<float>>(sums);
+                var vo = MemoryMarshal.Cast<float, Vector<float>>(o);
+                for (int k = 0; k < vo.Length; k++)
+                    vo[k] = vs[k] * vNorm;
+                for (x = vo.Length * vec; x < rowLen; x++)
+                    o[x] = sums[x] * norm;
+            }
+            var add = src.Slice(Math.Min(y + r + 1, n - 1) * rowLen, rowLen);
+            var sub = src.Slice(Math.Max(y - r, 0) * rowLen, rowLen);
+            var ws = MemoryMarshal.Cast<float, Vector<float>>(sums);
+            var wa = MemoryMarshal.Cast<float, Vector<float>>(add);
+            var wb = MemoryMarshal.Cast<float, Vector<float>>(sub);
+            for (int k = 0; k < ws.Length; k++)
+                ws[k] += wa[k] - wb[k];
+            for (x = ws.Length * vec; x < rowLen; x++)
+                sums[x] += add[x] - sub[x];
+        }
+    }
+
+    private static void AddRow(Span<float> sums, ReadOnlySpan<float> row)
+    {
+        for (int x = 0; x < sums.Length; x++)
+            sums[x] += row[x];
+    }
+
+    // A box of 2r+1 taps plus fractional taps at ±(r+1), edges clamped: each channel is copied into a
+    // line padded with its edge values, so the running sum needs no bounds.
+    private static void BoxLine(Span<float> d, int channels, int n, int r, float frac, float[] line)
     {
         float norm = 1f / (2 * r + 1 + 2 * frac);
+        int pad = r + 1;
         for (int c = 0; c < channels; c++)
         {
-            int s = start + c;
+            float first = d[c], last = d[(n - 1) * channels + c];
+            for (int i = 0; i < pad; i++)
+            {
+                line[i] = first;
+                line[pad + n + i] = last;
+            }
+            for (int i = 0; i < n; i++)
+                line[pad + i] = d[i * channels + c];
             float sum = 0;
             for (int i = -r; i <= r; i++)
-                sum += d[s + Math.Clamp(i, 0, n - 1) * stride];
-            for (int i = 0; i < n; i++)
+                sum += line[pad + i];
+            if (frac > 0)
             {
-                float extra = frac > 0
-                    ? frac * (d[s + Math.Clamp(i - r - 1, 0, n - 1) * stride] + d[s + Math.Clamp(i + r + 1, 0, n - 1) * stride])
-                    : 0;
-                tmp[i * channels + c] = (sum + extra) * norm;
-                sum += d[s + Math.Min(i + r + 1, n - 1) * stride] - d[s + Math.Max(i - r, 0) * stride];
+                for (int i = 0; i < n; i++)
+                {
+                    d[i * channels + c] = (sum + frac * (line[i] + line[i + 2 * pad])) * norm;
+                    sum += line[i + 2 * pad] - line[i + 1];
+                }
+            }
+            else
+            {
+                for (int i = 0; i < n; i++)
+                {
+                    d[i * channels + c] = sum * norm;
+                    sum += line[i + 2 * pad] - line[i + 1];
+                }
             }
         }
-        for (int i = 0; i < n; i++)
-            for (int c = 0; c < channels; c++)
-                d[start + i * stride + c] = tmp[i * channels + c];
     }
 }

@@ -6,11 +6,11 @@ namespace CaseRoll.Desktop.Art;
 public static class Effects
 {
     public static void DropShadow(Pixmap target, Mask shape, float blur, int dx, int dy, Rgba color)
-        => target.Fill(shape.Shifted(dx, dy).Blurred(blur), color);
+        => target.Fill(shape.Shifted(dx, dy).BlurInPlace(blur), color);
 
     public static void Glow(Pixmap target, Mask shape, float radius, Rgba color, float strength = 1f, BlendMode mode = BlendMode.Normal)
     {
-        var g = shape.Dilated(radius * 0.25f).Blurred(radius);
+        var g = shape.Dilated(radius * 0.25f).BlurInPlace(radius);
         target.Fill(g, color, mode, strength);
     }
 
@@ -23,14 +23,34 @@ public static class Effects
     /// </summary>
     public static void Bevel(Pixmap target, Mask shape, float depth, float strength = 1f, float lightDegrees = 235f, float specular = 0f)
     {
-        var h = shape.Bevel(depth);
+        int w = shape.Width, ht = shape.Height;
+        // The height field lives only for this call: a pooled one spares a large allocation per bevel.
+        var pool = System.Buffers.ArrayPool<float>.Shared;
+        var h = pool.Rent(w * ht);
+        Array.Clear(h, 0, w * ht);
+        try
+        {
+            shape.Bevel(depth, h);
+            Light(target, shape, h, depth, strength, lightDegrees, specular);
+        }
+        finally
+        {
+            pool.Return(h);
+        }
+    }
+
+    private static void Light(Pixmap target, Mask shape, float[] h, float depth, float strength, float lightDegrees, float specular)
+    {
         int w = shape.Width, ht = shape.Height;
         var light = Shaders.Dir(lightDegrees);
         var l3 = Vector3.Normalize(new Vector3(light.X, light.Y, 0.9f));
         float k = depth * 0.9f;
-        for (int y = 0; y < ht; y++)
+        var half = Vector3.Normalize(l3 + Vector3.UnitZ);
+        float halfPow = MathF.Pow(half.Z, 24);
+        var (bx0, by0, bx1, by1) = shape.Box(0f);
+        for (int y = by0; y <= by1; y++)
         {
-            for (int x = 0; x < w; x++)
+            for (int x = bx0; x <= bx1; x++)
             {
                 int p = y * w + x;
                 float a = shape.A[p];
@@ -38,6 +58,9 @@ public static class Effects
                     continue;
                 float hl = h[y * w + Math.Max(0, x - 1)], hr = h[y * w + Math.Min(w - 1, x + 1)];
                 float hu = h[Math.Max(0, y - 1) * w + x], hd = h[Math.Min(ht - 1, y + 1) * w + x];
+                // A flat spot faces the viewer: no light or shade to add (most of a wide part's plateau).
+                if (hl == hr && hu == hd)
+                    continue;
                 var nrm = Vector3.Normalize(new Vector3((hl - hr) * k * 0.5f, (hu - hd) * k * 0.5f, 1f));
                 float diffuse = Vector3.Dot(nrm, l3) - l3.Z;
                 if (diffuse > 0)
@@ -46,8 +69,7 @@ public static class Effects
                     target.Blend(p, Rgba.Black, a * MathF.Min(1, -diffuse * 1.8f * strength), BlendMode.Normal);
                 if (specular > 0)
                 {
-                    var half = Vector3.Normalize(l3 + Vector3.UnitZ);
-                    float s = MathF.Pow(MathF.Max(0, Vector3.Dot(nrm, half)), 24) - MathF.Pow(half.Z, 24);
+                    float s = MathF.Pow(MathF.Max(0, Vector3.Dot(nrm, half)), 24) - halfPow;
                     if (s > 0)
                         target.Blend(p, Rgba.White, a * MathF.Min(1, s * specular * 3), BlendMode.Add);
                 }

@@ -5,114 +5,71 @@ public sealed partial class Mask
     /// <summary>The shape grown by <paramref name="radius"/> pixels, round corners (die-cut borders, outlines).</summary>
     public Mask Dilated(float radius)
     {
-        var dist = DistanceToShape(outside: false);
-        var m = new Mask(Width, Height);
+        var dist = DistanceToShape(outside: false, reach: radius + 2);
         for (int i = 0; i < A.Length; i++)
-            m.A[i] = MathF.Max(A[i], Math.Clamp(radius + 0.5f - dist[i], 0, 1));
-        return m.Blurred(0.6f).Combine(this, MaskOp.Union);
+            dist[i] = MathF.Max(A[i], Math.Clamp(radius + 0.5f - dist[i], 0, 1));
+        return new Mask(Width, Height, dist).BlurInPlace(0.6f).Combine(this, MaskOp.Union);
     }
 
     /// <summary>The shape shrunk by <paramref name="radius"/> pixels.</summary>
     public Mask Eroded(float radius)
     {
         var dist = DistanceToShape(outside: true);
-        var m = new Mask(Width, Height);
         for (int i = 0; i < A.Length; i++)
-            m.A[i] = MathF.Min(A[i], Math.Clamp(dist[i] - radius - 0.5f, 0, 1));
-        return m;
+            dist[i] = MathF.Min(A[i], Math.Clamp(dist[i] - radius - 0.5f, 0, 1));
+        return new Mask(Width, Height, dist);
     }
 
-    /// <summary>
-    /// Euclidean distance in pixels from each pixel to the nearest pixel inside the shape, or, with
-    /// <paramref name="outside"/>, to the nearest pixel outside it (the depth of an inner pixel).
-    /// </summary>
-    public float[] DistanceToShape(bool outside)
-    {
-        const float inf = 1e20f;
-        int w = Width, h = Height;
-        var f = new float[w * h];
-        for (int i = 0; i < f.Length; i++)
-        {
-            bool inside = A[i] >= 0.5f;
-            f[i] = inside != outside ? 0 : inf;
-        }
-        var buf = new float[Math.Max(w, h)];
-        var d = new float[Math.Max(w, h)];
-        var v = new int[Math.Max(w, h)];
-        var z = new float[Math.Max(w, h) + 1];
-        for (int x = 0; x < w; x++)
-        {
-            for (int y = 0; y < h; y++) buf[y] = f[y * w + x];
-            Edt1D(buf, h, d, v, z);
-            for (int y = 0; y < h; y++) f[y * w + x] = d[y];
-        }
-        for (int y = 0; y < h; y++)
-        {
-            Array.Copy(f, y * w, buf, 0, w);
-            Edt1D(buf, w, d, v, z);
-            for (int x = 0; x < w; x++) f[y * w + x] = MathF.Sqrt(d[x]);
-        }
-        return f;
-    }
+    public Mask Blurred(float radius) => Clone().BlurInPlace(radius);
 
-    // Felzenszwalb and Huttenlocher's lower envelope of parabolas.
-    private static void Edt1D(float[] f, int n, float[] d, int[] v, float[] z)
+    /// <summary>Blurs this mask itself: for masks made only to be blurred (glows, shadows).</summary>
+    internal Mask BlurInPlace(float radius)
     {
-        int k = 0;
-        v[0] = 0;
-        z[0] = float.NegativeInfinity;
-        z[1] = float.PositiveInfinity;
-        for (int q = 1; q < n; q++)
+        // Only the shape's box grown by the blur's reach can change: blur that part alone.
+        var (bx0, by0, bx1, by1) = Box(0f);
+        if (bx1 < bx0)
+            return this;
+        int reach = Blur.Reach(radius) + 1;
+        int x0 = Math.Max(0, bx0 - reach), x1 = Math.Min(Width - 1, bx1 + reach);
+        int y0 = Math.Max(0, by0 - reach), y1 = Math.Min(Height - 1, by1 + reach);
+        int rw = x1 - x0 + 1, rh = y1 - y0 + 1;
+        if (rw == Width && rh == Height)
         {
-            float s;
-            while (true)
-            {
-                int p = v[k];
-                s = (f[q] + q * q - (f[p] + p * p)) / (2f * (q - p));
-                if (s <= z[k] && k > 0)
-                    k--;
-                else
-                    break;
-            }
-            if (s <= z[k])
-            {
-                v[0] = q;
-                z[0] = float.NegativeInfinity;
-                z[1] = float.PositiveInfinity;
-                k = 0;
-                continue;
-            }
-            k++;
-            v[k] = q;
-            z[k] = s;
-            z[k + 1] = float.PositiveInfinity;
+            Blur.Gaussianish(A, Width, Height, 1, radius);
+            return this;
         }
-        k = 0;
-        for (int q = 0; q < n; q++)
+        var part = System.Buffers.ArrayPool<float>.Shared.Rent(rw * rh);
+        try
         {
-            while (z[k + 1] < q)
-                k++;
-            float dq = q - v[k];
-            d[q] = dq * dq + f[v[k]];
+            for (int y = 0; y < rh; y++)
+                A.AsSpan((y0 + y) * Width + x0, rw).CopyTo(part.AsSpan(y * rw, rw));
+            Blur.Gaussianish(part.AsSpan(0, rw * rh), rw, rh, 1, radius);
+            for (int y = 0; y < rh; y++)
+                part.AsSpan(y * rw, rw).CopyTo(A.AsSpan((y0 + y) * Width + x0, rw));
         }
-    }
-
-    public Mask Blurred(float radius)
-    {
-        var m = Clone();
-        Blur.Gaussianish(m.A, Width, Height, 1, radius);
-        return m;
+        finally
+        {
+            System.Buffers.ArrayPool<float>.Shared.Return(part);
+        }
+        return this;
     }
 
     /// <summary>
     /// A height field rising from 0 at the edge to 1 at <paramref name="depth"/> pixels inside,
     /// eased so bevels look rounded.
     /// </summary>
-    public float[] Bevel(float depth)
+    public float[] Bevel(float depth) => Bevel(depth, new float[Width * Height]);
+
+    /// <summary>As <see cref="Bevel(float)"/>, into a field of at least Width × Height zeros.</summary>
+    internal float[] Bevel(float depth, float[] into)
     {
-        var dist = DistanceToShape(outside: true);
-        for (int i = 0; i < dist.Length; i++)
+        // Past the depth every pixel is on the plateau: nearer distances are all that matter.
+        var dist = DistanceToShape(outside: true, reach: depth + 1, into);
+        for (int i = 0; i < A.Length; i++)
         {
+            // Outside the shape the height is 0 already (distance 0, coverage under a half).
+            if (dist[i] == 0)
+                continue;
             float t = Math.Clamp((dist[i] - 0.5f + A[i] * 0.5f) / depth, 0, 1);
             dist[i] = MathF.Sqrt(1 - (1 - t) * (1 - t));
         }

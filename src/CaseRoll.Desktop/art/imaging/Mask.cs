@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace CaseRoll.Desktop.Art;
 
@@ -13,6 +14,14 @@ public sealed partial class Mask
         Width = width;
         Height = height;
         A = new float[width * height];
+    }
+
+    // Wraps a field already made (a distance field turned into coverage), sparing a copy.
+    private Mask(int width, int height, float[] coverage)
+    {
+        Width = width;
+        Height = height;
+        A = coverage;
     }
 
     public int Width { get; }
@@ -56,17 +65,31 @@ public sealed partial class Mask
 
     public Mask Combine(Mask other, MaskOp op)
     {
-        var a = A;
-        var b = other.A;
-        for (int i = 0; i < a.Length; i++)
+        var a = A.AsSpan();
+        ReadOnlySpan<float> b = other.A;
+        if (op == MaskOp.Replace)
         {
-            a[i] = op switch
-            {
-                MaskOp.Union => MathF.Max(a[i], b[i]),
-                MaskOp.Subtract => a[i] * (1 - b[i]),
-                MaskOp.Intersect => MathF.Min(a[i], b[i]),
-                _ => b[i],
-            };
+            b.CopyTo(a);
+            return this;
+        }
+        // A vector at a time: masks are combined many times per picture.
+        var va = MemoryMarshal.Cast<float, Vector<float>>(a);
+        var vb = MemoryMarshal.Cast<float, Vector<float>>(b);
+        int tail = va.Length * Vector<float>.Count;
+        switch (op)
+        {
+            case MaskOp.Union:
+                for (int i = 0; i < va.Length; i++) va[i] = Vector.Max(va[i], vb[i]);
+                for (int i = tail; i < a.Length; i++) a[i] = MathF.Max(a[i], b[i]);
+                break;
+            case MaskOp.Subtract:
+                for (int i = 0; i < va.Length; i++) va[i] *= Vector<float>.One - vb[i];
+                for (int i = tail; i < a.Length; i++) a[i] *= 1 - b[i];
+                break;
+            default:
+                for (int i = 0; i < va.Length; i++) va[i] = Vector.Min(va[i], vb[i]);
+                for (int i = tail; i < a.Length; i++) a[i] = MathF.Min(a[i], b[i]);
+                break;
         }
         return this;
     }

@@ -112,10 +112,15 @@ public sealed partial class Pixmap
     {
         var a = mask.A;
         int w = Width;
-        for (int p = 0; p < a.Length; p++)
+        // Row by row: the pixel's place without a division per pixel.
+        for (int y = 0, p = 0; y < Height; y++)
         {
-            if (a[p] > 0)
-                Blend(p, shader(p % w + 0.5f, p / w + 0.5f), a[p] * opacity, mode);
+            float cy = y + 0.5f;
+            for (int x = 0; x < w; x++, p++)
+            {
+                if (a[p] > 0)
+                    Blend(p, shader(x + 0.5f, cy), a[p] * opacity, mode);
+            }
         }
         return this;
     }
@@ -123,9 +128,12 @@ public sealed partial class Pixmap
     /// <summary>Paints the whole picture through a shader.</summary>
     public Pixmap Paint(Shader shader, BlendMode mode = BlendMode.Normal, float opacity = 1f)
     {
-        int w = Width;
-        for (int p = 0; p < Width * Height; p++)
-            Blend(p, shader(p % w + 0.5f, p / w + 0.5f), opacity, mode);
+        for (int y = 0, p = 0; y < Height; y++)
+        {
+            float cy = y + 0.5f;
+            for (int x = 0; x < Width; x++, p++)
+                Blend(p, shader(x + 0.5f, cy), opacity, mode);
+        }
         return this;
     }
 

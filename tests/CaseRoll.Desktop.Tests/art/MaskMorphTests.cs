@@ -1,0 +1,72 @@
+using CaseRoll.Desktop.Art;
+
+namespace CaseRoll.Desktop.Tests.Art;
+
+/// <summary>Distances and blurs work on the shape's box only; these compare them with the whole-picture answer.</summary>
+public sealed class MaskMorphTests
+{
+    // A shape in the middle, one touching the left edge and a thin one by the bottom: boxes clipped by the edges.
+    private static Mask Fixture(int w = 90, int h = 60)
+    {
+        var m = new Mask(w, h);
+        m.Fill(new PathBuilder().RoundRect(30, 12, 34, 18, 5));
+        m.Fill(new PathBuilder().Circle(3, 30, 9));
+        m.Fill(new PathBuilder().RoundRect(50, 52, 30, 6, 1));
+        return m;
+    }
+
+    private static float Brute(Mask m, int x, int y, bool outside)
+    {
+        float best = float.MaxValue;
+        for (int qy = 0; qy < m.Height; qy++)
+            for (int qx = 0; qx < m.Width; qx++)
+                if ((m.A[qy * m.Width + qx] >= 0.5f) != outside)
+                    best = MathF.Min(best, (qx - x) * (qx - x) + (qy - y) * (qy - y));
+        return MathF.Sqrt(best);
+    }
+
+    [Theory]
+    [InlineData(true, float.PositiveInfinity)]
+    [InlineData(false, float.PositiveInfinity)]
+    [InlineData(false, 4f)]
+    [InlineData(true, 3f)]
+    public void Distances_match_a_brute_force_search(bool outside, float reach)
+    {
+        var m = Fixture();
+        var d = m.DistanceToShape(outside, reach);
+        for (int y = 0; y < m.Height; y++)
+        {
+            for (int x = 0; x < m.Width; x++)
+            {
+                float want = Brute(m, x, y, outside), got = d[y * m.Width + x];
+                if (want <= reach)
+                    Assert.True(MathF.Abs(want - got) < 1e-3f, $"({x}, {y}): {got}, want {want}");
+                else
+                    Assert.True(got > reach, $"({x}, {y}) beyond reach reads {got}");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_mask_with_no_inside_is_all_outside()
+    {
+        var empty = new Mask(20, 10);
+        Assert.All(empty.DistanceToShape(outside: true), v => Assert.Equal(0f, v));
+        Assert.All(empty.DistanceToShape(outside: false), v => Assert.True(v > 1e6f));
+        Assert.All(empty.Blurred(5).A, v => Assert.Equal(0f, v));
+    }
+
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(3f)]
+    [InlineData(14f)]
+    public void Blurring_the_box_gives_what_blurring_the_whole_mask_gives(float radius)
+    {
+        var m = Fixture(160, 100);
+        var whole = (float[])m.A.Clone();
+        Blur.Gaussianish(whole, m.Width, m.Height, 1, radius);
+        var boxed = m.Blurred(radius).A;
+        for (int i = 0; i < whole.Length; i++)
+            Assert.True(MathF.Abs(whole[i] - boxed[i]) < 1e-5f, $"pixel {i}: {boxed[i]}, want {whole[i]}");
+    }
+}
