@@ -94,54 +94,31 @@ public sealed class ArtDiskCache
 
     private static byte[]? TryRead(string path, Sprite sprite, int version)
     {
-        var key = Encoding.UTF8.GetBytes(sprite.Key);
-        int pixels = sprite.Width * sprite.Height * 4;
-        int length = HeaderBytes + key.Length + pixels + 8;
-        // The file is read into a pooled buffer: only the pixels handed on are a new large array.
-        var pool = System.Buffers.ArrayPool<byte>.Shared;
-        byte[] file = pool.Rent(length);
+        byte[] file;
         try
         {
-            try
-            {
-                using var handle = File.OpenHandle(path);
-                if (RandomAccess.GetLength(handle) != length || ReadAll(handle, file.AsSpan(0, length)) != length)
-                    return null;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return null;
-            }
-            var span = file.AsSpan(0, length);
-            if (BinaryPrimitives.ReadUInt32LittleEndian(span) != Magic
-                || BinaryPrimitives.ReadInt32LittleEndian(span[4..]) != version
-                || BinaryPrimitives.ReadInt32LittleEndian(span[8..]) != sprite.Width
-                || BinaryPrimitives.ReadInt32LittleEndian(span[12..]) != sprite.Height
-                || BinaryPrimitives.ReadInt32LittleEndian(span[16..]) != key.Length
-                || !span.Slice(HeaderBytes, key.Length).SequenceEqual(key))
-                return null;
-            int body = length - 8;
-            if (BinaryPrimitives.ReadUInt64LittleEndian(span[body..]) != Checksum(span[..body]))
-                return null;
-            return span.Slice(HeaderBytes + key.Length, pixels).ToArray();
+            file = File.ReadAllBytes(path);
         }
-        finally
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            pool.Return(file);
+            return null;
         }
-    }
-
-    private static int ReadAll(Microsoft.Win32.SafeHandles.SafeFileHandle handle, Span<byte> into)
-    {
-        int done = 0;
-        while (done < into.Length)
-        {
-            int n = RandomAccess.Read(handle, into[done..], done);
-            if (n == 0)
-                break;
-            done += n;
-        }
-        return done;
+        var key = Encoding.UTF8.GetBytes(sprite.Key);
+        int pixels = sprite.Width * sprite.Height * 4;
+        if (file.Length != HeaderBytes + key.Length + pixels + 8)
+            return null;
+        var span = file.AsSpan();
+        if (BinaryPrimitives.ReadUInt32LittleEndian(span) != Magic
+            || BinaryPrimitives.ReadInt32LittleEndian(span[4..]) != version
+            || BinaryPrimitives.ReadInt32LittleEndian(span[8..]) != sprite.Width
+            || BinaryPrimitives.ReadInt32LittleEndian(span[12..]) != sprite.Height
+            || BinaryPrimitives.ReadInt32LittleEndian(span[16..]) != key.Length
+            || !span.Slice(HeaderBytes, key.Length).SequenceEqual(key))
+            return null;
+        int body = file.Length - 8;
+        if (BinaryPrimitives.ReadUInt64LittleEndian(span[body..]) != Checksum(span[..body]))
+            return null;
+        return span.Slice(HeaderBytes + key.Length, pixels).ToArray();
     }
 
     private static byte[] Encode(Sprite sprite, byte[] pixels, int version)
