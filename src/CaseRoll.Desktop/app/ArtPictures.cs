@@ -10,9 +10,9 @@ namespace CaseRoll.Desktop.App;
 /// <param name="diskFolder">Where made pictures are kept between runs; none when null.</param>
 public sealed class ArtPictures(ContentCatalogue catalogue, string? diskFolder = null) : IPictureSource
 {
-    // Under software GL every texture lives in the process: 64 MB holds three full screens of cells,
+    // Under software GL every texture lives in the process: 48 MB holds two full screens of cells,
     // and a picture evicted comes back from the disk cache in a millisecond.
-    private readonly ArtCache _cache = new(new ArtGenerator(catalogue), maxBytes: 64L << 20,
+    private readonly ArtCache _cache = new(new ArtGenerator(catalogue), maxBytes: 48L << 20,
         disk: diskFolder is null ? null : new ArtDiskCache(diskFolder));
 
     public PictureLookup Get(Sprite sprite)

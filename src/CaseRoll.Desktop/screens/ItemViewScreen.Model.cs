@@ -161,5 +161,8 @@ public sealed partial class ItemViewScreen : IDisposable
         }, null);
     }
 
+    // The stage's supersampled texture and its depth buffer are 14 MB under software GL.
+    protected override void OnHidden() => _stage.ReleaseTarget();
+
     public void Dispose() => _stage.Dispose();
 }

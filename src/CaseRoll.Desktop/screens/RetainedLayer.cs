@@ -60,11 +60,16 @@ public sealed class RetainedLayer : IDisposable
         _layer.Draw(ui.Painter);
     }
 
-    /// <summary>Forgets what the texture shows (the texture itself is kept for the next use).</summary>
-    public void Release()
+    /// <summary>
+    /// Forgets what the texture shows; with <paramref name="unload"/> the texture goes too (a layer
+    /// seldom needed, such as the copy beneath a modal window, holds no window-sized buffer between uses).
+    /// </summary>
+    public void Release(bool unload = false)
     {
         if (_held is null && _last is null)
             return;
+        if (unload)
+            _layer.Dispose();
         _held = _last = null;
         _steady = 0;
         _regions = [];

@@ -32,6 +32,8 @@ public abstract class Screen(ScreenContext ctx)
             _shownAt = Ui.Time;
             OnShown();
         }
+        else if (!shown && _wasShown)
+            OnHidden();
         _wasShown = shown;
         if (!shown)
             return;
@@ -49,6 +51,11 @@ public abstract class Screen(ScreenContext ctx)
 
     /// <summary>Runs once each time the screen comes up, before its first draw.</summary>
     protected virtual void OnShown()
+    {
+    }
+
+    /// <summary>Runs once each time the screen goes away: a place to let go of what only its frames need.</summary>
+    protected virtual void OnHidden()
     {
     }
 

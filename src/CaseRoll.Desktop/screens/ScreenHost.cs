@@ -125,7 +125,7 @@ public sealed class ScreenHost : IDisposable
         int modal = _over.FindIndex(s => s is IModalWindow && s.IsShown);
         if (modal < 0)
         {
-            _frozen.Release();
+            _frozen.Release(unload: true);
             _modal = null;
             DrawBeneath(covered, _over.Count, mayCapture: true);
             return;

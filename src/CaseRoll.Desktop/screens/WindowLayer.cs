@@ -24,12 +24,39 @@ public sealed class WindowLayer : IDisposable
         {
             if (_target.Id != 0)
                 Raylib.UnloadRenderTexture(_target);
-            _target = Raylib.LoadRenderTexture(width, height);
+            _target = LoadColorOnly(width, height);
         }
         Raylib.EndMode2D();
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(clear);
         Raylib.BeginMode2D(camera);
+    }
+
+    /// <summary>
+    /// A render texture with a colour attachment only: the layers draw flat 2D and never test
+    /// depth, and under software GL a window-sized depth buffer is another 3.7 MB in the process.
+    /// </summary>
+    private static unsafe RenderTexture2D LoadColorOnly(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (target.Id == 0)
+            return Raylib.LoadRenderTexture(width, height);
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (complete)
+            return target;
+        Raylib.UnloadRenderTexture(target);
+        return Raylib.LoadRenderTexture(width, height);
     }
 
     /// <summary>Ends drawing into the layer; drawing goes to the window again, through the same camera.</summary>

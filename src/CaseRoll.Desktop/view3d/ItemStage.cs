@@ -262,6 +262,15 @@ internal sealed unsafe partial class ItemStage : IDisposable
         return _digits;
     }
 
+    /// <summary>Unloads the render texture until the next <see cref="Render"/>, which makes it again; the meshes stay.</summary>
+    public void ReleaseTarget()
+    {
+        if (_target.Id != 0)
+            Raylib.UnloadRenderTexture(_target);
+        _target = default;
+        _rendered = null;
+    }
+
     public void Dispose()
     {
         if (!_ready)

@@ -40,7 +40,7 @@ public sealed class ArtDiskCacheTests : IDisposable
         Assert.NotEqual(small, other);
     }
 
-    public static TheoryData<string> Damage => ["truncated", "flipped pixel", "flipped header", "empty", "other key"];
+    public static TheoryData<string> Damage => ["truncated", "extended", "flipped pixel", "flipped header", "empty", "other key"];
 
     [Theory]
     [MemberData(nameof(Damage))]
@@ -53,6 +53,7 @@ public sealed class ArtDiskCacheTests : IDisposable
         switch (damage)
         {
             case "truncated": bytes = bytes[..(bytes.Length / 2)]; break;
+            case "extended": bytes = [.. bytes, .. new byte[64]]; break;
             case "flipped pixel": bytes[bytes.Length / 2] ^= 0x10; break;
             case "flipped header": bytes[9] ^= 0x01; break;
             case "empty": bytes = []; break;
