@@ -15,7 +15,7 @@ public sealed partial class Mask
     /// shape when measuring outside it: farther pixels read as far away. Work is kept to the shape's box.
     /// </summary>
     internal float[] DistanceToShape(bool outside, float reach)
-        => DistanceToShape(outside, reach, new float[Width * Height]);
+        => DistanceToShape(outside, reach, ArtBuffers.Rent(Width * Height));
 
     // Into a field of at least Width × Height zeros (a pooled one, for fields used and dropped at once).
     private float[] DistanceToShape(bool outside, float reach, float[] f)

@@ -58,7 +58,7 @@ public sealed partial class Mask
     /// A height field rising from 0 at the edge to 1 at <paramref name="depth"/> pixels inside,
     /// eased so bevels look rounded.
     /// </summary>
-    public float[] Bevel(float depth) => Bevel(depth, new float[Width * Height]);
+    public float[] Bevel(float depth) => Bevel(depth, ArtBuffers.Rent(Width * Height));
 
     /// <summary>As <see cref="Bevel(float)"/>, into a field of at least Width × Height zeros.</summary>
     internal float[] Bevel(float depth, float[] into)

@@ -12,7 +12,15 @@ public sealed partial class Pixmap
     {
         Width = width;
         Height = height;
-        Data = new float[width * height * 4];
+        Data = ArtBuffers.Rent(width * height * 4);
+    }
+
+    // A picture whose every pixel is written at once needs no clearing first.
+    private Pixmap(int width, int height, bool clear)
+    {
+        Width = width;
+        Height = height;
+        Data = ArtBuffers.Rent(width * height * 4, clear);
     }
 
     public int Width { get; }
@@ -33,7 +41,7 @@ public sealed partial class Pixmap
 
     public Pixmap Clone()
     {
-        var p = new Pixmap(Width, Height);
+        var p = new Pixmap(Width, Height, clear: false);
         Array.Copy(Data, p.Data, Data.Length);
         return p;
     }
