@@ -48,7 +48,12 @@ public sealed partial class ArtGenerator
     }
 
     /// <summary>Straight RGBA8 bytes of a sprite, ready for a texture.</summary>
-    public byte[] RenderRgba(Sprite sprite) => Render(sprite).ToRgba8();
+    public byte[] RenderRgba(Sprite sprite)
+    {
+        // Only the bytes leave: every mask and pixmap made on the way goes back to the pool.
+        using var picture = ArtBuffers.Picture();
+        return Render(sprite).ToRgba8();
+    }
 
     private Pixmap Weapon(string weapon, int w, int h)
         => WeaponArt.Plain(weapon, _catalogue.ClassOf(weapon), _catalogue.ClassOrdinal(weapon), w, h);

@@ -69,4 +69,21 @@ public sealed class MaskMorphTests
         for (int i = 0; i < whole.Length; i++)
             Assert.True(MathF.Abs(whole[i] - boxed[i]) < 1e-5f, $"pixel {i}: {boxed[i]}, want {whole[i]}");
     }
+
+    [Theory]
+    [InlineData(37, 29, 3.3f)] // rows left over past the last full vector of rows
+    [InlineData(40, 24, 2.5f)] // the narrowest box that runs a sum
+    [InlineData(90, 61, 12f)] // the box wider than some rows' reach
+    public void Rows_blurred_side_by_side_equal_rows_blurred_one_at_a_time(int w, int h, float radius)
+    {
+        // A four-channel field is blurred a row at a time: its first channel is the reference.
+        var mask = Fixture(w, h).A.ToArray();
+        var four = new float[w * h * 4];
+        for (int i = 0; i < mask.Length; i++)
+            four[i * 4] = mask[i];
+        Blur.Gaussianish(mask, w, h, 1, radius);
+        Blur.Gaussianish(four, w, h, 4, radius);
+        for (int i = 0; i < mask.Length; i++)
+            Assert.Equal(four[i * 4], mask[i]);
+    }
 }

@@ -16,6 +16,7 @@ internal sealed class ArtWorkers : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly Thread[] _threads;
     private readonly int _maxWaiting;
+    private static readonly TimeSpan IdleBeforeTrim = TimeSpan.FromSeconds(3);
 
     public ArtWorkers(Func<Sprite, byte[]> make, int threads, int maxWaiting)
     {
@@ -54,13 +55,20 @@ internal sealed class ArtWorkers : IDisposable
         var token = _stop.Token;
         while (!token.IsCancellationRequested)
         {
+            bool asked;
             try
             {
-                _signal.Wait(token);
+                asked = _signal.Wait(IdleBeforeTrim, token);
             }
             catch (OperationCanceledException)
             {
                 return;
+            }
+            if (!asked)
+            {
+                // Nothing to make for a while: the pictures' pooled buffers go back to the system.
+                ArtBuffers.Trim();
+                continue;
             }
             Sprite? next = null;
             lock (_lock)

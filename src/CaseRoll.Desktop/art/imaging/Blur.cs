@@ -24,17 +24,27 @@ internal static class Blur
         var line = pool.Rent(Math.Max(width, height) + 2 * (r + 1));
         var sums = pool.Rent(width * channels);
         var copy = pool.Rent(data.Length);
+        int vec = Vector<float>.Count;
+        var lanes = channels == 1 ? pool.Rent((width + 2 * (r + 1)) * vec) : line;
         try
         {
             for (int pass = 0; pass < 3; pass++)
             {
-                for (int y = 0; y < height; y++)
+                int y = 0;
+                if (channels == 1)
+                {
+                    for (; y + vec <= height; y += vec)
+                        BoxRows(data.Slice(y * width, width * vec), width, r, frac, lanes);
+                }
+                for (; y < height; y++)
                     BoxLine(data.Slice(y * width * channels, width * channels), channels, width, r, frac, line);
                 BoxColumns(data, copy.AsSpan(0, data.Length), sums.AsSpan(0, width * channels), width * channels, height, r, frac);
             }
         }
         finally
         {
+            if (lanes != line)
+                pool.Return(lanes);
             pool.Return(line);
             pool.Return(sums);
             pool.Return(copy);
@@ -164,6 +174,45 @@ internal static class Blur
     {
         for (int x = 0; x < sums.Length; x++)
             sums[x] += row[x];
+    }
+
+    // The horizontal box over a vector's width of one-channel rows at once: each lane runs one row's
+    // running sum with the same steps in the same order as BoxLine, so the sums are not one long chain.
+    private static void BoxRows(Span<float> rows, int n, int r, float frac, float[] lanes)
+    {
+        int vec = Vector<float>.Count, pad = r + 1;
+        float norm = 1f / (2 * r + 1 + 2 * frac);
+        for (int k = 0; k < vec; k++)
+        {
+            var row = rows.Slice(k * n, n);
+            float first = row[0], last = row[n - 1];
+            for (int i = 0; i < pad; i++)
+            {
+                lanes[i * vec + k] = first;
+                lanes[(pad + n + i) * vec + k] = last;
+            }
+            for (int i = 0; i < n; i++)
+                lanes[(pad + i) * vec + k] = row[i];
+        }
+        var l = MemoryMarshal.Cast<float, Vector<float>>(lanes.AsSpan(0, (n + 2 * pad) * vec));
+        var sum = Vector<float>.Zero;
+        for (int i = -r; i <= r; i++)
+            sum += l[pad + i];
+        var vNorm = new Vector<float>(norm);
+        var vFrac = new Vector<float>(frac);
+        // Results go back into the lane just read past: lane i is not read again after step i.
+        for (int i = 0; i < n; i++)
+        {
+            var o = frac > 0 ? (sum + vFrac * (l[i] + l[i + 2 * pad])) * vNorm : sum * vNorm;
+            sum += l[i + 2 * pad] - l[i + 1];
+            l[i] = o;
+        }
+        for (int k = 0; k < vec; k++)
+        {
+            var row = rows.Slice(k * n, n);
+            for (int i = 0; i < n; i++)
+                row[i] = lanes[i * vec + k];
+        }
     }
 
     // A box of 2r+1 taps plus fractional taps at ±(r+1), edges clamped: each channel is copied into a

@@ -15,10 +15,15 @@ public sealed partial class Mask
     /// shape when measuring outside it: farther pixels read as far away. Work is kept to the shape's box.
     /// </summary>
     internal float[] DistanceToShape(bool outside, float reach)
-        => DistanceToShape(outside, reach, new float[Width * Height]);
+        => DistanceToShape(outside, reach, ArtBuffers.Rent(Width * Height));
 
     // Into a field of at least Width × Height zeros (a pooled one, for fields used and dropped at once).
     private float[] DistanceToShape(bool outside, float reach, float[] f)
+        => DistanceToShape(outside, reach, f, farOutside: true, out _);
+
+    // With farOutside false, only the returned region is written (distances to the shape from
+    // beyond it are all far): the caller fills the rest itself.
+    private float[] DistanceToShape(bool outside, float reach, float[] f, bool farOutside, out (int X0, int Y0, int X1, int Y1) region)
     {
         const float inf = 1e20f, far = 1e10f; // far = sqrt(inf): what an unreachable pixel measures
         int w = Width, h = Height;
@@ -28,13 +33,15 @@ public sealed partial class Mask
         int grow = outside ? 1 : float.IsFinite(reach) ? (int)MathF.Ceiling(reach) + 1 : Math.Max(w, h);
         if (bx1 < bx0)
         {
-            if (!outside)
+            region = (0, 0, -1, -1);
+            if (!outside && farOutside)
                 Array.Fill(f, far, 0, w * h);
             return f;
         }
         int x0 = Math.Max(0, bx0 - grow), x1 = Math.Min(w - 1, bx1 + grow);
         int y0 = Math.Max(0, by0 - grow), y1 = Math.Min(h - 1, by1 + grow);
-        if (!outside && (x0 > 0 || y0 > 0 || x1 < w - 1 || y1 < h - 1))
+        region = (x0, y0, x1, y1);
+        if (!outside && farOutside && (x0 > 0 || y0 > 0 || x1 < w - 1 || y1 < h - 1))
             Array.Fill(f, far, 0, w * h);
         int rw = x1 - x0 + 1, rh = y1 - y0 + 1;
         // Along columns the field is binary: the squared distance to the nearest feature above or below,

@@ -5,9 +5,22 @@ public sealed partial class Mask
     /// <summary>The shape grown by <paramref name="radius"/> pixels, round corners (die-cut borders, outlines).</summary>
     public Mask Dilated(float radius)
     {
-        var dist = DistanceToShape(outside: false, reach: radius + 2);
-        for (int i = 0; i < A.Length; i++)
-            dist[i] = MathF.Max(A[i], Math.Clamp(radius + 0.5f - dist[i], 0, 1));
+        // Beyond the measured region every distance is far: the grown shape is the shape itself there.
+        var dist = DistanceToShape(false, radius + 2, ArtBuffers.Rent(Width * Height, clear: false), farOutside: false, out var r);
+        int w = Width;
+        for (int y = 0; y < Height; y++)
+        {
+            int row = y * w;
+            if (y < r.Y0 || y > r.Y1)
+            {
+                Array.Copy(A, row, dist, row, w);
+                continue;
+            }
+            Array.Copy(A, row, dist, row, r.X0);
+            for (int i = row + r.X0; i <= row + r.X1; i++)
+                dist[i] = MathF.Max(A[i], Math.Clamp(radius + 0.5f - dist[i], 0, 1));
+            Array.Copy(A, row + r.X1 + 1, dist, row + r.X1 + 1, w - 1 - r.X1);
+        }
         return new Mask(Width, Height, dist).BlurInPlace(0.6f).Combine(this, MaskOp.Union);
     }
 
@@ -58,7 +71,7 @@ public sealed partial class Mask
     /// A height field rising from 0 at the edge to 1 at <paramref name="depth"/> pixels inside,
     /// eased so bevels look rounded.
     /// </summary>
-    public float[] Bevel(float depth) => Bevel(depth, new float[Width * Height]);
+    public float[] Bevel(float depth) => Bevel(depth, ArtBuffers.Rent(Width * Height));
 
     /// <summary>As <see cref="Bevel(float)"/>, into a field of at least Width × Height zeros.</summary>
     internal float[] Bevel(float depth, float[] into)

@@ -13,7 +13,15 @@ public sealed partial class Mask
     {
         Width = width;
         Height = height;
-        A = new float[width * height];
+        A = ArtBuffers.Rent(width * height);
+    }
+
+    // A mask whose every pixel is written at once needs no clearing first.
+    private Mask(int width, int height, bool clear)
+    {
+        Width = width;
+        Height = height;
+        A = ArtBuffers.Rent(width * height, clear);
     }
 
     // Wraps a field already made (a distance field turned into coverage), sparing a copy.
@@ -34,7 +42,7 @@ public sealed partial class Mask
 
     public Mask Clone()
     {
-        var m = new Mask(Width, Height);
+        var m = new Mask(Width, Height, clear: false);
         Array.Copy(A, m.A, A.Length);
         return m;
     }

@@ -12,7 +12,15 @@ public sealed partial class Pixmap
     {
         Width = width;
         Height = height;
-        Data = new float[width * height * 4];
+        Data = ArtBuffers.Rent(width * height * 4);
+    }
+
+    // A picture whose every pixel is written at once needs no clearing first.
+    private Pixmap(int width, int height, bool clear)
+    {
+        Width = width;
+        Height = height;
+        Data = ArtBuffers.Rent(width * height * 4, clear);
     }
 
     public int Width { get; }
@@ -33,7 +41,7 @@ public sealed partial class Pixmap
 
     public Pixmap Clone()
     {
-        var p = new Pixmap(Width, Height);
+        var p = new Pixmap(Width, Height, clear: false);
         Array.Copy(Data, p.Data, Data.Length);
         return p;
     }
@@ -100,10 +108,15 @@ public sealed partial class Pixmap
     public Pixmap Fill(Mask mask, Rgba c, BlendMode mode = BlendMode.Normal, float opacity = 1f)
     {
         var a = mask.A;
-        for (int p = 0; p < a.Length; p++)
+        // Only the mask's box can be painted: most shapes cover a small part of the picture.
+        var (x0, y0, x1, y1) = mask.Box(0f);
+        for (int y = y0; y <= y1; y++)
         {
-            if (a[p] > 0)
-                Blend(p, c, a[p] * opacity, mode);
+            for (int p = y * Width + x0, end = y * Width + x1; p <= end; p++)
+            {
+                if (a[p] > 0)
+                    Blend(p, c, a[p] * opacity, mode);
+            }
         }
         return this;
     }
@@ -112,11 +125,12 @@ public sealed partial class Pixmap
     {
         var a = mask.A;
         int w = Width;
-        // Row by row: the pixel's place without a division per pixel.
-        for (int y = 0, p = 0; y < Height; y++)
+        // Row by row within the mask's box: the pixel's place without a division per pixel.
+        var (x0, y0, x1, y1) = mask.Box(0f);
+        for (int y = y0; y <= y1; y++)
         {
             float cy = y + 0.5f;
-            for (int x = 0; x < w; x++, p++)
+            for (int x = x0, p = y * w + x0; x <= x1; x++, p++)
             {
                 if (a[p] > 0)
                     Blend(p, shader(x + 0.5f, cy), a[p] * opacity, mode);
