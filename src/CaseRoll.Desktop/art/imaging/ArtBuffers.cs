@@ -15,7 +15,7 @@ public static class ArtBuffers
     private const int SmallestPooled = 85_000 / sizeof(float);
 
     // What the pool may keep between pictures: enough for a few workers' pictures, not the whole walk's.
-    private const long MostPooledFloats = 64L * 1024 * 1024 / sizeof(float);
+    private const long MostPooledFloats = 32L * 1024 * 1024 / sizeof(float);
 
     private static readonly ConcurrentDictionary<int, ConcurrentBag<float[]>> Free = new();
     private static long _pooledFloats;
