@@ -15,9 +15,11 @@ public sealed class ArtPictures(ContentCatalogue catalogue, string? diskFolder =
     private readonly ArtCache _cache = new(new ArtGenerator(catalogue), maxBytes: 48L << 20,
         disk: diskFolder is null ? null : new ArtDiskCache(diskFolder));
 
-    public PictureLookup Get(Sprite sprite)
+    public PictureLookup Get(Sprite sprite) => Get(sprite, 0, 0);
+
+    public PictureLookup Get(Sprite sprite, float shownWidth, float shownHeight)
     {
-        var art = _cache.Get(sprite);
+        var art = _cache.Get(sprite, shownWidth, shownHeight);
         return art.Ready ? new PictureLookup(art.Texture, false) : new PictureLookup(null, true);
     }
 

@@ -38,6 +38,12 @@ public sealed class ArtDiskCacheTests : IDisposable
         Assert.Equal(3, _made);
         Assert.Equal(256 * 132 * 4, large.Length);
         Assert.NotEqual(small, other);
+
+        // A later run reads each size of the picture back as its own.
+        var later = new ArtDiskCache(_root);
+        Assert.Equal(large, later.GetOrMake(new Sprite(Skin.Key, 256, 132), Make));
+        Assert.Equal(small, later.GetOrMake(Skin, Make));
+        Assert.Equal(3, _made);
     }
 
     public static TheoryData<string> Damage => ["truncated", "extended", "flipped pixel", "flipped header", "empty", "other key"];
