@@ -43,6 +43,8 @@ public sealed class ArtDiskCacheTests : IDisposable
         var later = new ArtDiskCache(_root);
         Assert.Equal(large, later.GetOrMake(new Sprite(Skin.Key, 256, 132), Make));
         Assert.Equal(small, later.GetOrMake(Skin, Make));
+        // This key's header ends mid-word of the checksum: the read must join it to the pixels as the write did.
+        Assert.Equal(other, later.GetOrMake(new Sprite("skin/Kestrel/Nebula", 128, 66), Make));
         Assert.Equal(3, _made);
     }
 

@@ -41,7 +41,8 @@ public sealed class ArtCache : IDisposable
         _table = new TextureTable<Texture2D>(maxTextures, maxBytes);
         UploadsPerFrame = Math.Max(1, uploadsPerFrame);
         int n = threads > 0 ? threads : Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
-        _workers = new ArtWorkers(Make, n, maxWaiting: 384);
+        // A screen asks for some sixty pictures; requests beyond a couple of screens are ones scrolled past.
+        _workers = new ArtWorkers(Make, n, maxWaiting: 128);
     }
 
     public int UploadsPerFrame { get; }
