@@ -10,14 +10,17 @@ namespace CaseRoll.Desktop.App;
 /// <param name="diskFolder">Where made pictures are kept between runs; none when null.</param>
 public sealed class ArtPictures(ContentCatalogue catalogue, string? diskFolder = null) : IPictureSource
 {
-    // Under software GL every texture lives in the process: 48 MB holds two full screens of cells,
-    // and a picture evicted comes back from the disk cache in a millisecond.
-    private readonly ArtCache _cache = new(new ArtGenerator(catalogue), maxBytes: 48L << 20,
+    // Under software GL every texture lives in the process. Made at the size they are shown, a full
+    // screen of cells takes about 6 MB: 24 MB holds a few screens, and a picture evicted comes back
+    // from the disk cache in a millisecond.
+    private readonly ArtCache _cache = new(new ArtGenerator(catalogue), maxBytes: 24L << 20,
         disk: diskFolder is null ? null : new ArtDiskCache(diskFolder));
 
-    public PictureLookup Get(Sprite sprite)
+    public PictureLookup Get(Sprite sprite) => Get(sprite, 0, 0);
+
+    public PictureLookup Get(Sprite sprite, float shownWidth, float shownHeight)
     {
-        var art = _cache.Get(sprite);
+        var art = _cache.Get(sprite, shownWidth, shownHeight);
         return art.Ready ? new PictureLookup(art.Texture, false) : new PictureLookup(null, true);
     }
 

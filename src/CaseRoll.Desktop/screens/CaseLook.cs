@@ -61,7 +61,7 @@ internal static class CaseLook
     /// <summary>A picture only once it is made: large backdrops stay away rather than pulse while they are drawn.</summary>
     public static void DrawIfReady(Ui ui, Sprite sprite, Rect dst, Color tint)
     {
-        if (ui.Pictures.Get(sprite).Texture is { Id: not 0 } texture)
+        if (ui.Lookup(sprite, dst).Texture is { Id: not 0 } texture)
             ui.Painter.Texture(texture, dst, tint);
     }
 

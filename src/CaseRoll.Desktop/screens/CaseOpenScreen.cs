@@ -200,7 +200,7 @@ public sealed partial class CaseOpenScreen(ScreenContext ctx) : Screen(ctx), IWi
         }
     }
 
-    /// <summary>Starts the pictures of a freshly filled strip and contents grid, so none is still being made when it passes.</summary>
+    /// <summary>Starts the pictures of a freshly filled strip and contents grid, at about the size their cells show them, so none is still being made when it passes.</summary>
     private void WarmPictures()
     {
         int stripStamp = Cases.RoulettePool.LayoutStamp, gridStamp = Cases.ItemsInCase.LayoutStamp;
@@ -210,7 +210,7 @@ public sealed partial class CaseOpenScreen(ScreenContext ctx) : Screen(ctx), IWi
             foreach (var cell in Cases.StripCells)
             {
                 if (cell.Picture.Sprite is { } s)
-                    Ui.Pictures.Get(s);
+                    Ui.Lookup(s, Ui.Contain(new Rect(0, 0, CellPixels - 20, CellPixels), s.Width, s.Height));
             }
         }
         if (gridStamp != _warmGrid)
@@ -220,7 +220,7 @@ public sealed partial class CaseOpenScreen(ScreenContext ctx) : Screen(ctx), IWi
             foreach (var cell in Cases.PreviewCells)
             {
                 if (cell is { Active: true, Picture.Sprite: { } s })
-                    Ui.Pictures.Get(s);
+                    Ui.Lookup(s, Ui.Contain(new Rect(0, 0, 2 * PreviewMinWidth - 16, 62), s.Width, s.Height));
             }
         }
     }

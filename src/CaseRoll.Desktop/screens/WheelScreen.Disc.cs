@@ -82,7 +82,7 @@ public sealed partial class WheelScreen
             return;
         bool square = cell.Item.Size.X <= cell.Item.Size.Y + 1;
         float w = square ? radius * 0.30f : radius * 0.46f, h = square ? w : w / 2f;
-        var found = Ui.Pictures.Get(sprite);
+        var found = Ui.Lookup(sprite, new Rect(0, 0, w, h));
         if (found.Texture is { Id: not 0 } tex)
         {
             var src = new Rectangle(0, 0, tex.Width, tex.Height);

@@ -11,6 +11,12 @@ public interface IPictureSource : IDisposable
 {
     PictureLookup Get(Sprite sprite);
 
+    /// <summary>
+    /// The sprite for a place of <paramref name="shownWidth"/> x <paramref name="shownHeight"/> window
+    /// pixels: a source may give a smaller texture that still covers it. By default the sprite's own.
+    /// </summary>
+    PictureLookup Get(Sprite sprite, float shownWidth, float shownHeight) => Get(sprite);
+
     /// <summary>Once a frame before drawing: finished pictures go to the GPU.</summary>
     void Update();
 

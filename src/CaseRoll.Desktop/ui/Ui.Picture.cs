@@ -63,7 +63,7 @@ public sealed partial class Ui
     public void DrawSprite(Sprite sprite, Rect dst, Color tint, float fill = 1f, Color? gradFrom = null, Color? gradTo = null,
         bool horizontal = false, float radius = Theme.Radius.Small)
     {
-        var found = Pictures.Get(sprite);
+        var found = Lookup(sprite, dst);
         if (found.Texture is { } tex && tex.Id != 0)
         {
             if (gradFrom is { } a && gradTo is { } b)
@@ -78,6 +78,13 @@ public sealed partial class Ui
             return;
         }
         DrawPlaceholder(sprite.Key, dst, tint, fill, radius);
+    }
+
+    /// <summary>A sprite's texture for drawing into <paramref name="dst"/> (canvas units): no larger than the place needs in window pixels.</summary>
+    public PictureLookup Lookup(Sprite sprite, Rect dst)
+    {
+        float scale = Painter.Viewport.Scale;
+        return Pictures.Get(sprite, Math.Abs(dst.W) * scale, Math.Abs(dst.H) * scale);
     }
 
     /// <summary>

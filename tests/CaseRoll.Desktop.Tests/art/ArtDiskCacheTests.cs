@@ -38,6 +38,14 @@ public sealed class ArtDiskCacheTests : IDisposable
         Assert.Equal(3, _made);
         Assert.Equal(256 * 132 * 4, large.Length);
         Assert.NotEqual(small, other);
+
+        // A later run reads each size of the picture back as its own.
+        var later = new ArtDiskCache(_root);
+        Assert.Equal(large, later.GetOrMake(new Sprite(Skin.Key, 256, 132), Make));
+        Assert.Equal(small, later.GetOrMake(Skin, Make));
+        // This key's header ends mid-word of the checksum: the read must join it to the pixels as the write did.
+        Assert.Equal(other, later.GetOrMake(new Sprite("skin/Kestrel/Nebula", 128, 66), Make));
+        Assert.Equal(3, _made);
     }
 
     public static TheoryData<string> Damage => ["truncated", "extended", "flipped pixel", "flipped header", "empty", "other key"];

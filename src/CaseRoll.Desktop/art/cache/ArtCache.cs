@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using CaseRoll.Game.UI;
 using Raylib_cs;
@@ -20,6 +21,8 @@ public sealed class ArtCache : IDisposable
     private readonly TextureTable<Texture2D> _table;
     private readonly ArtWorkers _workers;
     private readonly ArtDiskCache? _disk;
+    // Steps made by shrinking their full-size picture, with that size: the workers read it.
+    private readonly ConcurrentDictionary<Sprite, Sprite> _shrunkFrom = new();
     private bool _disposed;
 
     /// <param name="generator">Makes the pictures.</param>
@@ -38,7 +41,8 @@ public sealed class ArtCache : IDisposable
         _table = new TextureTable<Texture2D>(maxTextures, maxBytes);
         UploadsPerFrame = Math.Max(1, uploadsPerFrame);
         int n = threads > 0 ? threads : Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
-        _workers = new ArtWorkers(Make, n, maxWaiting: 384);
+        // A screen asks for some sixty pictures; requests beyond a couple of screens are ones scrolled past.
+        _workers = new ArtWorkers(Make, n, maxWaiting: 128);
     }
 
     public int UploadsPerFrame { get; }
@@ -61,17 +65,31 @@ public sealed class ArtCache : IDisposable
     /// </summary>
     public int Waiting => _table.Pending + _table.Unmipped;
 
-    /// <summary>The texture of a sprite, or not ready yet (it is then being made).</summary>
-    public ArtTexture Get(Sprite? sprite)
+    /// <summary>The texture of a sprite at its own size, or not ready yet (it is then being made).</summary>
+    public ArtTexture Get(Sprite? sprite) => Get(sprite, 0, 0);
+
+    /// <summary>
+    /// The texture of a sprite for a place of <paramref name="shownWidth"/> x <paramref name="shownHeight"/>
+    /// window pixels, made at the smallest of its <see cref="PictureSteps"/> that covers the place (its
+    /// own size when the place is unknown). While that step is being made, another step of the same
+    /// picture already on the GPU stands in, so resizing the window never shows a gap.
+    /// </summary>
+    public ArtTexture Get(Sprite? sprite, float shownWidth, float shownHeight)
     {
         if (sprite is null || sprite.Key.Length == 0 || _disposed)
             return default;
-        var s = Normalize(sprite);
+        var full = Normalize(sprite);
+        int k = PictureSteps.HalvingsFor(full, shownWidth, shownHeight);
+        var s = PictureSteps.Halved(full, k);
         if (_table.TryGet(s, out var texture, out bool mustQueue))
-            return new ArtTexture(texture, true);
+            return new ArtTexture(texture!, true);
         if (mustQueue)
+        {
+            if (k > 0 && PictureSteps.MadeByShrinking(full))
+                _shrunkFrom[s] = full;
             Queue(s);
-        return default;
+        }
+        return _table.TryGetNearestStep(full, k, out var near) ? new ArtTexture(near!, true) : default;
     }
 
     /// <summary>The texture when ready, else null.</summary>
@@ -123,13 +141,24 @@ public sealed class ArtCache : IDisposable
     {
         try
         {
-            return _disk is null ? _generator.RenderRgba(sprite) : _disk.GetOrMake(sprite, _generator.RenderRgba);
+            return _disk is null ? Render(sprite) : _disk.GetOrMake(sprite, Render);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // A picture that cannot be made shows a neutral stand-in rather than being retried every frame.
             return _generator.RenderRgba(new Sprite("missing/" + sprite.Key, sprite.Width, sprite.Height));
         }
+        finally
+        {
+            _shrunkFrom.TryRemove(sprite, out _);
+        }
+    }
+
+    private byte[] Render(Sprite sprite)
+    {
+        if (!_shrunkFrom.TryGetValue(sprite, out var full))
+            return _generator.RenderRgba(sprite);
+        return PictureSteps.Shrink(_generator.RenderRgba(full), full.Width, full.Height, sprite.Width, sprite.Height);
     }
 
     private static Sprite Normalize(Sprite s)

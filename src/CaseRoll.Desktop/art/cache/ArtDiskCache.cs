@@ -92,33 +92,39 @@ public sealed class ArtDiskCache
     internal string PathOf(Sprite sprite)
         => Path.Combine(Folder, $"{StableHash.Of(sprite.Key, "disk"):x16}-{sprite.Width}x{sprite.Height}.px");
 
+    /// <summary>
+    /// The stored pixels, read straight into the array handed back: a picture read costs one buffer,
+    /// not a copy of the whole file besides.
+    /// </summary>
     private static byte[]? TryRead(string path, Sprite sprite, int version)
     {
-        byte[] file;
+        var key = Encoding.UTF8.GetBytes(sprite.Key);
+        int pixels = sprite.Width * sprite.Height * 4;
         try
         {
-            file = File.ReadAllBytes(path);
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            if (file.Length != HeaderBytes + key.Length + pixels + 8)
+                return null;
+            var head = new byte[HeaderBytes + key.Length];
+            var result = new byte[pixels];
+            Span<byte> tail = stackalloc byte[8];
+            file.ReadExactly(head);
+            var span = head.AsSpan();
+            if (BinaryPrimitives.ReadUInt32LittleEndian(span) != Magic
+                || BinaryPrimitives.ReadInt32LittleEndian(span[4..]) != version
+                || BinaryPrimitives.ReadInt32LittleEndian(span[8..]) != sprite.Width
+                || BinaryPrimitives.ReadInt32LittleEndian(span[12..]) != sprite.Height
+                || BinaryPrimitives.ReadInt32LittleEndian(span[16..]) != key.Length
+                || !span[HeaderBytes..].SequenceEqual(key))
+                return null;
+            file.ReadExactly(result);
+            file.ReadExactly(tail);
+            return BinaryPrimitives.ReadUInt64LittleEndian(tail) == Checksum(head, result) ? result : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
-        var key = Encoding.UTF8.GetBytes(sprite.Key);
-        int pixels = sprite.Width * sprite.Height * 4;
-        if (file.Length != HeaderBytes + key.Length + pixels + 8)
-            return null;
-        var span = file.AsSpan();
-        if (BinaryPrimitives.ReadUInt32LittleEndian(span) != Magic
-            || BinaryPrimitives.ReadInt32LittleEndian(span[4..]) != version
-            || BinaryPrimitives.ReadInt32LittleEndian(span[8..]) != sprite.Width
-            || BinaryPrimitives.ReadInt32LittleEndian(span[12..]) != sprite.Height
-            || BinaryPrimitives.ReadInt32LittleEndian(span[16..]) != key.Length
-            || !span.Slice(HeaderBytes, key.Length).SequenceEqual(key))
-            return null;
-        int body = file.Length - 8;
-        if (BinaryPrimitives.ReadUInt64LittleEndian(span[body..]) != Checksum(span[..body]))
-            return null;
-        return span.Slice(HeaderBytes + key.Length, pixels).ToArray();
     }
 
     private static byte[] Encode(Sprite sprite, byte[] pixels, int version)
@@ -134,19 +140,40 @@ public sealed class ArtDiskCache
         key.CopyTo(span[HeaderBytes..]);
         pixels.CopyTo(span[(HeaderBytes + key.Length)..]);
         int body = file.Length - 8;
-        BinaryPrimitives.WriteUInt64LittleEndian(span[body..], Checksum(span[..body]));
+        BinaryPrimitives.WriteUInt64LittleEndian(span[body..], Checksum(span[..body], []));
         return file;
     }
 
-    /// <summary>A 64-bit multiply-xor hash over eight bytes at a time: catches flipped bits and torn writes at memory speed.</summary>
-    private static ulong Checksum(ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// A 64-bit multiply-xor hash over eight bytes at a time of <paramref name="first"/> followed by
+    /// <paramref name="second"/>, as if they were one run: catches flipped bits and torn writes at memory speed.
+    /// </summary>
+    private static ulong Checksum(ReadOnlySpan<byte> first, ReadOnlySpan<byte> second)
     {
-        ulong h = 0x9E3779B97F4A7C15UL ^ (ulong)bytes.Length;
+        ulong h = 0x9E3779B97F4A7C15UL ^ (ulong)(first.Length + second.Length);
         int i = 0;
-        for (; i + 8 <= bytes.Length; i += 8)
-            h = (h ^ BinaryPrimitives.ReadUInt64LittleEndian(bytes[i..])) * 0xBF58476D1CE4E5B9UL;
-        for (; i < bytes.Length; i++)
-            h = (h ^ bytes[i]) * 0x94D049BB133111EBUL;
+        for (; i + 8 <= first.Length; i += 8)
+            h = (h ^ BinaryPrimitives.ReadUInt64LittleEndian(first[i..])) * 0xBF58476D1CE4E5B9UL;
+        // The eight bytes that straddle the two parts.
+        int carry = first.Length - i, j = 0;
+        if (carry > 0 && carry + second.Length >= 8)
+        {
+            Span<byte> joined = stackalloc byte[8];
+            first[i..].CopyTo(joined);
+            j = 8 - carry;
+            second[..j].CopyTo(joined[carry..]);
+            h = (h ^ BinaryPrimitives.ReadUInt64LittleEndian(joined)) * 0xBF58476D1CE4E5B9UL;
+            i = first.Length;
+        }
+        if (i == first.Length)
+        {
+            for (; j + 8 <= second.Length; j += 8)
+                h = (h ^ BinaryPrimitives.ReadUInt64LittleEndian(second[j..])) * 0xBF58476D1CE4E5B9UL;
+        }
+        for (; i < first.Length; i++)
+            h = (h ^ first[i]) * 0x94D049BB133111EBUL;
+        for (; j < second.Length; j++)
+            h = (h ^ second[j]) * 0x94D049BB133111EBUL;
         return StableHash.Mix(h);
     }
 }

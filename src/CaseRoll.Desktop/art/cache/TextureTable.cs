@@ -69,6 +69,38 @@ internal sealed class TextureTable<TTexture>
         return true;
     }
 
+    /// <summary>The texture when uploaded, marked as used this frame; unlike <see cref="TryGet"/> it never asks for the picture.</summary>
+    public bool TryGetUploaded(Sprite sprite, out TTexture? texture)
+    {
+        texture = default;
+        if (!_entries.TryGetValue(sprite, out var e) || e.State != State.Uploaded)
+            return false;
+        e.LastUsed = Frame;
+        texture = e.Texture;
+        return true;
+    }
+
+    /// <summary>
+    /// The uploaded step of a picture nearest to the <paramref name="wanted"/> one (see
+    /// <see cref="PictureSteps"/>): larger ones first, which only look sharper, then smaller ones.
+    /// </summary>
+    public bool TryGetNearestStep(Sprite full, int wanted, out TTexture? texture)
+    {
+        int most = PictureSteps.Halvings(full);
+        for (int k = wanted - 1; k >= 0; k--)
+        {
+            if (TryGetUploaded(PictureSteps.Halved(full, k), out texture))
+                return true;
+        }
+        for (int k = wanted + 1; k <= most; k++)
+        {
+            if (TryGetUploaded(PictureSteps.Halved(full, k), out texture))
+                return true;
+        }
+        texture = default;
+        return false;
+    }
+
     /// <summary>A queued picture that will not be made after all (dropped from a full queue).</summary>
     public void Forget(Sprite sprite)
     {
