@@ -4,12 +4,17 @@
 # filled with 10,000 entries at rest and while the mouse wheel scrolls it (xdotool; apt-get install
 # -y xdotool). One JSON line per measurement, ROUNDS rounds taken in turn, then the medians of the
 # rounds and the ratios. BEFORE=path/to/CaseRoll.dll measures a second build in the same rounds
-# (its empty frame is this build's: an older build may lack --bench-empty-frames).
+# (its empty frame is this build's: an older build may lack --bench-empty-frames); AFTER=path
+# measures a build made beforehand instead of building this checkout. A build copied elsewhere
+# finds the game's content/ folder only beside it or above it: copy that folder along.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 command -v xdotool >/dev/null || { echo "xdotool is needed for the scrolling run: apt-get install -y xdotool" >&2; exit 2; }
-dotnet build -c Release src/CaseRoll.Desktop/CaseRoll.Desktop.csproj -v q -nologo >/dev/null
-after=src/CaseRoll.Desktop/bin/Release/net10.0/CaseRoll.dll
+after=${AFTER:-}
+if [ -z "$after" ]; then
+  dotnet build -c Release src/CaseRoll.Desktop/CaseRoll.Desktop.csproj -v q -nologo >/dev/null
+  after=src/CaseRoll.Desktop/bin/Release/net10.0/CaseRoll.dll
+fi
 before=${BEFORE:-}
 frames=${FRAMES:-600}
 rounds=${ROUNDS:-3}

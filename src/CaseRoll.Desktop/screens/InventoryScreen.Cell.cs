@@ -42,11 +42,10 @@ public sealed partial class InventoryScreen
         var glow = place.Centered(place.W * 0.9f, place.H * 1.1f);
         Ui.DrawSprite(UiSprites.Glow, glow, accent.WithAlpha(hot ? 0.55f : 0.38f));
 
-        Ui.Painter.PushClip(face);
-        Ui.Picture(cell.Picture, L.PictureBox(face, cell.Picture), PictureFit.Contain, radius: 4);
-        DrawStickerSlots(cell, place, k);
-        DrawCharmSlot(cell, place, accent);
-        Ui.Painter.PopClip();
+        // Cut to the card by hand: a clip per cell would end the draw batch twice for every cell on screen.
+        Ui.Picture(cell.Picture, L.PictureBox(face, cell.Picture), PictureFit.Contain, radius: 4, cut: face);
+        DrawStickerSlots(cell, place, k, face);
+        DrawCharmSlot(cell, place, accent, face);
 
         DrawBand(cell, face, radius, accent);
         DrawMarks(cell, face, place);
@@ -87,11 +86,13 @@ public sealed partial class InventoryScreen
     private static float StickerRowRight(InventoryCell cell, Rect place, float k)
     {
         float slot = Math.Max(20, 32 * k);
-        int n = cell.StickerSlots.Count(s => s.Active);
+        int n = 0;
+        foreach (var s in cell.StickerSlots)
+            n += s.Active ? 1 : 0;
         return n == 0 ? place.X : place.X + 6 + n * (slot - 2) + 2;
     }
 
-    private void DrawStickerSlots(InventoryCell cell, Rect place, float k)
+    private void DrawStickerSlots(InventoryCell cell, Rect place, float k, Rect cut)
     {
         float slot = Math.Max(20, 32 * k);
         float x = place.X + 6;
@@ -101,19 +102,19 @@ public sealed partial class InventoryScreen
             if (!sticker.Active)
                 continue;
             var box = new Rect(x, y, slot, slot);
-            Ui.Picture(sticker, L.StickerBox(box, sticker.Sprite), PictureFit.Contain, radius: 2);
+            Ui.Picture(sticker, L.StickerBox(box, sticker.Sprite), PictureFit.Contain, radius: 2, cut: cut);
             x += slot - 2;
         }
     }
 
-    private void DrawCharmSlot(InventoryCell cell, Rect place, Color accent)
+    private void DrawCharmSlot(InventoryCell cell, Rect place, Color accent, Rect cut)
     {
         if (!cell.CharmSlot.Active)
             return;
         var c = new Vector2(place.Right - 20, place.Bottom - 20);
         Ui.Painter.Circle(c, 15, P.PanelSunken.WithAlpha(0.85f));
         Ui.Painter.Ring(c, 14, 15.5f, 0, 360, accent.WithAlpha(0.7f));
-        Ui.Picture(cell.CharmSlot, new Rect(c.X - 13, c.Y - 13, 26, 26), PictureFit.Contain, radius: 2);
+        Ui.Picture(cell.CharmSlot, new Rect(c.X - 13, c.Y - 13, 26, 26), PictureFit.Contain, radius: 2, cut: cut);
     }
 
     private readonly Dictionary<int, string> _valueTexts = [];

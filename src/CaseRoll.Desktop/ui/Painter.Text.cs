@@ -59,23 +59,6 @@ public sealed partial class Painter
         fill = Math.Clamp(fill, 0, 1);
         Color ca = A(a), cb = A(b);
         Color tl = ca, bl = horizontal ? ca : cb, br = cb, tr = horizontal ? cb : ca;
-        float w = dst.W * fill;
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(0x0007);
-        Rlgl.Normal3f(0, 0, 1);
-        Rlgl.Color4ub(tl.R, tl.G, tl.B, tl.A);
-        Rlgl.TexCoord2f(0, 0);
-        Rlgl.Vertex2f(dst.X, dst.Y);
-        Rlgl.Color4ub(bl.R, bl.G, bl.B, bl.A);
-        Rlgl.TexCoord2f(0, 1);
-        Rlgl.Vertex2f(dst.X, dst.Bottom);
-        Rlgl.Color4ub(br.R, br.G, br.B, br.A);
-        Rlgl.TexCoord2f(fill, 1);
-        Rlgl.Vertex2f(dst.X + w, dst.Bottom);
-        Rlgl.Color4ub(tr.R, tr.G, tr.B, tr.A);
-        Rlgl.TexCoord2f(fill, 0);
-        Rlgl.Vertex2f(dst.X + w, dst.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        Quad(tex, new Rect(dst.X, dst.Y, dst.W * fill, dst.H), new Rect(0, 0, fill, 1), tl, bl, br, tr);
     }
 }

@@ -18,7 +18,7 @@ public sealed partial class Painter
     private Vector2[] _feather = new Vector2[64];
 
     /// <summary>One window pixel in interface units: the width of the soft edge that stands in for multisampling.</summary>
-    private float Pixel => 1f / Math.Max(0.01f, Viewport.Scale);
+    public float Pixel => 1f / Math.Max(0.01f, Viewport.Scale);
 
     public Viewport Viewport { get; private set; }
 
@@ -65,9 +65,16 @@ public sealed partial class Painter
 
     private void ApplyClip(Rect clip)
     {
+        var (x, y, w, h) = ScissorPixels(clip);
+        Raylib.BeginScissorMode(x, y, w, h);
+    }
+
+    /// <summary>The whole window pixels a clip to <paramref name="clip"/> keeps: every pixel it touches.</summary>
+    private (int X, int Y, int W, int H) ScissorPixels(Rect clip)
+    {
         var s = Viewport.ToScreen(clip);
         int x = (int)MathF.Floor(s.X), y = (int)MathF.Floor(s.Y);
-        Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(s.Right) - x), Math.Max(0, (int)MathF.Ceiling(s.Bottom) - y));
+        return (x, y, Math.Max(0, (int)MathF.Ceiling(s.Right) - x), Math.Max(0, (int)MathF.Ceiling(s.Bottom) - y));
     }
 
     private int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * Viewport.Scale / 2.5f), 2, 14);
@@ -158,11 +165,11 @@ public sealed partial class Painter
         BeginShapes();
         // Large axis-aligned pieces first: a software renderer fills whole tiles of them quickly,
         // where a fan of thin triangles from the centre would cut every tile.
-        QuadVertices(new Rect(r.X + radius, r.Y, r.W - 2 * radius, r.H), C);
+        QuadVertices(new Rect(r.X + radius, r.Y, r.W - 2 * radius, r.H), r, ca, cb, horizontal);
         if (radius > 0)
         {
-            QuadVertices(new Rect(r.X, r.Y + radius, radius, r.H - 2 * radius), C);
-            QuadVertices(new Rect(r.Right - radius, r.Y + radius, radius, r.H - 2 * radius), C);
+            QuadVertices(new Rect(r.X, r.Y + radius, radius, r.H - 2 * radius), r, ca, cb, horizontal);
+            QuadVertices(new Rect(r.Right - radius, r.Y + radius, radius, r.H - 2 * radius), r, ca, cb, horizontal);
             int per = seg + 1;
             for (int corner = 0; corner < 4; corner++)
             {
@@ -195,12 +202,14 @@ public sealed partial class Painter
         EndShapes();
     }
 
-    private static void QuadVertices(Rect q, Func<Vector2, Color> color)
+    /// <summary>A quad of a fill, coloured by the fill's gradient over <paramref name="r"/>; no delegate, so nothing is allocated per fill.</summary>
+    private static void QuadVertices(Rect q, Rect r, Color a, Color b, bool horizontal)
     {
         if (q.W <= 0 || q.H <= 0)
             return;
         Vector2 tl = new(q.X, q.Y), bl = new(q.X, q.Bottom), br = new(q.Right, q.Bottom), tr = new(q.Right, q.Y);
-        Color ctl = color(tl), cbl = color(bl), cbr = color(br), ctr = color(tr);
+        Color ctl = ColorAt(tl, r, a, b, horizontal), cbl = ColorAt(bl, r, a, b, horizontal),
+            cbr = ColorAt(br, r, a, b, horizontal), ctr = ColorAt(tr, r, a, b, horizontal);
         Vertex(tl, ctl);
         Vertex(bl, cbl);
         Vertex(br, cbr);

@@ -30,6 +30,9 @@ public readonly record struct Rect(float X, float Y, float W, float H)
     /// <summary>A rectangle of the given size centred in this one.</summary>
     public Rect Centered(float w, float h) => new(X + (W - w) / 2, Y + (H - h) / 2, w, h);
 
+    /// <summary>True when <paramref name="o"/> lies wholly within this rectangle.</summary>
+    public bool Encloses(Rect o) => o.X >= X && o.Y >= Y && o.Right <= Right && o.Bottom <= Bottom;
+
     public Rect Intersect(Rect o)
     {
         float x = Math.Max(X, o.X), y = Math.Max(Y, o.Y);

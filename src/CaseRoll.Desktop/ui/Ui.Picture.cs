@@ -18,8 +18,11 @@ public enum PictureFit
 
 public sealed partial class Ui
 {
-    /// <summary>Draws a game picture: its sprite, size, anchor, tint, gradient and fill; a disabled one is skipped.</summary>
-    public Rect Picture(Picture pic, Rect place, PictureFit fit = PictureFit.Contain, float radius = Theme.Radius.Small)
+    /// <summary>
+    /// Draws a game picture: its sprite, size, anchor, tint, gradient and fill; a disabled one is
+    /// skipped. With <paramref name="cut"/> it is cut to that rectangle as a clip would cut it.
+    /// </summary>
+    public Rect Picture(Picture pic, Rect place, PictureFit fit = PictureFit.Contain, float radius = Theme.Radius.Small, Rect? cut = null)
     {
         var dst = PlaceOf(pic, place, fit);
         if (!pic.Visible || !pic.Enabled || pic.Sprite is null)
@@ -28,9 +31,9 @@ public sealed partial class Ui
         var tint = Colors.FromUi(pic.Color);
         float fill = pic.Filled ? pic.FillAmount : 1f;
         if (Rarities.Shown(pic.Gradient) is { } g && pic.GradientEnabled)
-            DrawSprite(pic.Sprite, dst, tint, fill, Colors.FromUi(g.From).Multiply(tint), Colors.FromUi(g.To).Multiply(tint), g.Horizontal, radius);
+            DrawSprite(pic.Sprite, dst, tint, fill, Colors.FromUi(g.From).Multiply(tint), Colors.FromUi(g.To).Multiply(tint), g.Horizontal, radius, cut);
         else
-            DrawSprite(pic.Sprite, dst, tint, fill, radius: radius);
+            DrawSprite(pic.Sprite, dst, tint, fill, radius: radius, cut: cut);
         Painter.PopAlpha();
         return dst;
     }
@@ -59,25 +62,41 @@ public sealed partial class Ui
         return place.Centered(w * s, h * s);
     }
 
-    /// <summary>A sprite by key: its texture when the art has one, else a tinted tile named after the key.</summary>
+    /// <summary>
+    /// A sprite by key: its texture when the art has one, else a tinted tile named after the key.
+    /// With <paramref name="cut"/>, what reaches beyond it is cut off: a texture through its
+    /// coordinates, the other looks under a clip, and only when they do reach beyond it.
+    /// </summary>
     public void DrawSprite(Sprite sprite, Rect dst, Color tint, float fill = 1f, Color? gradFrom = null, Color? gradTo = null,
-        bool horizontal = false, float radius = Theme.Radius.Small)
+        bool horizontal = false, float radius = Theme.Radius.Small, Rect? cut = null)
     {
         var found = Lookup(sprite, dst);
         if (found.Texture is { } tex && tex.Id != 0)
         {
+            bool whole = cut is not { } c || c.Encloses(dst);
             if (gradFrom is { } a && gradTo is { } b)
-                Painter.TextureGradient(tex, dst, a, b, horizontal, fill);
-            else
+            {
+                if (whole)
+                    Painter.TextureGradient(tex, dst, a, b, horizontal, fill);
+                else
+                    Painter.TextureGradient(tex, dst, a, b, horizontal, fill, Painter.CutOf(cut!.Value));
+            }
+            else if (whole)
                 Painter.Texture(tex, dst, tint, fill);
+            else
+                Painter.Texture(tex, dst, tint, fill, Painter.CutOf(cut!.Value));
             return;
         }
+        // Tiles have soft edges a pixel wide.
+        bool clip = cut is { } k && !k.Encloses(dst.Grow(Painter.Pixel));
+        if (clip)
+            Painter.PushClip(cut!.Value);
         if (found.Pending)
-        {
             Shimmer(dst, radius);
-            return;
-        }
-        DrawPlaceholder(sprite.Key, dst, tint, fill, radius);
+        else
+            DrawPlaceholder(sprite.Key, dst, tint, fill, radius);
+        if (clip)
+            Painter.PopClip();
     }
 
     /// <summary>A sprite's texture for drawing into <paramref name="dst"/> (canvas units): no larger than the place needs in window pixels.</summary>

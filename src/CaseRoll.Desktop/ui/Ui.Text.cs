@@ -117,7 +117,7 @@ public sealed partial class Ui
         _drawnTexts.Add(text);
         var laid = Text.Get(text, Options(style, rich: rich), box.W);
         Record(text, laid, box, style);
-        Painter.Text(laid, box, style, Fonts, InlineSprite);
+        Painter.Text(laid, box, style, Fonts, _inlineSprite ??= InlineSprite);
         return laid;
     }
 
@@ -130,6 +130,9 @@ public sealed partial class Ui
 
     public float MeasureWidth(Label label, TextStyle style)
         => label.Visible && label.Text.Length > 0 ? Measure(label.Text, style with { Size = label.FontSize ?? style.Size }, 0, label.RichText).X : 0;
+
+    // One delegate for every text: a method group passed each time would be a new one per text drawn.
+    private Action<string, Rect, Color>? _inlineSprite;
 
     private void InlineSprite(string key, Rect r, Color tint) => DrawSprite(new Sprite(key.Contains('/') ? key : "ui/" + key, 128, 128), r, tint);
 }

@@ -21,6 +21,7 @@ public sealed class RecyclableList<TCell> : UiObject where TCell : UiObject
     private readonly Func<TCell> _createCell;
     private readonly List<(int Index, TCell Cell)> _visible = [];
     private readonly Stack<TCell> _pool = new();
+    private readonly HashSet<int> _shown = [];
     private IRecyclableDataSource<TCell>? _source;
     private int _itemCount;
     private float _scroll;
@@ -124,7 +125,7 @@ public sealed class RecyclableList<TCell> : UiObject where TCell : UiObject
             }
         }
         var (first, end) = _grid.Candidates(_scroll, ViewportHeight, _itemCount);
-        Fill(first, end, index => _grid.IsShown(index, viewport));
+        Fill(first, end, viewport);
     }
 
     private void RefreshWindow()
@@ -143,16 +144,23 @@ public sealed class RecyclableList<TCell> : UiObject where TCell : UiObject
                 _visible.RemoveAt(i);
             }
         }
-        Fill(start, end, _ => true);
+        Fill(start, end, null);
     }
 
-    /// <summary>Gives every item of [first, end) that qualifies and has no cell one, idle or new.</summary>
-    private void Fill(int first, int end, Func<int, bool> qualifies)
+    /// <summary>
+    /// Gives every item of [first, end) without a cell one, idle or new: every item of the range, or
+    /// with a <paramref name="viewport"/> only those the grid shows wholly inside it. Runs every
+    /// frame, so it reuses its set rather than allocate.
+    /// </summary>
+    private void Fill(int first, int end, RectCorners? viewport)
     {
-        var shown = new HashSet<int>(_visible.Select(v => v.Index));
+        var shown = _shown;
+        shown.Clear();
+        foreach (var (index, _) in _visible)
+            shown.Add(index);
         for (int index = first; index < end; index++)
         {
-            if (shown.Contains(index) || !qualifies(index))
+            if (shown.Contains(index) || (viewport is { } v && !_grid.IsShown(index, v)))
                 continue;
             var cell = _pool.Count > 0 ? _pool.Pop() : Create();
             cell.Name = index.ToString(System.Globalization.CultureInfo.InvariantCulture);
