@@ -11,7 +11,7 @@ internal abstract partial class SqlStore
     {
         // Most tries that fail are answered by a reader and never wait for the writer. A refusal
         // read here stays true: codes only gain redemptions, and revoked codes stay revoked.
-        var (refusal, code) = await ReadAsync(c => CheckAsync(c, promo, uniqueId, now, ct), ct);
+        var (refusal, code) = Check(await LookUpAsync(promo, uniqueId, ct), now);
         return refusal ?? await WriteMergedAsync<Attempt, Redemption>(
             RedeemKey + promo, new Attempt(uniqueId, now, code!.Code.start, code.Code.end), RedeemAllAsync, ct);
     }
@@ -19,19 +19,27 @@ internal abstract partial class SqlStore
     /// <summary>One player's try at a code, at the time the request came, with the dates the code had when it was looked up.</summary>
     private readonly record struct Attempt(string Player, DateTimeOffset Now, string Start, string End);
 
+    /// <summary>The code with this name, if any, and whether this player has redeemed it.</summary>
+    protected virtual Task<(StoredPromocode? Code, bool Redeemed)> LookUpAsync(string promo, string uniqueId, CancellationToken ct)
+        => ReadAsync(async c =>
+        {
+            var cmd = Prepared(c, null,
+                $"SELECT {PromoColumns}, (SELECT COUNT(*) FROM redemptions WHERE promo = @promo AND unique_id = @player) " +
+                "FROM promocodes WHERE promo = @promo", ("@promo", promo), ("@player", uniqueId));
+            await using var r = await cmd.ExecuteReaderAsync(ct);
+            if (!await r.ReadAsync(ct))
+                return ((StoredPromocode?)null, false);
+            return (ReadPromocode(r), GetLong(r, PromoColumnCount) > 0);
+        }, ct);
+
     /// <summary>Why this player cannot redeem the code now, or null with the code when nothing stands in the way.</summary>
-    private async Task<(Redemption? Refusal, StoredPromocode? Code)> CheckAsync(DbConnection c, string promo, string uniqueId, DateTimeOffset now, CancellationToken ct)
+    private static (Redemption? Refusal, StoredPromocode? Code) Check((StoredPromocode? Code, bool Redeemed) found, DateTimeOffset now)
     {
-        var cmd = Prepared(c, null,
-            $"SELECT {PromoColumns}, (SELECT COUNT(*) FROM redemptions WHERE promo = @promo AND unique_id = @player) " +
-            "FROM promocodes WHERE promo = @promo", ("@promo", promo), ("@player", uniqueId));
-        await using var r = await cmd.ExecuteReaderAsync(ct);
-        if (!await r.ReadAsync(ct))
+        if (found.Code is not { } code)
             return (new Redemption(RedeemStatus.NotFound, null), null);
-        var code = ReadPromocode(r);
         if (!PromoDates.Contains(code.Code.start, code.Code.end, now))
             return (new Redemption(RedeemStatus.OutsideDates, code), code);
-        if (GetLong(r, PromoColumnCount) > 0)
+        if (found.Redeemed)
             return (new Redemption(RedeemStatus.AlreadyRedeemed, code), code);
         if (ActivationsLeft(code) <= 0)
             return (new Redemption(RedeemStatus.NoActivationsLeft, code), code);
