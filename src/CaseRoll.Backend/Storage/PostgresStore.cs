@@ -37,11 +37,11 @@ internal sealed class PostgresStore : SqlStore
             // Past 64 savepoints a transaction no longer fits the server's cache of them, and every
             // other session's visibility checks slow down.
             maxBatch: 48,
-            // A batch of only the counter's points is then one round trip: its one update commits
-            // itself, with no BEGIN before it and no COMMIT after. A code's redemptions keep their
-            // transaction: they may take several rounds, and a failure in a later round must not
-            // leave the earlier ones written while their players hear of an error.
-            mergedAlone: key => key == CounterKey);
+            // A batch of only the counter's points, or only one code's redemptions, is then one
+            // round trip: its one statement commits itself, with no BEGIN before it and no COMMIT
+            // after. A code's rare later rounds commit alone as well; when one fails, the players
+            // the earlier rounds wrote are still told of their redemptions.
+            mergedAlone: key => key == CounterKey || key.StartsWith(RedeemKey, StringComparison.Ordinal));
         // Each lookup alone would pay a round trip, and under load the database's own processes
         // compete with the server for the cores: a few queries at a time, each for many lookups.
         _lookups = new GroupRead<(string, string), (StoredPromocode?, bool)>(

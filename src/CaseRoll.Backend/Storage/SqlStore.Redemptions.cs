@@ -5,7 +5,8 @@ namespace CaseRoll.Backend.Storage;
 
 internal abstract partial class SqlStore
 {
-    private const string RedeemKey = "redeem:";
+    /// <summary>What a code's redemptions are merged under, followed by the code.</summary>
+    protected const string RedeemKey = "redeem:";
 
     public async Task<Redemption> RedeemAsync(string promo, string uniqueId, DateTimeOffset now, CancellationToken ct = default)
     {
@@ -86,43 +87,52 @@ internal abstract partial class SqlStore
         var written = new List<int>();
         // One round unless the code changed since the lookups, or players who had redeemed it
         // before left activations for those after them.
-        for (int round = 0; pending.Count > 0; round++)
+        Exception? failed = null;
+        try
         {
-            var within = pending.Where(i => PromoDates.Contains(start, end, attempts[i].Now)).ToList();
-            var (now, took) = await RedeemRoundAsync(c, tx, promo, start, end,
-                [.. within.Select(i => DbText.Clean(attempts[i].Player))], [.. within.Select(i => Stamp(attempts[i].Now))]);
-            if (now is null)
+            for (int round = 0; pending.Count > 0; round++)
             {
-                foreach (int i in pending)
-                    answers[i] = new Redemption(RedeemStatus.NotFound, null);
-                break;
-            }
-            if (round == 0)
-                redeemed = now.Redeemed;
-            code = now;
-            if (now.Code.start != start || now.Code.end != end)
-            {
-                (start, end) = (now.Code.start, now.Code.end);
-                continue;
-            }
-            foreach (int i in pending.Except(within))
-                answers[i] = new Redemption(RedeemStatus.OutsideDates, now);
-            long left = ActivationsLeft(now);
-            int tried = (int)Math.Min(left, within.Count);
-            long count = now.Redeemed;
-            foreach (int i in within.Take(tried))
-            {
-                if (took.Contains(DbText.Clean(attempts[i].Player)))
+                var within = pending.Where(i => PromoDates.Contains(start, end, attempts[i].Now)).ToList();
+                var (now, took) = await RedeemRoundAsync(c, tx, promo, start, end,
+                    [.. within.Select(i => DbText.Clean(attempts[i].Player))], [.. within.Select(i => Stamp(attempts[i].Now))]);
+                if (now is null)
                 {
-                    countOf[i] = ++count;
-                    written.Add(i);
+                    foreach (int i in pending)
+                        answers[i] = new Redemption(RedeemStatus.NotFound, null);
+                    break;
                 }
-                else
-                    answers[i] = new Redemption(RedeemStatus.AlreadyRedeemed, now);
+                if (round == 0)
+                    redeemed = now.Redeemed;
+                code = now;
+                if (now.Code.start != start || now.Code.end != end)
+                {
+                    (start, end) = (now.Code.start, now.Code.end);
+                    continue;
+                }
+                foreach (int i in pending.Except(within))
+                    answers[i] = new Redemption(RedeemStatus.OutsideDates, now);
+                long left = ActivationsLeft(now);
+                int tried = (int)Math.Min(left, within.Count);
+                long count = now.Redeemed;
+                foreach (int i in within.Take(tried))
+                {
+                    if (took.Contains(DbText.Clean(attempts[i].Player)))
+                    {
+                        countOf[i] = ++count;
+                        written.Add(i);
+                    }
+                    else
+                        answers[i] = new Redemption(RedeemStatus.AlreadyRedeemed, now);
+                }
+                pending = within.Skip(tried).ToList();
+                if (left - took.Count <= 0)
+                    break;
             }
-            pending = within.Skip(tried).ToList();
-            if (left - took.Count <= 0)
-                break;
+        }
+        catch (Exception e) when (tx is null && written.Count > 0)
+        {
+            // Rounds that commit alone keep what the earlier ones wrote: their players are told so.
+            failed = e;
         }
 
         // Each redemption sees the count it made, each refusal the count before it.
@@ -144,7 +154,14 @@ internal abstract partial class SqlStore
             else
                 result[i] = answers[i] ?? new Redemption(RedeemStatus.NoActivationsLeft, code! with { Redeemed = redeemed });
         }
-        return result;
+        if (failed is null)
+            return result;
+        var unanswered = new bool[attempts.Count];
+        foreach (int i in pending)
+            unanswered[i] = true;
+        for (int i = 0; i < attempts.Count; i++)
+            unanswered[i] |= sameAs[i] >= 0 && unanswered[sameAs[i]];
+        throw new PartlyWritten<Redemption>(result, unanswered, failed);
     }
 
     /// <summary>
