@@ -13,21 +13,25 @@ internal sealed class GroupRead<TKey, T> : IAsyncDisposable
 {
     private readonly Channel<Lookup> _queue = Channel.CreateUnbounded<Lookup>(new UnboundedChannelOptions { SingleReader = false });
     private readonly Func<CancellationToken, Task<DbConnection>> _connect;
+    private readonly Func<DbConnection, ValueTask> _close;
     private readonly Func<DbConnection, IReadOnlyList<TKey>, Task<IReadOnlyList<T>>> _readAll;
     private readonly int _maxBatch;
     private readonly Task[] _loops;
 
     /// <param name="connect">Opens a loop's connection; a loop whose connection breaks opens another.</param>
+    /// <param name="close">Closes a loop's connection when it breaks or the loop ends.</param>
     /// <param name="readAll">Answers every key with one query, one answer per key, in order.</param>
     /// <param name="loops">How many queries may run at once.</param>
     /// <param name="maxBatch">The most keys one query takes.</param>
     public GroupRead(
         Func<CancellationToken, Task<DbConnection>> connect,
+        Func<DbConnection, ValueTask> close,
         Func<DbConnection, IReadOnlyList<TKey>, Task<IReadOnlyList<T>>> readAll,
         int loops,
         int maxBatch)
     {
         _connect = connect;
+        _close = close;
         _readAll = readAll;
         _maxBatch = maxBatch;
         _loops = new Task[Math.Max(1, loops)];
@@ -74,7 +78,7 @@ internal sealed class GroupRead<TKey, T> : IAsyncDisposable
         finally
         {
             if (c is not null)
-                await c.DisposeAsync();
+                await _close(c);
         }
     }
 
@@ -94,7 +98,7 @@ internal sealed class GroupRead<TKey, T> : IAsyncDisposable
         {
             if (c is not null)
             {
-                await c.DisposeAsync();
+                await _close(c);
                 c = null;
             }
             // Whatever made the query fail, the lookups are tried alone, so only the one that

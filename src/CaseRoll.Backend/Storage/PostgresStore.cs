@@ -45,7 +45,7 @@ internal sealed class PostgresStore : SqlStore
         // Each lookup alone would pay a round trip, and under load the database's own processes
         // compete with the server for the cores: a few queries at a time, each for many lookups.
         _lookups = new GroupRead<(string, string), (StoredPromocode?, bool)>(
-            async ct => await _source.OpenConnectionAsync(ct), LookUpAllAsync, loops: LookupLoops, maxBatch: 256);
+            async ct => await _source.OpenConnectionAsync(ct), c => c.DisposeAsync(), LookUpAllAsync, loops: LookupLoops, maxBatch: 256);
     }
 
     private static readonly int LookupLoops = Math.Clamp(Environment.ProcessorCount / 4, 2, 8);

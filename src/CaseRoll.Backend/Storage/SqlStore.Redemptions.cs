@@ -22,16 +22,18 @@ internal abstract partial class SqlStore
 
     /// <summary>The code with this name, if any, and whether this player has redeemed it.</summary>
     protected virtual Task<(StoredPromocode? Code, bool Redeemed)> LookUpAsync(string promo, string uniqueId, CancellationToken ct)
-        => ReadAsync(async c =>
-        {
-            var cmd = Prepared(c, null,
-                $"SELECT {PromoColumns}, (SELECT COUNT(*) FROM redemptions WHERE promo = @promo AND unique_id = @player) " +
-                "FROM promocodes WHERE promo = @promo", ("@promo", promo), ("@player", uniqueId));
-            await using var r = await cmd.ExecuteReaderAsync(ct);
-            if (!await r.ReadAsync(ct))
-                return ((StoredPromocode?)null, false);
-            return (ReadPromocode(r), GetLong(r, PromoColumnCount) > 0);
-        }, ct);
+        => ReadAsync(c => LookUpOnAsync(c, null, promo, uniqueId, ct), ct);
+
+    protected async Task<(StoredPromocode? Code, bool Redeemed)> LookUpOnAsync(DbConnection c, DbTransaction? tx, string promo, string uniqueId, CancellationToken ct)
+    {
+        var cmd = Prepared(c, tx,
+            $"SELECT {PromoColumns}, (SELECT COUNT(*) FROM redemptions WHERE promo = @promo AND unique_id = @player) " +
+            "FROM promocodes WHERE promo = @promo", ("@promo", promo), ("@player", uniqueId));
+        await using var r = await cmd.ExecuteReaderAsync(ct);
+        if (!await r.ReadAsync(ct))
+            return (null, false);
+        return (ReadPromocode(r), GetLong(r, PromoColumnCount) > 0);
+    }
 
     /// <summary>Why this player cannot redeem the code now, or null with the code when nothing stands in the way.</summary>
     private static (Redemption? Refusal, StoredPromocode? Code) Check((StoredPromocode? Code, bool Redeemed) found, DateTimeOffset now)
