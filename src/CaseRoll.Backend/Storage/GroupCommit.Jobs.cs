@@ -87,6 +87,7 @@ internal sealed partial class GroupCommit
     {
         private readonly List<MergedJob<TItem, T>> _jobs = [first];
         private IReadOnlyList<T> _results = [];
+        private PartlyWritten<T>? _partly;
 
         public override bool TryAdd(IMerged job)
         {
@@ -102,7 +103,18 @@ internal sealed partial class GroupCommit
             return true;
         }
 
-        public override Task RunAloneAsync(DbConnection c) => RunOnAsync(c, null);
+        public override async Task RunAloneAsync(DbConnection c)
+        {
+            try
+            {
+                await RunOnAsync(c, null);
+            }
+            catch (PartlyWritten<T> partly) when (partly.Answers.Count == _jobs.Count)
+            {
+                _results = partly.Answers;
+                _partly = partly;
+            }
+        }
 
         private async Task RunOnAsync(DbConnection c, DbTransaction? tx)
         {
@@ -118,7 +130,12 @@ internal sealed partial class GroupCommit
         public override void Complete()
         {
             for (int i = 0; i < _jobs.Count; i++)
-                _jobs[i].Answer(_results[i]);
+            {
+                if (_partly is { } partly && partly.Unanswered[i])
+                    _jobs[i].Fail(partly.InnerException!);
+                else
+                    _jobs[i].Answer(_results[i]);
+            }
         }
 
         public override void Fail(Exception e)

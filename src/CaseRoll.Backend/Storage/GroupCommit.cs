@@ -37,7 +37,8 @@ internal sealed partial class GroupCommit : IAsyncDisposable
     /// <param name="mergedAlone">
     /// The keys whose merged items, when a batch holds nothing else, run with no transaction around
     /// them (a null transaction): each statement commits on its own, in the same round trip, so
-    /// those merged writes must be one statement that guards itself, and the batch is never rerun.
+    /// those merged writes must be statements that each guard themselves, and the batch is never rerun;
+    /// a merge that fails after some of them committed answers those items through <see cref="PartlyWritten{T}"/>.
     /// </param>
     public GroupCommit(
         Func<CancellationToken, Task<DbConnection>> connect,

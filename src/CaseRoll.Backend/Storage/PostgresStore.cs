@@ -18,6 +18,7 @@ internal sealed class PostgresStore : SqlStore
 
     private readonly NpgsqlDataSource _source;
     private readonly GroupCommit _writes;
+    private readonly GroupRead<(string Promo, string Player), (StoredPromocode? Code, bool Redeemed)> _lookups;
     private NpgsqlConnection? _writer;
 
     public PostgresStore(string connectionString)
@@ -36,12 +37,18 @@ internal sealed class PostgresStore : SqlStore
             // Past 64 savepoints a transaction no longer fits the server's cache of them, and every
             // other session's visibility checks slow down.
             maxBatch: 48,
-            // A batch of only the counter's points is then one round trip: its one update commits
-            // itself, with no BEGIN before it and no COMMIT after. A code's redemptions keep their
-            // transaction: they may take several rounds, and a failure in a later round must not
-            // leave the earlier ones written while their players hear of an error.
-            mergedAlone: key => key == CounterKey);
+            // A batch of only the counter's points, or only one code's redemptions, is then one
+            // round trip: its one statement commits itself, with no BEGIN before it and no COMMIT
+            // after. A code's rare later rounds commit alone as well; when one fails, the players
+            // the earlier rounds wrote are still told of their redemptions.
+            mergedAlone: key => key == CounterKey || key.StartsWith(RedeemKey, StringComparison.Ordinal));
+        // Each lookup alone would pay a round trip, and under load the database's own processes
+        // compete with the server for the cores: a few queries at a time, each for many lookups.
+        _lookups = new GroupRead<(string, string), (StoredPromocode?, bool)>(
+            async ct => await _source.OpenConnectionAsync(ct), c => c.DisposeAsync(), LookUpAllAsync, loops: LookupLoops, maxBatch: 256);
     }
+
+    private static readonly int LookupLoops = Math.Clamp(Environment.ProcessorCount / 4, 2, 8);
 
     protected override SqlDialect Dialect => SqlDialect.Postgres;
 
@@ -93,6 +100,34 @@ internal sealed class PostgresStore : SqlStore
         return (ReadPromocode(r), new HashSet<string>(r.GetFieldValue<string[]>(PromoColumnCount), StringComparer.Ordinal));
     }
 
+    // The player's row is found through a lateral join with a limit, so every plan looks it up by
+    // the key: a semi-join may otherwise read the whole table of redemptions for a few lookups.
+    private const string LookUpMany =
+        "SELECT " + PromoColumns + ", h.had IS NOT NULL, t.o " +
+        "FROM unnest(@promos, @players) WITH ORDINALITY AS t(q, u, o) JOIN promocodes ON promocodes.promo = t.q " +
+        "LEFT JOIN LATERAL (SELECT 1 AS had FROM redemptions r WHERE r.promo = t.q AND r.unique_id = t.u LIMIT 1) h ON true";
+
+    protected override Task<(StoredPromocode? Code, bool Redeemed)> LookUpAsync(string promo, string uniqueId, CancellationToken ct)
+        => _lookups.ReadAsync((promo, uniqueId), ct);
+
+    private async Task<IReadOnlyList<(StoredPromocode? Code, bool Redeemed)>> LookUpAllAsync(DbConnection c, IReadOnlyList<(string Promo, string Player)> keys)
+    {
+        var promos = new string[keys.Count];
+        var players = new string[keys.Count];
+        for (int i = 0; i < keys.Count; i++)
+        {
+            promos[i] = DbText.Clean(keys[i].Promo);
+            players[i] = DbText.Clean(keys[i].Player);
+        }
+        // Unknown codes have no row: their answers stay empty.
+        var answers = new (StoredPromocode?, bool)[keys.Count];
+        await using var cmd = Sql(c, null, LookUpMany, ("@promos", promos), ("@players", players));
+        await using var r = await cmd.ExecuteReaderAsync();
+        while (await r.ReadAsync())
+            answers[GetLong(r, PromoColumnCount + 1) - 1] = (ReadPromocode(r), r.GetBoolean(PromoColumnCount));
+        return answers;
+    }
+
     protected override Task LockForMigrationAsync(DbConnection c, DbTransaction tx, CancellationToken ct)
         => ExecAsync(c, tx, "SELECT pg_advisory_xact_lock(@key)", ct, ("@key", MigrationLock));
 
@@ -101,6 +136,7 @@ internal sealed class PostgresStore : SqlStore
 
     public override async ValueTask DisposeAsync()
     {
+        await _lookups.DisposeAsync();
         await _writes.DisposeAsync();
         if (_writer is not null)
             await _writer.DisposeAsync();

@@ -5,13 +5,14 @@ namespace CaseRoll.Backend.Storage;
 
 internal abstract partial class SqlStore
 {
-    private const string RedeemKey = "redeem:";
+    /// <summary>What a code's redemptions are merged under, followed by the code.</summary>
+    protected const string RedeemKey = "redeem:";
 
     public async Task<Redemption> RedeemAsync(string promo, string uniqueId, DateTimeOffset now, CancellationToken ct = default)
     {
         // Most tries that fail are answered by a reader and never wait for the writer. A refusal
         // read here stays true: codes only gain redemptions, and revoked codes stay revoked.
-        var (refusal, code) = await ReadAsync(c => CheckAsync(c, promo, uniqueId, now, ct), ct);
+        var (refusal, code) = Check(await LookUpAsync(promo, uniqueId, ct), now);
         return refusal ?? await WriteMergedAsync<Attempt, Redemption>(
             RedeemKey + promo, new Attempt(uniqueId, now, code!.Code.start, code.Code.end), RedeemAllAsync, ct);
     }
@@ -19,19 +20,29 @@ internal abstract partial class SqlStore
     /// <summary>One player's try at a code, at the time the request came, with the dates the code had when it was looked up.</summary>
     private readonly record struct Attempt(string Player, DateTimeOffset Now, string Start, string End);
 
-    /// <summary>Why this player cannot redeem the code now, or null with the code when nothing stands in the way.</summary>
-    private async Task<(Redemption? Refusal, StoredPromocode? Code)> CheckAsync(DbConnection c, string promo, string uniqueId, DateTimeOffset now, CancellationToken ct)
+    /// <summary>The code with this name, if any, and whether this player has redeemed it.</summary>
+    protected virtual Task<(StoredPromocode? Code, bool Redeemed)> LookUpAsync(string promo, string uniqueId, CancellationToken ct)
+        => ReadAsync(c => LookUpOnAsync(c, null, promo, uniqueId, ct), ct);
+
+    protected async Task<(StoredPromocode? Code, bool Redeemed)> LookUpOnAsync(DbConnection c, DbTransaction? tx, string promo, string uniqueId, CancellationToken ct)
     {
-        var cmd = Prepared(c, null,
+        var cmd = Prepared(c, tx,
             $"SELECT {PromoColumns}, (SELECT COUNT(*) FROM redemptions WHERE promo = @promo AND unique_id = @player) " +
             "FROM promocodes WHERE promo = @promo", ("@promo", promo), ("@player", uniqueId));
         await using var r = await cmd.ExecuteReaderAsync(ct);
         if (!await r.ReadAsync(ct))
+            return (null, false);
+        return (ReadPromocode(r), GetLong(r, PromoColumnCount) > 0);
+    }
+
+    /// <summary>Why this player cannot redeem the code now, or null with the code when nothing stands in the way.</summary>
+    private static (Redemption? Refusal, StoredPromocode? Code) Check((StoredPromocode? Code, bool Redeemed) found, DateTimeOffset now)
+    {
+        if (found.Code is not { } code)
             return (new Redemption(RedeemStatus.NotFound, null), null);
-        var code = ReadPromocode(r);
         if (!PromoDates.Contains(code.Code.start, code.Code.end, now))
             return (new Redemption(RedeemStatus.OutsideDates, code), code);
-        if (GetLong(r, PromoColumnCount) > 0)
+        if (found.Redeemed)
             return (new Redemption(RedeemStatus.AlreadyRedeemed, code), code);
         if (ActivationsLeft(code) <= 0)
             return (new Redemption(RedeemStatus.NoActivationsLeft, code), code);
@@ -78,43 +89,52 @@ internal abstract partial class SqlStore
         var written = new List<int>();
         // One round unless the code changed since the lookups, or players who had redeemed it
         // before left activations for those after them.
-        for (int round = 0; pending.Count > 0; round++)
+        Exception? failed = null;
+        try
         {
-            var within = pending.Where(i => PromoDates.Contains(start, end, attempts[i].Now)).ToList();
-            var (now, took) = await RedeemRoundAsync(c, tx, promo, start, end,
-                [.. within.Select(i => DbText.Clean(attempts[i].Player))], [.. within.Select(i => Stamp(attempts[i].Now))]);
-            if (now is null)
+            for (int round = 0; pending.Count > 0; round++)
             {
-                foreach (int i in pending)
-                    answers[i] = new Redemption(RedeemStatus.NotFound, null);
-                break;
-            }
-            if (round == 0)
-                redeemed = now.Redeemed;
-            code = now;
-            if (now.Code.start != start || now.Code.end != end)
-            {
-                (start, end) = (now.Code.start, now.Code.end);
-                continue;
-            }
-            foreach (int i in pending.Except(within))
-                answers[i] = new Redemption(RedeemStatus.OutsideDates, now);
-            long left = ActivationsLeft(now);
-            int tried = (int)Math.Min(left, within.Count);
-            long count = now.Redeemed;
-            foreach (int i in within.Take(tried))
-            {
-                if (took.Contains(DbText.Clean(attempts[i].Player)))
+                var within = pending.Where(i => PromoDates.Contains(start, end, attempts[i].Now)).ToList();
+                var (now, took) = await RedeemRoundAsync(c, tx, promo, start, end,
+                    [.. within.Select(i => DbText.Clean(attempts[i].Player))], [.. within.Select(i => Stamp(attempts[i].Now))]);
+                if (now is null)
                 {
-                    countOf[i] = ++count;
-                    written.Add(i);
+                    foreach (int i in pending)
+                        answers[i] = new Redemption(RedeemStatus.NotFound, null);
+                    break;
                 }
-                else
-                    answers[i] = new Redemption(RedeemStatus.AlreadyRedeemed, now);
+                if (round == 0)
+                    redeemed = now.Redeemed;
+                code = now;
+                if (now.Code.start != start || now.Code.end != end)
+                {
+                    (start, end) = (now.Code.start, now.Code.end);
+                    continue;
+                }
+                foreach (int i in pending.Except(within))
+                    answers[i] = new Redemption(RedeemStatus.OutsideDates, now);
+                long left = ActivationsLeft(now);
+                int tried = (int)Math.Min(left, within.Count);
+                long count = now.Redeemed;
+                foreach (int i in within.Take(tried))
+                {
+                    if (took.Contains(DbText.Clean(attempts[i].Player)))
+                    {
+                        countOf[i] = ++count;
+                        written.Add(i);
+                    }
+                    else
+                        answers[i] = new Redemption(RedeemStatus.AlreadyRedeemed, now);
+                }
+                pending = within.Skip(tried).ToList();
+                if (left - took.Count <= 0)
+                    break;
             }
-            pending = within.Skip(tried).ToList();
-            if (left - took.Count <= 0)
-                break;
+        }
+        catch (Exception e) when (tx is null && written.Count > 0)
+        {
+            // Rounds that commit alone keep what the earlier ones wrote: their players are told so.
+            failed = e;
         }
 
         // Each redemption sees the count it made, each refusal the count before it.
@@ -136,7 +156,14 @@ internal abstract partial class SqlStore
             else
                 result[i] = answers[i] ?? new Redemption(RedeemStatus.NoActivationsLeft, code! with { Redeemed = redeemed });
         }
-        return result;
+        if (failed is null)
+            return result;
+        var unanswered = new bool[attempts.Count];
+        foreach (int i in pending)
+            unanswered[i] = true;
+        for (int i = 0; i < attempts.Count; i++)
+            unanswered[i] |= sameAs[i] >= 0 && unanswered[sameAs[i]];
+        throw new PartlyWritten<Redemption>(result, unanswered, failed);
     }
 
     /// <summary>

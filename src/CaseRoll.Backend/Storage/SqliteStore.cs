@@ -25,6 +25,15 @@ internal sealed class SqliteStore : SqlStore
     private readonly ConditionalWeakTable<DbConnection, StatementCache> _statements = [];
     private int _disposed;
 
+    static SqliteStore()
+    {
+        // SQLite's memory statistics take one process-wide mutex on every allocation, which all
+        // readers then queue on. Nothing here reads them. Refused (and harmless) once SQLite has
+        // started in this process.
+        SQLitePCL.Batteries_V2.Init();
+        SQLitePCL.raw.sqlite3_config(SQLitePCL.raw.SQLITE_CONFIG_MEMSTATUS, 0);
+    }
+
     public SqliteStore(string path)
     {
         string file = Path.GetFullPath(path);

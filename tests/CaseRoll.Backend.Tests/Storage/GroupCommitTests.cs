@@ -82,6 +82,9 @@ public sealed class GroupCommitTests
             await Insert(conn, tx, key);
             if (key == "bad")
                 throw new InvalidOperationException("boom");
+            // Statements that committed before the failure keep their items' answers.
+            if (key == "part")
+                throw new PartlyWritten<string>([.. items.Select(i => $"{key}{i}")], [.. items.Select(i => i % 2 == 0)], new InvalidOperationException("late"));
             return [.. items.Select(i => $"{key}{i}")];
         }
 
@@ -117,10 +120,19 @@ public sealed class GroupCommitTests
         await hold;
         foreach (var failed in bad)
             Assert.Equal("boom", (await Assert.ThrowsAsync<InvalidOperationException>(() => failed)).Message);
+
+        gate = new TaskCompletionSource();
+        hold = await HoldAsync(gate);
+        var part = new[] { 7, 8, 9 }.Select(i => writes.WriteMergedAsync<int, string>("part", i, Merge, default)).ToList();
+        gate.SetResult();
+        await hold;
+        Assert.Equal("part7", await part[0]);
+        Assert.Equal("late", (await Assert.ThrowsAsync<InvalidOperationException>(() => part[1])).Message);
+        Assert.Equal("part9", await part[2]);
         await writes.DisposeAsync();
 
-        Assert.Equal(["a:1,2:alone", "a:3:in-tx", "b:4:in-tx", "bad:5,6:alone"], calls);
-        Assert.Equal("hold,a,hold,a,b,hold,bad", await db.NamesAsync());
+        Assert.Equal(["a:1,2:alone", "a:3:in-tx", "b:4:in-tx", "bad:5,6:alone", "part:7,8,9:alone"], calls);
+        Assert.Equal("hold,a,hold,a,b,hold,bad,hold,part", await db.NamesAsync());
     }
 
     /// <summary>A throwaway database of one table and the writers a test builds over its one connection.</summary>

@@ -59,6 +59,20 @@ public sealed class TwoServersOnPostgres(PostgresCluster cluster) : IAsyncLifeti
         Assert.Equal(0, Assert.Single(mine.promocodes).activations);
     }
 
+    [Fact]
+    public async Task A_code_created_on_one_server_is_found_on_the_other_at_once()
+    {
+        var storage = await cluster.CreateDatabaseAsync();
+        var first = Track(await TestBackend.StartAsync(storage));
+        var second = Track(await TestBackend.StartAsync(storage));
+        var refused = await Task.WhenAll(Enumerable.Range(0, 50).Select(i => second.RedeemAsync("LATE", $"early-{i}")));
+        Assert.All(refused, r => Assert.Null(r.promo));
+
+        Assert.True((await first.CreateAsync(Codes.Player("LATE", creator: "maker"))).IsSuccessStatusCode);
+
+        Assert.True((await second.RedeemAsync("LATE", "early-0")).isActive);
+    }
+
     private TestBackend Track(TestBackend server)
     {
         _servers.Add(server);
