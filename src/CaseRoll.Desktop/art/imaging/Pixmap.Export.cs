@@ -9,28 +9,34 @@ public sealed partial class Pixmap
     public byte[] ToRgba8(bool bleedEdges = true)
     {
         int n = Width * Height;
-        // Scratch from the shared pool, cleared: only the bytes are kept.
+        // Scratch from the shared pool: every pixel is written below, so none needs clearing first.
         var rgb = System.Buffers.ArrayPool<float>.Shared.Rent(n * 3);
         var known = System.Buffers.ArrayPool<bool>.Shared.Rent(n);
-        Array.Clear(rgb, 0, n * 3);
-        Array.Clear(known, 0, n);
-        for (int p = 0; p < n; p++)
+        var d = Data;
+        for (int p = 0, i = 0; p < n; p++, i += 4)
         {
-            float a = Data[p * 4 + 3];
+            float a = d[i + 3];
+            int o = p * 3;
             if (a <= 1f / 512f)
+            {
+                known[p] = false;
+                rgb[o] = rgb[o + 1] = rgb[o + 2] = 0;
                 continue;
+            }
             known[p] = true;
-            for (int c = 0; c < 3; c++)
-                rgb[p * 3 + c] = Data[p * 4 + c] / a;
+            rgb[o] = d[i] / a;
+            rgb[o + 1] = d[i + 1] / a;
+            rgb[o + 2] = d[i + 2] / a;
         }
         if (bleedEdges)
             Bleed(rgb, known, 12);
         var bytes = new byte[n * 4];
-        for (int p = 0; p < n; p++)
+        for (int p = 0, i = 0, o = 0; p < n; p++, i += 4, o += 3)
         {
-            for (int c = 0; c < 3; c++)
-                bytes[p * 4 + c] = ToByte(rgb[p * 3 + c]);
-            bytes[p * 4 + 3] = ToByte(Data[p * 4 + 3]);
+            bytes[i] = ToByte(rgb[o]);
+            bytes[i + 1] = ToByte(rgb[o + 1]);
+            bytes[i + 2] = ToByte(rgb[o + 2]);
+            bytes[i + 3] = ToByte(d[i + 3]);
         }
         System.Buffers.ArrayPool<float>.Shared.Return(rgb);
         System.Buffers.ArrayPool<bool>.Shared.Return(known);
@@ -66,15 +72,17 @@ public sealed partial class Pixmap
         }
         try
         {
-            for (int p = 0; p < w * h; p++)
+            for (int y = 0, p = 0; y < h; y++)
             {
-                if (known[p])
-                    continue;
-                int x = p % w, y = p / w;
-                if ((x > 0 && known[p - 1]) || (x < w - 1 && known[p + 1]) || (y > 0 && known[p - w]) || (y < h - 1 && known[p + w]))
+                for (int x = 0; x < w; x++, p++)
                 {
-                    queued[p] = true;
-                    ring.Add(p);
+                    if (known[p])
+                        continue;
+                    if ((x > 0 && known[p - 1]) || (x < w - 1 && known[p + 1]) || (y > 0 && known[p - w]) || (y < h - 1 && known[p + w]))
+                    {
+                        queued[p] = true;
+                        ring.Add(p);
+                    }
                 }
             }
             for (int r = 0; r < rings && ring.Count > 0; r++)

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
 namespace CaseRoll.Desktop.Art;
 
 public enum BlendMode { Normal, Multiply, Screen, Add, Overlay, SoftLight, Erase }
@@ -96,6 +99,16 @@ public sealed partial class Pixmap
         d[i + 3] = sa + da * (1 - sa);
     }
 
+    // Normal blending of a straight colour (alpha lane 1) at coverage sa, all four channels in one
+    // vector: the same products and sums as the channel-by-channel form, so the same values.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void BlendNormal(float[] d, int i, Vector128<float> c1, float sa)
+    {
+        ref float at = ref d[i];
+        var v = Vector128.LoadUnsafe(ref at);
+        (c1 * sa + v * (1 - sa)).StoreUnsafe(ref at);
+    }
+
     private static float Mix(BlendMode mode, float b, float s) => mode switch
     {
         BlendMode.Multiply => b * s,
@@ -110,6 +123,23 @@ public sealed partial class Pixmap
         var a = mask.A;
         // Only the mask's box can be painted: most shapes cover a small part of the picture.
         var (x0, y0, x1, y1) = mask.Box(0f);
+        if (mode == BlendMode.Normal && Data.Length >= Width * Height * 4)
+        {
+            var c1 = Vector128.Create(c.R, c.G, c.B, 1f);
+            for (int y = y0; y <= y1; y++)
+            {
+                for (int p = y * Width + x0, end = y * Width + x1; p <= end; p++)
+                {
+                    if (a[p] <= 0)
+                        continue;
+                    float sa = c.A * (a[p] * opacity);
+                    if (sa <= 0)
+                        continue;
+                    BlendNormal(Data, p * 4, c1, MathF.Min(sa, 1));
+                }
+            }
+            return this;
+        }
         for (int y = y0; y <= y1; y++)
         {
             for (int p = y * Width + x0, end = y * Width + x1; p <= end; p++)
@@ -132,8 +162,17 @@ public sealed partial class Pixmap
             float cy = y + 0.5f;
             for (int x = x0, p = y * w + x0; x <= x1; x++, p++)
             {
-                if (a[p] > 0)
-                    Blend(p, shader(x + 0.5f, cy), a[p] * opacity, mode);
+                if (a[p] <= 0)
+                    continue;
+                var c = shader(x + 0.5f, cy);
+                if (mode != BlendMode.Normal)
+                {
+                    Blend(p, c, a[p] * opacity, mode);
+                    continue;
+                }
+                float sa = c.A * (a[p] * opacity);
+                if (sa > 0)
+                    BlendNormal(Data, p * 4, Vector128.Create(c.R, c.G, c.B, 1f), MathF.Min(sa, 1));
             }
         }
         return this;
