@@ -1,7 +1,13 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
 namespace CaseRoll.Desktop.Art;
 
 public sealed partial class Pixmap
 {
+    // What the export knows of a pixel's colour: none yet, its own, or bled in from its neighbours.
+    private const byte Unknown = 0, Own = 1, Bled = 2;
+
     /// <summary>
     /// Straight RGBA8 bytes. Fully transparent pixels take the colour of nearby opaque ones, so
     /// bilinear filtering and mipmaps never pull a dark fringe into an edge.
@@ -9,54 +15,53 @@ public sealed partial class Pixmap
     public byte[] ToRgba8(bool bleedEdges = true)
     {
         int n = Width * Height;
-        // Scratch from the shared pool: every pixel is written below, so none needs clearing first.
-        var rgb = System.Buffers.ArrayPool<float>.Shared.Rent(n * 3);
-        var known = System.Buffers.ArrayPool<bool>.Shared.Rent(n);
         var d = Data;
+        var bytes = new byte[n * 4];
+        // Pixels with a colour of their own go straight to bytes; only the bled ones need floats kept.
+        var known = System.Buffers.ArrayPool<byte>.Shared.Rent(n);
         for (int p = 0, i = 0; p < n; p++, i += 4)
         {
-            float a = d[i + 3];
-            int o = p * 3;
+            var v = Vector128.LoadUnsafe(ref d[i]);
+            float a = v.GetElement(3);
             if (a <= 1f / 512f)
             {
-                known[p] = false;
-                rgb[o] = rgb[o + 1] = rgb[o + 2] = 0;
+                // Its bytes stay zero unless a bleed colours it: too faint an alpha to be a byte above 0.
+                known[p] = Unknown;
                 continue;
             }
-            known[p] = true;
-            rgb[o] = d[i] / a;
-            rgb[o + 1] = d[i + 1] / a;
-            rgb[o + 2] = d[i + 2] / a;
+            known[p] = Own;
+            Unsafe.WriteUnaligned(ref bytes[i], ToBytes((v / Vector128.Create(a)).WithElement(3, a)));
         }
         if (bleedEdges)
-            Bleed(rgb, known, 12);
-        var bytes = new byte[n * 4];
-        for (int p = 0, i = 0, o = 0; p < n; p++, i += 4, o += 3)
-        {
-            bytes[i] = ToByte(rgb[o]);
-            bytes[i + 1] = ToByte(rgb[o + 1]);
-            bytes[i + 2] = ToByte(rgb[o + 2]);
-            bytes[i + 3] = ToByte(d[i + 3]);
-        }
-        System.Buffers.ArrayPool<float>.Shared.Return(rgb);
-        System.Buffers.ArrayPool<bool>.Shared.Return(known);
+            Bleed(bytes, known, 12);
+        System.Buffers.ArrayPool<byte>.Shared.Return(known);
         return bytes;
+    }
+
+    // The four channels as bytes, each rounded and clamped as ToByte does.
+    private static uint ToBytes(Vector128<float> v)
+    {
+        var i = Vector128.Clamp(Vector128.ConvertToInt32(v * 255f + Vector128.Create(0.5f)), Vector128<int>.Zero, Vector128.Create(255));
+        var s = Vector128.Narrow(i, i);
+        return Vector128.Narrow(s, s).AsUInt32().ToScalar();
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
     // A few rings of the average of known neighbours; beyond that the colour hardly matters. Each ring
     // is the unknown pixels beside the ring before it, so only the edges are walked, not the picture.
-    private void Bleed(float[] rgb, bool[] known, int rings)
+    private void Bleed(byte[] bytes, byte[] known, int rings)
     {
         int w = Width, h = Height;
         var queued = System.Buffers.ArrayPool<bool>.Shared.Rent(w * h);
+        // Colours of bled pixels only: every one is written before it is read.
+        var rgb = System.Buffers.ArrayPool<float>.Shared.Rent(w * h * 3);
         Array.Clear(queued, 0, w * h);
         var ring = new List<int>();
         var next = new List<int>();
         void Queue(int p, List<int> into)
         {
-            if (!known[p] && !queued[p])
+            if (known[p] == Unknown && !queued[p])
             {
                 queued[p] = true;
                 into.Add(p);
@@ -76,9 +81,10 @@ public sealed partial class Pixmap
             {
                 for (int x = 0; x < w; x++, p++)
                 {
-                    if (known[p])
+                    if (known[p] != Unknown)
                         continue;
-                    if ((x > 0 && known[p - 1]) || (x < w - 1 && known[p + 1]) || (y > 0 && known[p - w]) || (y < h - 1 && known[p + w]))
+                    if ((x > 0 && known[p - 1] != Unknown) || (x < w - 1 && known[p + 1] != Unknown)
+                        || (y > 0 && known[p - w] != Unknown) || (y < h - 1 && known[p + w] != Unknown))
                     {
                         queued[p] = true;
                         ring.Add(p);
@@ -90,7 +96,14 @@ public sealed partial class Pixmap
                 foreach (int p in ring)
                     Average(rgb, known, p);
                 foreach (int p in ring)
-                    known[p] = true;
+                {
+                    known[p] = Bled;
+                    int i = p * 4, o = p * 3;
+                    bytes[i] = ToByte(rgb[o]);
+                    bytes[i + 1] = ToByte(rgb[o + 1]);
+                    bytes[i + 2] = ToByte(rgb[o + 2]);
+                    bytes[i + 3] = ToByte(Data[i + 3]);
+                }
                 next.Clear();
                 if (r + 1 < rings)
                     foreach (int p in ring)
@@ -101,15 +114,18 @@ public sealed partial class Pixmap
         finally
         {
             System.Buffers.ArrayPool<bool>.Shared.Return(queued);
+            System.Buffers.ArrayPool<float>.Shared.Return(rgb);
         }
     }
 
-    // The mean of the known pixels of the 3 × 3 block around p.
-    private void Average(float[] rgb, bool[] known, int p)
+    // The mean of the known colours of the 3 × 3 block around p: a pixel's own straight colour, or
+    // the colour bled into it.
+    private void Average(float[] rgb, byte[] known, int p)
     {
         int w = Width, h = Height;
         int x = p % w, y = p / w, count = 0;
         float r = 0, g = 0, b = 0;
+        var d = Data;
         for (int dy = -1; dy <= 1; dy++)
         {
             for (int dx = -1; dx <= 1; dx++)
@@ -118,11 +134,22 @@ public sealed partial class Pixmap
                 if ((uint)nx >= (uint)w || (uint)ny >= (uint)h)
                     continue;
                 int q = ny * w + nx;
-                if (!known[q])
-                    continue;
-                r += rgb[q * 3];
-                g += rgb[q * 3 + 1];
-                b += rgb[q * 3 + 2];
+                switch (known[q])
+                {
+                    case Own:
+                        float a = d[q * 4 + 3];
+                        r += d[q * 4] / a;
+                        g += d[q * 4 + 1] / a;
+                        b += d[q * 4 + 2] / a;
+                        break;
+                    case Bled:
+                        r += rgb[q * 3];
+                        g += rgb[q * 3 + 1];
+                        b += rgb[q * 3 + 2];
+                        break;
+                    default:
+                        continue;
+                }
                 count++;
             }
         }
