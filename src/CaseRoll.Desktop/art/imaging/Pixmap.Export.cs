@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
@@ -5,8 +6,9 @@ namespace CaseRoll.Desktop.Art;
 
 public sealed partial class Pixmap
 {
-    // What the export knows of a pixel's colour: none yet, its own, or bled in from its neighbours.
-    private const byte Unknown = 0, Own = 1, Bled = 2;
+    // What the export knows of a pixel's colour: none yet, its own (kept as floats once a bleed has
+    // read it, so each is divided out once), or bled in from its neighbours.
+    private const byte Unknown = 0, Own = 1, OwnKept = 2, Bled = 3;
 
     /// <summary>
     /// Straight RGBA8 bytes. Fully transparent pixels take the colour of nearby opaque ones, so
@@ -54,7 +56,7 @@ public sealed partial class Pixmap
     {
         int w = Width, h = Height;
         var queued = System.Buffers.ArrayPool<bool>.Shared.Rent(w * h);
-        // Colours of bled pixels only: every one is written before it is read.
+        // Colours of bled pixels and of the pixels they are bled from: each written before it is read.
         var rgb = System.Buffers.ArrayPool<float>.Shared.Rent(w * h * 3);
         Array.Clear(queued, 0, w * h);
         var ring = new List<int>();
@@ -69,7 +71,7 @@ public sealed partial class Pixmap
         }
         void Around(int p, List<int> into)
         {
-            int x = p % w, y = p / w;
+            int y = p / w, x = p - y * w;
             if (x > 0) Queue(p - 1, into);
             if (x < w - 1) Queue(p + 1, into);
             if (y > 0) Queue(p - w, into);
@@ -77,19 +79,42 @@ public sealed partial class Pixmap
         }
         try
         {
-            for (int y = 0, p = 0; y < h; y++)
+            // The first ring: unknown pixels beside known ones. Inner rows are tested a vector of pixels
+            // at a time and looked at one by one only where a vector holds one.
+            int vec = Vector<byte>.Count;
+            void Test(int x, int y)
             {
-                for (int x = 0; x < w; x++, p++)
+                int p = y * w + x;
+                if (known[p] != Unknown)
+                    return;
+                if ((x > 0 && known[p - 1] != Unknown) || (x < w - 1 && known[p + 1] != Unknown)
+                    || (y > 0 && known[p - w] != Unknown) || (y < h - 1 && known[p + w] != Unknown))
                 {
-                    if (known[p] != Unknown)
-                        continue;
-                    if ((x > 0 && known[p - 1] != Unknown) || (x < w - 1 && known[p + 1] != Unknown)
-                        || (y > 0 && known[p - w] != Unknown) || (y < h - 1 && known[p + w] != Unknown))
+                    queued[p] = true;
+                    ring.Add(p);
+                }
+            }
+            ref byte k0 = ref known[0];
+            for (int y = 0; y < h; y++)
+            {
+                int x = 0;
+                if (y > 0 && y < h - 1)
+                {
+                    Test(0, y);
+                    for (x = 1; x + vec < w; x += vec)
                     {
-                        queued[p] = true;
-                        ring.Add(p);
+                        nuint p = (nuint)(y * w + x);
+                        var beside = Vector.LoadUnsafe(ref k0, p - 1) | Vector.LoadUnsafe(ref k0, p + 1)
+                            | Vector.LoadUnsafe(ref k0, p - (nuint)w) | Vector.LoadUnsafe(ref k0, p + (nuint)w);
+                        var edge = Vector.Equals(Vector.LoadUnsafe(ref k0, p), Vector<byte>.Zero) & ~Vector.Equals(beside, Vector<byte>.Zero);
+                        if (edge == Vector<byte>.Zero)
+                            continue;
+                        for (int i = 0; i < vec; i++)
+                            Test(x + i, y);
                     }
                 }
+                for (; x < w; x++)
+                    Test(x, y);
             }
             for (int r = 0; r < rings && ring.Count > 0; r++)
             {
@@ -123,7 +148,7 @@ public sealed partial class Pixmap
     private void Average(float[] rgb, byte[] known, int p)
     {
         int w = Width, h = Height;
-        int x = p % w, y = p / w, count = 0;
+        int y = p / w, x = p - y * w, count = 0;
         float r = 0, g = 0, b = 0;
         var d = Data;
         for (int dy = -1; dy <= 1; dy++)
@@ -138,10 +163,12 @@ public sealed partial class Pixmap
                 {
                     case Own:
                         float a = d[q * 4 + 3];
-                        r += d[q * 4] / a;
-                        g += d[q * 4 + 1] / a;
-                        b += d[q * 4 + 2] / a;
-                        break;
+                        rgb[q * 3] = d[q * 4] / a;
+                        rgb[q * 3 + 1] = d[q * 4 + 1] / a;
+                        rgb[q * 3 + 2] = d[q * 4 + 2] / a;
+                        known[q] = OwnKept;
+                        goto case OwnKept;
+                    case OwnKept:
                     case Bled:
                         r += rgb[q * 3];
                         g += rgb[q * 3 + 1];

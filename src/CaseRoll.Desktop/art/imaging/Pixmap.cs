@@ -88,6 +88,9 @@ public sealed partial class Pixmap
                 for (int k = 0; k < 4; k++)
                     d[i + k] *= 1 - sa;
                 return;
+            case BlendMode.Screen:
+                BlendScreen(d, i, c, sa, da);
+                return;
         }
         // Separable modes over the backdrop's straight colour; where there is no backdrop the source shows as is.
         float inv = da > 1e-6f ? 1f / da : 0;
@@ -107,6 +110,19 @@ public sealed partial class Pixmap
         ref float at = ref d[i];
         var v = Vector128.LoadUnsafe(ref at);
         (c1 * sa + v * (1 - sa)).StoreUnsafe(ref at);
+    }
+
+    // Screen as the separable form below computes it, three channels in one vector; alpha as there.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void BlendScreen(float[] d, int i, Rgba c, float sa, float da)
+    {
+        ref float at = ref d[i];
+        var v = Vector128.LoadUnsafe(ref at);
+        var s = Vector128.Create(c.R, c.G, c.B, 0f);
+        var b = v * (da > 1e-6f ? 1f / da : 0);
+        var m = b + s - b * s;
+        var mixed = (s * (1 - da) + m * da) * sa + v * (1 - sa);
+        mixed.WithElement(3, sa + da * (1 - sa)).StoreUnsafe(ref at);
     }
 
     private static float Mix(BlendMode mode, float b, float s) => mode switch
