@@ -86,4 +86,22 @@ public sealed class MaskMorphTests
         for (int i = 0; i < mask.Length; i++)
             Assert.Equal(four[i * 4], mask[i]);
     }
+
+    [Theory]
+    [InlineData(5)] // narrower than a vector: only the scalar tail
+    [InlineData(16)] // whole vectors, nothing left over
+    [InlineData(90)] // vectors and a tail
+    public void A_box_at_a_coverage_matches_a_pixel_by_pixel_search(int w)
+    {
+        var m = Fixture(w, 12);
+        // Faint coverage just under the threshold must not count; exactly at it must.
+        m.A[3 * w + w - 1] = 0.5f;
+        m.A[7 * w] = 0.49f;
+        int x0 = w, y0 = 12, x1 = -1, y1 = -1;
+        for (int y = 0; y < 12; y++)
+            for (int x = 0; x < w; x++)
+                if (m.A[y * w + x] >= 0.5f)
+                    (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
+        Assert.Equal((x0, y0, x1, y1), m.Box(0.5f));
+    }
 }

@@ -46,7 +46,7 @@ public static class Effects
         var l3 = Vector3.Normalize(new Vector3(light.X, light.Y, 0.9f));
         float k = depth * 0.9f;
         var half = Vector3.Normalize(l3 + Vector3.UnitZ);
-        float halfPow = MathF.Pow(half.Z, 24);
+        float halfPow = Powers.Whole(half.Z, 24);
         var (bx0, by0, bx1, by1) = shape.Box(0f);
         for (int y = by0; y <= by1; y++)
         {
@@ -69,7 +69,7 @@ public static class Effects
                     target.Blend(p, Rgba.Black, a * MathF.Min(1, -diffuse * 1.8f * strength), BlendMode.Normal);
                 if (specular > 0)
                 {
-                    float s = MathF.Pow(MathF.Max(0, Vector3.Dot(nrm, half)), 24) - halfPow;
+                    float s = Powers.Whole(MathF.Max(0, Vector3.Dot(nrm, half)), 24) - halfPow;
                     if (s > 0)
                         target.Blend(p, Rgba.White, a * MathF.Min(1, s * specular * 3), BlendMode.Add);
                 }

@@ -25,7 +25,7 @@ public sealed partial class Mask
     // beyond it are all far): the caller fills the rest itself.
     private float[] DistanceToShape(bool outside, float reach, float[] f, bool farOutside, out (int X0, int Y0, int X1, int Y1) region)
     {
-        const float inf = 1e20f, far = 1e10f; // far = sqrt(inf): what an unreachable pixel measures
+        const float far = 1e10f; // the square root of the columns' 1e20: what an unreachable pixel measures
         int w = Width, h = Height;
         // Inside pixels all lie in their box; an inner pixel's nearest outside pixel lies within the box
         // grown by one (clamping a point to a box holding the pixel only brings it nearer).
@@ -44,32 +44,68 @@ public sealed partial class Mask
         if (!outside && farOutside && (x0 > 0 || y0 > 0 || x1 < w - 1 || y1 < h - 1))
             Array.Fill(f, far, 0, w * h);
         int rw = x1 - x0 + 1, rh = y1 - y0 + 1;
-        // Along columns the field is binary: the squared distance to the nearest feature above or below,
-        // swept a row at a time.
+        Columns(f, w, x0, rw, y0, y1, outside);
+        if (float.IsFinite(reach) && reach <= 32)
+            RowsWithin(f, w, x0, rw, y0, y1, (int)MathF.Ceiling(reach));
+        else
+            RowsExact(f, w, x0, rw, y0, y1);
+        return f;
+    }
+
+    // Along columns the field is binary: the squared distance to the nearest feature above or below,
+    // swept a row at a time, a vector of columns side by side.
+    private void Columns(float[] f, int w, int x0, int rw, int y0, int y1, bool outside)
+    {
+        const float inf = 1e20f;
+        int vec = Vector<int>.Count, whole = rw / vec * vec;
         var pool = System.Buffers.ArrayPool<int>.Shared;
         var lastRow = pool.Rent(rw);
         try
         {
+            var half = new Vector<float>(0.5f);
+            var infs = new Vector<float>(inf);
+            var flip = outside ? Vector<int>.AllBitsSet : Vector<int>.Zero;
+            var none = new Vector<int>(int.MinValue);
             Array.Fill(lastRow, int.MinValue, 0, rw);
             for (int y = y0; y <= y1; y++)
             {
-                int row = y * w;
-                for (int i = 0; i < rw; i++)
+                int row = y * w + x0;
+                var yy = new Vector<int>(y);
+                for (int i = 0; i < whole; i += vec)
                 {
-                    int p = row + x0 + i;
+                    var feature = Vector.GreaterThanOrEqual(new Vector<float>(A, row + i), half) ^ flip;
+                    var last = Vector.ConditionalSelect(feature, yy, new Vector<int>(lastRow, i));
+                    last.CopyTo(lastRow, i);
+                    var dy = Vector.ConvertToSingle(yy - last);
+                    Vector.ConditionalSelect(Vector.Equals(last, none).As<int, float>(), infs, dy * dy).CopyTo(f, row + i);
+                }
+                for (int i = whole; i < rw; i++)
+                {
+                    int p = row + i;
                     if ((A[p] >= 0.5f) != outside)
                         lastRow[i] = y;
                     float dy = y - lastRow[i];
                     f[p] = lastRow[i] == int.MinValue ? inf : dy * dy;
                 }
             }
+            var never = new Vector<int>(int.MaxValue);
             Array.Fill(lastRow, int.MaxValue, 0, rw);
             for (int y = y1; y >= y0; y--)
             {
-                int row = y * w;
-                for (int i = 0; i < rw; i++)
+                int row = y * w + x0;
+                var yy = new Vector<int>(y);
+                for (int i = 0; i < whole; i += vec)
                 {
-                    int p = row + x0 + i;
+                    var feature = Vector.GreaterThanOrEqual(new Vector<float>(A, row + i), half) ^ flip;
+                    var last = Vector.ConditionalSelect(feature, yy, new Vector<int>(lastRow, i));
+                    last.CopyTo(lastRow, i);
+                    var dy = Vector.ConvertToSingle(last - yy);
+                    var was = new Vector<float>(f, row + i);
+                    Vector.ConditionalSelect(Vector.Equals(last, never).As<int, float>(), was, Vector.Min(was, dy * dy)).CopyTo(f, row + i);
+                }
+                for (int i = whole; i < rw; i++)
+                {
+                    int p = row + i;
                     if ((A[p] >= 0.5f) != outside)
                         lastRow[i] = y;
                     if (lastRow[i] != int.MaxValue)
@@ -84,11 +120,6 @@ public sealed partial class Mask
         {
             pool.Return(lastRow);
         }
-        if (float.IsFinite(reach) && reach <= 32)
-            RowsWithin(f, w, x0, rw, y0, y1, (int)MathF.Ceiling(reach));
-        else
-            RowsExact(f, w, x0, rw, y0, y1);
-        return f;
     }
 
     // Along rows, the lower envelope of the columns' parabolas: exact at any distance.
@@ -122,29 +153,29 @@ public sealed partial class Mask
     {
         const float inf = 1e20f;
         var pool = System.Buffers.ArrayPool<float>.Shared;
-        var padded = pool.Rent(rw + 2 * r + Vector<float>.Count);
-        var best = pool.Rent(rw + Vector<float>.Count);
+        int vec = Vector<float>.Count, lanes = (rw + vec - 1) / vec * vec;
+        var padded = pool.Rent(lanes + 2 * r);
+        var best = pool.Rent(lanes);
+        Span<float> squares = stackalloc float[2 * r + 1];
+        for (int dx = -r; dx <= r; dx++)
+            squares[dx + r] = dx * dx;
         try
         {
-            int vec = Vector<float>.Count, lanes = (rw + vec - 1) / vec * vec;
             Array.Fill(padded, inf);
+            ref float from = ref padded[0];
             for (int y = y0; y <= y1; y++)
             {
                 var row = f.AsSpan(y * w + x0, rw);
                 row.CopyTo(padded.AsSpan(r, rw));
-                Array.Fill(best, inf, 0, lanes);
-                for (int dx = -r; dx <= r; dx++)
-                {
-                    var add = new Vector<float>(dx * dx);
-                    var from = padded.AsSpan(r + dx, lanes);
-                    for (int x = 0; x < lanes; x += vec)
-                    {
-                        var b = new Vector<float>(best, x);
-                        Vector.Min(b, new Vector<float>(from.Slice(x, vec)) + add).CopyTo(best, x);
-                    }
-                }
+                // Each vector of pixels keeps its nearest column in a register across the whole window;
+                // a minimum is the same whatever the order it is taken in.
                 for (int x = 0; x < lanes; x += vec)
-                    Vector.SquareRoot(new Vector<float>(best, x)).CopyTo(best, x);
+                {
+                    var b = new Vector<float>(inf);
+                    for (int k = 0; k <= 2 * r; k++)
+                        b = Vector.Min(b, Vector.LoadUnsafe(ref from, (nuint)(x + k)) + new Vector<float>(squares[k]));
+                    Vector.SquareRoot(b).CopyTo(best, x);
+                }
                 best.AsSpan(0, rw).CopyTo(row);
                 padded.AsSpan(r, rw).Fill(inf);
             }
@@ -171,14 +202,8 @@ public sealed partial class Mask
             }
             else
             {
-                first = last = -1;
-                for (int x = 0; x < row.Length; x++)
-                {
-                    if (row[x] < threshold)
-                        continue;
-                    if (first < 0) first = x;
-                    last = x;
-                }
+                first = FirstAtLeast(row, threshold);
+                last = first < 0 ? -1 : LastAtLeast(row, threshold);
             }
             if (first < 0)
                 continue;
@@ -188,6 +213,41 @@ public sealed partial class Mask
             x1 = Math.Max(x1, last);
         }
         return (x0, y0, x1, y1);
+    }
+
+    // The first and last places in a row at or above a coverage, a vector at a time until one holds it.
+    private static int FirstAtLeast(ReadOnlySpan<float> row, float threshold)
+    {
+        int vec = Vector<float>.Count, x = 0;
+        var t = new Vector<float>(threshold);
+        for (; x + vec <= row.Length; x += vec)
+        {
+            if (Vector.GreaterThanOrEqualAny(new Vector<float>(row.Slice(x, vec)), t))
+                break;
+        }
+        for (; x < row.Length; x++)
+        {
+            if (row[x] >= threshold)
+                return x;
+        }
+        return -1;
+    }
+
+    private static int LastAtLeast(ReadOnlySpan<float> row, float threshold)
+    {
+        int vec = Vector<float>.Count, x = row.Length;
+        var t = new Vector<float>(threshold);
+        for (; x - vec >= 0; x -= vec)
+        {
+            if (Vector.GreaterThanOrEqualAny(new Vector<float>(row.Slice(x - vec, vec)), t))
+                break;
+        }
+        for (x--; x >= 0; x--)
+        {
+            if (row[x] >= threshold)
+                return x;
+        }
+        return -1;
     }
 
     // Felzenszwalb and Huttenlocher's lower envelope of parabolas.

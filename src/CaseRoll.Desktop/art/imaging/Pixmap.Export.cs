@@ -1,7 +1,15 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
 namespace CaseRoll.Desktop.Art;
 
 public sealed partial class Pixmap
 {
+    // What the export knows of a pixel's colour: none yet, its own (kept as floats once a bleed has
+    // read it, so each is divided out once), or bled in from its neighbours.
+    private const byte Unknown = 0, Own = 1, OwnKept = 2, Bled = 3;
+
     /// <summary>
     /// Straight RGBA8 bytes. Fully transparent pixels take the colour of nearby opaque ones, so
     /// bilinear filtering and mipmaps never pull a dark fringe into an edge.
@@ -9,48 +17,53 @@ public sealed partial class Pixmap
     public byte[] ToRgba8(bool bleedEdges = true)
     {
         int n = Width * Height;
-        // Scratch from the shared pool, cleared: only the bytes are kept.
-        var rgb = System.Buffers.ArrayPool<float>.Shared.Rent(n * 3);
-        var known = System.Buffers.ArrayPool<bool>.Shared.Rent(n);
-        Array.Clear(rgb, 0, n * 3);
-        Array.Clear(known, 0, n);
-        for (int p = 0; p < n; p++)
+        var d = Data;
+        var bytes = new byte[n * 4];
+        // Pixels with a colour of their own go straight to bytes; only the bled ones need floats kept.
+        var known = System.Buffers.ArrayPool<byte>.Shared.Rent(n);
+        for (int p = 0, i = 0; p < n; p++, i += 4)
         {
-            float a = Data[p * 4 + 3];
+            var v = Vector128.LoadUnsafe(ref d[i]);
+            float a = v.GetElement(3);
             if (a <= 1f / 512f)
+            {
+                // Its bytes stay zero unless a bleed colours it: too faint an alpha to be a byte above 0.
+                known[p] = Unknown;
                 continue;
-            known[p] = true;
-            for (int c = 0; c < 3; c++)
-                rgb[p * 3 + c] = Data[p * 4 + c] / a;
+            }
+            known[p] = Own;
+            Unsafe.WriteUnaligned(ref bytes[i], ToBytes((v / Vector128.Create(a)).WithElement(3, a)));
         }
         if (bleedEdges)
-            Bleed(rgb, known, 12);
-        var bytes = new byte[n * 4];
-        for (int p = 0; p < n; p++)
-        {
-            for (int c = 0; c < 3; c++)
-                bytes[p * 4 + c] = ToByte(rgb[p * 3 + c]);
-            bytes[p * 4 + 3] = ToByte(Data[p * 4 + 3]);
-        }
-        System.Buffers.ArrayPool<float>.Shared.Return(rgb);
-        System.Buffers.ArrayPool<bool>.Shared.Return(known);
+            Bleed(bytes, known, 12);
+        System.Buffers.ArrayPool<byte>.Shared.Return(known);
         return bytes;
+    }
+
+    // The four channels as bytes, each rounded and clamped as ToByte does.
+    private static uint ToBytes(Vector128<float> v)
+    {
+        var i = Vector128.Clamp(Vector128.ConvertToInt32(v * 255f + Vector128.Create(0.5f)), Vector128<int>.Zero, Vector128.Create(255));
+        var s = Vector128.Narrow(i, i);
+        return Vector128.Narrow(s, s).AsUInt32().ToScalar();
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
     // A few rings of the average of known neighbours; beyond that the colour hardly matters. Each ring
     // is the unknown pixels beside the ring before it, so only the edges are walked, not the picture.
-    private void Bleed(float[] rgb, bool[] known, int rings)
+    private void Bleed(byte[] bytes, byte[] known, int rings)
     {
         int w = Width, h = Height;
         var queued = System.Buffers.ArrayPool<bool>.Shared.Rent(w * h);
+        // Colours of bled pixels and of the pixels they are bled from: each written before it is read.
+        var rgb = System.Buffers.ArrayPool<float>.Shared.Rent(w * h * 3);
         Array.Clear(queued, 0, w * h);
         var ring = new List<int>();
         var next = new List<int>();
         void Queue(int p, List<int> into)
         {
-            if (!known[p] && !queued[p])
+            if (known[p] == Unknown && !queued[p])
             {
                 queued[p] = true;
                 into.Add(p);
@@ -58,7 +71,7 @@ public sealed partial class Pixmap
         }
         void Around(int p, List<int> into)
         {
-            int x = p % w, y = p / w;
+            int y = p / w, x = p - y * w;
             if (x > 0) Queue(p - 1, into);
             if (x < w - 1) Queue(p + 1, into);
             if (y > 0) Queue(p - w, into);
@@ -66,23 +79,56 @@ public sealed partial class Pixmap
         }
         try
         {
-            for (int p = 0; p < w * h; p++)
+            // The first ring: unknown pixels beside known ones. Inner rows are tested a vector of pixels
+            // at a time and looked at one by one only where a vector holds one.
+            int vec = Vector<byte>.Count;
+            void Test(int x, int y)
             {
-                if (known[p])
-                    continue;
-                int x = p % w, y = p / w;
-                if ((x > 0 && known[p - 1]) || (x < w - 1 && known[p + 1]) || (y > 0 && known[p - w]) || (y < h - 1 && known[p + w]))
+                int p = y * w + x;
+                if (known[p] != Unknown)
+                    return;
+                if ((x > 0 && known[p - 1] != Unknown) || (x < w - 1 && known[p + 1] != Unknown)
+                    || (y > 0 && known[p - w] != Unknown) || (y < h - 1 && known[p + w] != Unknown))
                 {
                     queued[p] = true;
                     ring.Add(p);
                 }
+            }
+            ref byte k0 = ref known[0];
+            for (int y = 0; y < h; y++)
+            {
+                int x = 0;
+                if (y > 0 && y < h - 1)
+                {
+                    Test(0, y);
+                    for (x = 1; x + vec < w; x += vec)
+                    {
+                        nuint p = (nuint)(y * w + x);
+                        var beside = Vector.LoadUnsafe(ref k0, p - 1) | Vector.LoadUnsafe(ref k0, p + 1)
+                            | Vector.LoadUnsafe(ref k0, p - (nuint)w) | Vector.LoadUnsafe(ref k0, p + (nuint)w);
+                        var edge = Vector.Equals(Vector.LoadUnsafe(ref k0, p), Vector<byte>.Zero) & ~Vector.Equals(beside, Vector<byte>.Zero);
+                        if (edge == Vector<byte>.Zero)
+                            continue;
+                        for (int i = 0; i < vec; i++)
+                            Test(x + i, y);
+                    }
+                }
+                for (; x < w; x++)
+                    Test(x, y);
             }
             for (int r = 0; r < rings && ring.Count > 0; r++)
             {
                 foreach (int p in ring)
                     Average(rgb, known, p);
                 foreach (int p in ring)
-                    known[p] = true;
+                {
+                    known[p] = Bled;
+                    int i = p * 4, o = p * 3;
+                    bytes[i] = ToByte(rgb[o]);
+                    bytes[i + 1] = ToByte(rgb[o + 1]);
+                    bytes[i + 2] = ToByte(rgb[o + 2]);
+                    bytes[i + 3] = ToByte(Data[i + 3]);
+                }
                 next.Clear();
                 if (r + 1 < rings)
                     foreach (int p in ring)
@@ -93,15 +139,18 @@ public sealed partial class Pixmap
         finally
         {
             System.Buffers.ArrayPool<bool>.Shared.Return(queued);
+            System.Buffers.ArrayPool<float>.Shared.Return(rgb);
         }
     }
 
-    // The mean of the known pixels of the 3 × 3 block around p.
-    private void Average(float[] rgb, bool[] known, int p)
+    // The mean of the known colours of the 3 × 3 block around p: a pixel's own straight colour, or
+    // the colour bled into it.
+    private void Average(float[] rgb, byte[] known, int p)
     {
         int w = Width, h = Height;
-        int x = p % w, y = p / w, count = 0;
+        int y = p / w, x = p - y * w, count = 0;
         float r = 0, g = 0, b = 0;
+        var d = Data;
         for (int dy = -1; dy <= 1; dy++)
         {
             for (int dx = -1; dx <= 1; dx++)
@@ -110,11 +159,24 @@ public sealed partial class Pixmap
                 if ((uint)nx >= (uint)w || (uint)ny >= (uint)h)
                     continue;
                 int q = ny * w + nx;
-                if (!known[q])
-                    continue;
-                r += rgb[q * 3];
-                g += rgb[q * 3 + 1];
-                b += rgb[q * 3 + 2];
+                switch (known[q])
+                {
+                    case Own:
+                        float a = d[q * 4 + 3];
+                        rgb[q * 3] = d[q * 4] / a;
+                        rgb[q * 3 + 1] = d[q * 4 + 1] / a;
+                        rgb[q * 3 + 2] = d[q * 4 + 2] / a;
+                        known[q] = OwnKept;
+                        goto case OwnKept;
+                    case OwnKept:
+                    case Bled:
+                        r += rgb[q * 3];
+                        g += rgb[q * 3 + 1];
+                        b += rgb[q * 3 + 2];
+                        break;
+                    default:
+                        continue;
+                }
                 count++;
             }
         }

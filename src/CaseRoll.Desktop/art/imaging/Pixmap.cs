@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
 namespace CaseRoll.Desktop.Art;
 
 public enum BlendMode { Normal, Multiply, Screen, Add, Overlay, SoftLight, Erase }
@@ -85,6 +88,9 @@ public sealed partial class Pixmap
                 for (int k = 0; k < 4; k++)
                     d[i + k] *= 1 - sa;
                 return;
+            case BlendMode.Screen:
+                BlendScreen(d, i, c, sa, da);
+                return;
         }
         // Separable modes over the backdrop's straight colour; where there is no backdrop the source shows as is.
         float inv = da > 1e-6f ? 1f / da : 0;
@@ -94,6 +100,29 @@ public sealed partial class Pixmap
         d[i + 1] = sa * ((1 - da) * c.G + da * mg) + d[i + 1] * (1 - sa);
         d[i + 2] = sa * ((1 - da) * c.B + da * mb) + d[i + 2] * (1 - sa);
         d[i + 3] = sa + da * (1 - sa);
+    }
+
+    // Normal blending of a straight colour (alpha lane 1) at coverage sa, all four channels in one
+    // vector: the same products and sums as the channel-by-channel form, so the same values.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void BlendNormal(float[] d, int i, Vector128<float> c1, float sa)
+    {
+        ref float at = ref d[i];
+        var v = Vector128.LoadUnsafe(ref at);
+        (c1 * sa + v * (1 - sa)).StoreUnsafe(ref at);
+    }
+
+    // Screen as the separable form below computes it, three channels in one vector; alpha as there.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void BlendScreen(float[] d, int i, Rgba c, float sa, float da)
+    {
+        ref float at = ref d[i];
+        var v = Vector128.LoadUnsafe(ref at);
+        var s = Vector128.Create(c.R, c.G, c.B, 0f);
+        var b = v * (da > 1e-6f ? 1f / da : 0);
+        var m = b + s - b * s;
+        var mixed = (s * (1 - da) + m * da) * sa + v * (1 - sa);
+        mixed.WithElement(3, sa + da * (1 - sa)).StoreUnsafe(ref at);
     }
 
     private static float Mix(BlendMode mode, float b, float s) => mode switch
@@ -110,6 +139,23 @@ public sealed partial class Pixmap
         var a = mask.A;
         // Only the mask's box can be painted: most shapes cover a small part of the picture.
         var (x0, y0, x1, y1) = mask.Box(0f);
+        if (mode == BlendMode.Normal && Data.Length >= Width * Height * 4)
+        {
+            var c1 = Vector128.Create(c.R, c.G, c.B, 1f);
+            for (int y = y0; y <= y1; y++)
+            {
+                for (int p = y * Width + x0, end = y * Width + x1; p <= end; p++)
+                {
+                    if (a[p] <= 0)
+                        continue;
+                    float sa = c.A * (a[p] * opacity);
+                    if (sa <= 0)
+                        continue;
+                    BlendNormal(Data, p * 4, c1, MathF.Min(sa, 1));
+                }
+            }
+            return this;
+        }
         for (int y = y0; y <= y1; y++)
         {
             for (int p = y * Width + x0, end = y * Width + x1; p <= end; p++)
@@ -132,8 +178,17 @@ public sealed partial class Pixmap
             float cy = y + 0.5f;
             for (int x = x0, p = y * w + x0; x <= x1; x++, p++)
             {
-                if (a[p] > 0)
-                    Blend(p, shader(x + 0.5f, cy), a[p] * opacity, mode);
+                if (a[p] <= 0)
+                    continue;
+                var c = shader(x + 0.5f, cy);
+                if (mode != BlendMode.Normal)
+                {
+                    Blend(p, c, a[p] * opacity, mode);
+                    continue;
+                }
+                float sa = c.A * (a[p] * opacity);
+                if (sa > 0)
+                    BlendNormal(Data, p * 4, Vector128.Create(c.R, c.G, c.B, 1f), MathF.Min(sa, 1));
             }
         }
         return this;

@@ -24,7 +24,7 @@ public static class Shaders
         {
             float t = Math.Clamp((y - top) / MathF.Max(1, bottom - top), 0, 1);
             // Bright band a third of the way down, dark lower half: reads as a rounded polished part.
-            float light = 0.55f + 0.6f * MathF.Exp(-MathF.Pow((t - 0.28f) * 4.2f, 2)) - 0.35f * t;
+            float light = 0.55f + 0.6f * MathF.Exp(-Powers.Whole((t - 0.28f) * 4.2f, 2)) - 0.35f * t;
             light += 0.06f * MathF.Sin(t * bands * MathF.PI * 2);
             light += 0.05f * n.Perlin(x * 0.01f, y * 0.6f);
             return baseColor.Scale(light).Clamped();

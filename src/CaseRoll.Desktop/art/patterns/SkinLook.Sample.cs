@@ -164,8 +164,8 @@ public sealed partial class SkinLook
             {
                 float t = n.Fbm(u * 3, v * 3, 6) * 5;
                 float f = MathF.Sin((ru * s * 1.2f + t) * MathF.PI);
-                float vein = MathF.Pow(1 - MathF.Abs(f), 10);
-                float vein2 = MathF.Pow(1 - MathF.Abs(MathF.Sin((rv * s * 2 + t * 1.3f) * MathF.PI)), 24);
+                float vein = Powers.Whole(1 - MathF.Abs(f), 10);
+                float vein2 = Powers.Whole(1 - MathF.Abs(MathF.Sin((rv * s * 2 + t * 1.3f) * MathF.PI)), 24);
                 var c = Rgba.Lerp(p.Base, p.Second, 0.5f + 0.5f * n.Fbm(u * 2, v * 2, 3));
                 c = Rgba.Lerp(c, p.Dark, vein * 0.8f);
                 return Rgba.Lerp(c, p.Accent, vein2 * 0.9f);
