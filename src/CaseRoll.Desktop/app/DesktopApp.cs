@@ -143,7 +143,11 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
                 if (!commands.IsEmpty || !script.Done || warmup < 2)
                     warmup++;
                 else
+                {
+                    if (times.Count == 0)
+                        times.CountCollections();
                     times.Add((clock.Elapsed.TotalSeconds - start) * 1000);
+                }
                 if (times.Count >= options.BenchFrames!.Value)
                 {
                     Console.Out.WriteLine(times.ToJson());

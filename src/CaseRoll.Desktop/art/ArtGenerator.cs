@@ -48,11 +48,16 @@ public sealed partial class ArtGenerator
     }
 
     /// <summary>Straight RGBA8 bytes of a sprite, ready for a texture.</summary>
-    public byte[] RenderRgba(Sprite sprite)
+    public byte[] RenderRgba(Sprite sprite) => RenderRgba(sprite, null);
+
+    /// <summary>The same, into a cleared buffer of the picture's length that <paramref name="buffer"/> lends (a new one when null).</summary>
+    public byte[] RenderRgba(Sprite sprite, Func<int, byte[]>? buffer)
     {
         // Only the bytes leave: every mask and pixmap made on the way goes back to the pool.
         using var picture = ArtBuffers.Picture();
-        return Render(sprite).ToRgba8();
+        var pixmap = Render(sprite);
+        int length = pixmap.Width * pixmap.Height * 4;
+        return pixmap.ToRgba8(buffer is null ? new byte[length] : buffer(length));
     }
 
     private Pixmap Weapon(string weapon, int w, int h)

@@ -14,7 +14,10 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text)
         => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, [], []);
+
+    /// <summary>The parts one after another as one file, without joining them in memory first.</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> first, ReadOnlySpan<byte> second, ReadOnlySpan<byte> third)
     {
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir is not null)
@@ -24,7 +27,9 @@ public static class AtomicFile
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes);
+                stream.Write(first);
+                stream.Write(second);
+                stream.Write(third);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);

@@ -23,6 +23,7 @@ public sealed class ArtCache : IDisposable
     private readonly ArtDiskCache? _disk;
     // Steps made by shrinking their full-size picture, with that size: the workers read it.
     private readonly ConcurrentDictionary<Sprite, Sprite> _shrunkFrom = new();
+    private readonly PixelBuffers _buffers = new();
     private bool _disposed;
 
     /// <param name="generator">Makes the pictures.</param>
@@ -120,6 +121,8 @@ public sealed class ArtCache : IDisposable
         for (int n = 0; n < UploadsPerFrame && (n == 0 || Within()) && _table.TakeUpload(out var sprite, out var pixels); n++)
         {
             var texture = Upload(pixels, sprite.Width, sprite.Height);
+            // The GPU has its own copy now.
+            _buffers.Return(pixels);
             _table.SetUploaded(sprite, texture, TextureTable<Texture2D>.TextureBytes(sprite.Width, sprite.Height));
             Revision++;
         }
@@ -141,7 +144,7 @@ public sealed class ArtCache : IDisposable
     {
         try
         {
-            return _disk is null ? Render(sprite) : _disk.GetOrMake(sprite, Render);
+            return _disk is null ? Render(sprite) : _disk.GetOrMake(sprite, Render, _buffers.Rent);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -157,8 +160,12 @@ public sealed class ArtCache : IDisposable
     private byte[] Render(Sprite sprite)
     {
         if (!_shrunkFrom.TryGetValue(sprite, out var full))
-            return _generator.RenderRgba(sprite);
-        return PictureSteps.Shrink(_generator.RenderRgba(full), full.Width, full.Height, sprite.Width, sprite.Height);
+            return _generator.RenderRgba(sprite, _buffers.Rent);
+        var large = _generator.RenderRgba(full, _buffers.Rent);
+        var small = PictureSteps.Shrink(large, full.Width, full.Height, sprite.Width, sprite.Height, _buffers.Rent);
+        if (!ReferenceEquals(small, large))
+            _buffers.Return(large);
+        return small;
     }
 
     private static Sprite Normalize(Sprite s)

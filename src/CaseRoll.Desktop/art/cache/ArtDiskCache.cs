@@ -46,17 +46,23 @@ public sealed class ArtDiskCache
     }
 
     /// <summary>The stored pixels of a sprite, or those <paramref name="make"/> gives (then stored).</summary>
-    public byte[] GetOrMake(Sprite sprite, Func<Sprite, byte[]> make)
+    public byte[] GetOrMake(Sprite sprite, Func<Sprite, byte[]> make) => GetOrMake(sprite, make, null);
+
+    /// <summary>The same, a stored picture read into a cleared buffer that <paramref name="buffer"/> lends (a new one when null).</summary>
+    public byte[] GetOrMake(Sprite sprite, Func<Sprite, byte[]> make, Func<int, byte[]>? buffer)
     {
         if (Interlocked.Exchange(ref _tidied, 1) == 0)
             Tidy();
         string path = PathOf(sprite);
-        if (TryRead(path, sprite, _version) is { } stored)
+        if (TryRead(path, sprite, _version, buffer) is { } stored)
             return stored;
         var pixels = make(sprite);
         try
         {
-            AtomicFile.WriteAllBytes(path, Encode(sprite, pixels, _version));
+            var head = Head(sprite, _version);
+            Span<byte> tail = stackalloc byte[8];
+            BinaryPrimitives.WriteUInt64LittleEndian(tail, Checksum(head, pixels));
+            AtomicFile.WriteAllBytes(path, head, pixels, tail);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -96,7 +102,7 @@ public sealed class ArtDiskCache
     /// The stored pixels, read straight into the array handed back: a picture read costs one buffer,
     /// not a copy of the whole file besides.
     /// </summary>
-    private static byte[]? TryRead(string path, Sprite sprite, int version)
+    private static byte[]? TryRead(string path, Sprite sprite, int version, Func<int, byte[]>? buffer)
     {
         var key = Encoding.UTF8.GetBytes(sprite.Key);
         int pixels = sprite.Width * sprite.Height * 4;
@@ -106,7 +112,7 @@ public sealed class ArtDiskCache
             if (file.Length != HeaderBytes + key.Length + pixels + 8)
                 return null;
             var head = new byte[HeaderBytes + key.Length];
-            var result = new byte[pixels];
+            var result = buffer is null ? new byte[pixels] : buffer(pixels);
             Span<byte> tail = stackalloc byte[8];
             file.ReadExactly(head);
             var span = head.AsSpan();
@@ -127,21 +133,19 @@ public sealed class ArtDiskCache
         }
     }
 
-    private static byte[] Encode(Sprite sprite, byte[] pixels, int version)
+    /// <summary>What a stored picture starts with: magic, version, size and key; the pixels and their checksum follow.</summary>
+    private static byte[] Head(Sprite sprite, int version)
     {
         var key = Encoding.UTF8.GetBytes(sprite.Key);
-        var file = new byte[HeaderBytes + key.Length + pixels.Length + 8];
-        var span = file.AsSpan();
+        var head = new byte[HeaderBytes + key.Length];
+        var span = head.AsSpan();
         BinaryPrimitives.WriteUInt32LittleEndian(span, Magic);
         BinaryPrimitives.WriteInt32LittleEndian(span[4..], version);
         BinaryPrimitives.WriteInt32LittleEndian(span[8..], sprite.Width);
         BinaryPrimitives.WriteInt32LittleEndian(span[12..], sprite.Height);
         BinaryPrimitives.WriteInt32LittleEndian(span[16..], key.Length);
         key.CopyTo(span[HeaderBytes..]);
-        pixels.CopyTo(span[(HeaderBytes + key.Length)..]);
-        int body = file.Length - 8;
-        BinaryPrimitives.WriteUInt64LittleEndian(span[body..], Checksum(span[..body], []));
-        return file;
+        return head;
     }
 
     /// <summary>

@@ -69,15 +69,16 @@ public static class PictureSteps
     public static bool MadeByShrinking(Sprite sprite) => StartsWithAny(sprite.Key, ShrunkKinds);
 
     /// <summary>
-    /// Straight RGBA8 pixels scaled down to <paramref name="width"/> x <paramref name="height"/>, each
+    /// Straight RGBA8 pixels scaled down to <paramref name="width"/> x <paramref name="height"/> (into a
+    /// buffer <paramref name="buffer"/> lends, when given), each
     /// a box average weighted by coverage, so edges keep their colour; clear pixels keep the average
     /// colour around them, which keeps bilinear filtering from darkening the rims.
     /// </summary>
-    public static byte[] Shrink(byte[] rgba, int fromWidth, int fromHeight, int width, int height)
+    public static byte[] Shrink(byte[] rgba, int fromWidth, int fromHeight, int width, int height, Func<int, byte[]>? buffer = null)
     {
         if (width == fromWidth && height == fromHeight)
             return rgba;
-        var result = new byte[width * height * 4];
+        var result = buffer is null ? new byte[width * height * 4] : buffer(width * height * 4);
         for (int y = 0; y < height; y++)
         {
             int y0 = y * fromHeight / height, y1 = Math.Max(y0 + 1, (y + 1) * fromHeight / height);

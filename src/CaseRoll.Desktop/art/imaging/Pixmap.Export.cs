@@ -14,11 +14,15 @@ public sealed partial class Pixmap
     /// Straight RGBA8 bytes. Fully transparent pixels take the colour of nearby opaque ones, so
     /// bilinear filtering and mipmaps never pull a dark fringe into an edge.
     /// </summary>
-    public byte[] ToRgba8(bool bleedEdges = true)
+    public byte[] ToRgba8(bool bleedEdges = true) => ToRgba8(new byte[Width * Height * 4], bleedEdges);
+
+    /// <summary>The same bytes written into <paramref name="bytes"/>, which must be cleared and exactly Width x Height x 4 long.</summary>
+    public byte[] ToRgba8(byte[] bytes, bool bleedEdges = true)
     {
         int n = Width * Height;
+        if (bytes.Length != n * 4)
+            throw new ArgumentException($"A {Width}x{Height} picture needs {n * 4} bytes, not {bytes.Length}.", nameof(bytes));
         var d = Data;
-        var bytes = new byte[n * 4];
         // Pixels with a colour of their own go straight to bytes; only the bled ones need floats kept.
         var known = System.Buffers.ArrayPool<byte>.Shared.Rent(n);
         for (int p = 0, i = 0; p < n; p++, i += 4)
