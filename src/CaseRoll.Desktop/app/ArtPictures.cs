@@ -12,8 +12,9 @@ public sealed class ArtPictures(ContentCatalogue catalogue, string? diskFolder =
 {
     // Under software GL every texture lives in the process. Made at the size they are shown, a full
     // screen of cells takes about 6 MB: 24 MB holds a few screens, and a picture evicted comes back
-    // from the disk cache in a millisecond.
-    private readonly ArtCache _cache = new(new ArtGenerator(catalogue), maxBytes: 24L << 20,
+    // from the disk cache in a millisecond. Two workers fill a first screen as fast as four (the
+    // uploads set the pace) and hold half the pictures' buffers at once.
+    private readonly ArtCache _cache = new(new ArtGenerator(catalogue), maxBytes: 24L << 20, threads: 2,
         disk: diskFolder is null ? null : new ArtDiskCache(diskFolder));
 
     public PictureLookup Get(Sprite sprite) => Get(sprite, 0, 0);

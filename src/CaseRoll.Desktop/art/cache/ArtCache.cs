@@ -90,6 +90,11 @@ public sealed class ArtCache : IDisposable
                 _shrunkFrom[s] = full;
             Queue(s);
         }
+        else if (_table.IsQueued(s))
+        {
+            // Asked for again while it waits: it is on screen, so it goes before pictures asked for earlier.
+            _workers.Bump(s);
+        }
         return _table.TryGetNearestStep(full, k, out var near) ? new ArtTexture(near!, true) : default;
     }
 

@@ -5,12 +5,14 @@ namespace CaseRoll.Desktop.Art;
 
 /// <summary>
 /// A few background threads that make pictures. The newest request is made first (what the player
-/// just scrolled to), and the oldest are dropped when too many wait.
+/// just scrolled to), a waiting picture asked for again moves to the front (it is on screen now), and
+/// the oldest are dropped when too many wait.
 /// </summary>
 internal sealed class ArtWorkers : IDisposable
 {
     private readonly Func<Sprite, byte[]> _make;
     private readonly LinkedList<Sprite> _waiting = new();
+    private readonly Dictionary<Sprite, LinkedListNode<Sprite>> _nodes = [];
     private readonly object _lock = new();
     private readonly SemaphoreSlim _signal = new(0);
     private readonly CancellationTokenSource _stop = new();
@@ -39,15 +41,31 @@ internal sealed class ArtWorkers : IDisposable
         var dropped = new List<Sprite>();
         lock (_lock)
         {
-            _waiting.AddFirst(sprite);
+            if (_nodes.ContainsKey(sprite))
+                return dropped;
+            _nodes[sprite] = _waiting.AddFirst(sprite);
             while (_waiting.Count > _maxWaiting)
             {
                 dropped.Add(_waiting.Last!.Value);
+                _nodes.Remove(_waiting.Last.Value);
                 _waiting.RemoveLast();
             }
         }
         _signal.Release();
         return dropped;
+    }
+
+    /// <summary>Moves a waiting picture to the front; one already being made or done is left alone.</summary>
+    public void Bump(Sprite sprite)
+    {
+        lock (_lock)
+        {
+            if (_nodes.TryGetValue(sprite, out var node) && node != _waiting.First)
+            {
+                _waiting.Remove(node);
+                _waiting.AddFirst(node);
+            }
+        }
     }
 
     private void Run()
@@ -77,6 +95,7 @@ internal sealed class ArtWorkers : IDisposable
                 {
                     next = first.Value;
                     _waiting.RemoveFirst();
+                    _nodes.Remove(next);
                 }
             }
             if (next is null)

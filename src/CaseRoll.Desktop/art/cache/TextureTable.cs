@@ -69,6 +69,9 @@ internal sealed class TextureTable<TTexture>
         return true;
     }
 
+    /// <summary>Whether a picture waits to be made (not yet made, uploaded or forgotten).</summary>
+    public bool IsQueued(Sprite sprite) => _entries.TryGetValue(sprite, out var e) && e.State == State.Queued;
+
     /// <summary>The texture when uploaded, marked as used this frame; unlike <see cref="TryGet"/> it never asks for the picture.</summary>
     public bool TryGetUploaded(Sprite sprite, out TTexture? texture)
     {
