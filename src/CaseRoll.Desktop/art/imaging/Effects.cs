@@ -9,10 +9,14 @@ public static class Effects
         => target.Fill(shape.Shifted(dx, dy).BlurInPlace(blur), color);
 
     public static void Glow(Pixmap target, Mask shape, float radius, Rgba color, float strength = 1f, BlendMode mode = BlendMode.Normal)
-    {
-        var g = shape.Dilated(radius * 0.25f).BlurInPlace(radius);
-        target.Fill(g, color, mode, strength);
-    }
+        => GlowGrown(target, shape.Dilated(GlowGrowth(radius)), radius, color, strength, mode);
+
+    /// <summary>How far a glow of <paramref name="radius"/> grows its shape before blurring it.</summary>
+    internal static float GlowGrowth(float radius) => radius * 0.25f;
+
+    /// <summary>A glow from a shape already grown by <see cref="GlowGrowth"/>; blurs <paramref name="grown"/> itself.</summary>
+    internal static void GlowGrown(Pixmap target, Mask grown, float radius, Rgba color, float strength = 1f, BlendMode mode = BlendMode.Normal)
+        => target.Fill(grown.BlurInPlace(radius), color, mode, strength);
 
     public static void Outline(Pixmap target, Mask shape, float width, Rgba color)
         => target.Fill(shape.Dilated(width), color);
