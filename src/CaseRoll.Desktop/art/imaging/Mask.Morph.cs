@@ -98,14 +98,18 @@ public sealed partial class Mask
     internal float[] Bevel(float depth, float[] into)
     {
         // Past the depth every pixel is on the plateau: nearer distances are all that matter.
-        var dist = DistanceToShape(outside: true, reach: depth + 1, into);
-        for (int i = 0; i < A.Length; i++)
+        var dist = DistanceToShape(outside: true, depth + 1, into, farOutside: true, out var r);
+        // Only the measured region holds distances; elsewhere the field keeps its zeros.
+        for (int y = r.Y0; y <= r.Y1; y++)
         {
-            // Outside the shape the height is 0 already (distance 0, coverage under a half).
-            if (dist[i] == 0)
-                continue;
-            float t = Math.Clamp((dist[i] - 0.5f + A[i] * 0.5f) / depth, 0, 1);
-            dist[i] = MathF.Sqrt(1 - (1 - t) * (1 - t));
+            for (int i = y * Width + r.X0, end = y * Width + r.X1; i <= end; i++)
+            {
+                // Outside the shape the height is 0 already (distance 0, coverage under a half).
+                if (dist[i] == 0)
+                    continue;
+                float t = Math.Clamp((dist[i] - 0.5f + A[i] * 0.5f) / depth, 0, 1);
+                dist[i] = MathF.Sqrt(1 - (1 - t) * (1 - t));
+            }
         }
         return dist;
     }
