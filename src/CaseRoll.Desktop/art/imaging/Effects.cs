@@ -177,12 +177,23 @@ public static class Effects
     {
         var d = Shaders.Dir(angleDegrees);
         float diag = MathF.Abs(d.X) * target.Width + MathF.Abs(d.Y) * target.Height;
-        target.Fill(shape, (x, y) =>
+        float spread = width * width;
+        var a = shape.A;
+        int w = target.Width;
+        // Row by row within the shape's box, the band's light worked out in place of a shader call per pixel.
+        var (x0, y0, x1, y1) = shape.Box(0f);
+        for (int y = y0; y <= y1; y++)
         {
-            float t = (x * d.X + y * d.Y) / diag - position;
-            float v = MathF.Exp(-t * t / (width * width));
-            return Rgba.White.WithAlpha(v * strength);
-        }, BlendMode.Screen);
+            float across = (y + 0.5f) * d.Y;
+            for (int x = x0, p = y * w + x0; x <= x1; x++, p++)
+            {
+                if (a[p] <= 0)
+                    continue;
+                float t = ((x + 0.5f) * d.X + across) / diag - position;
+                float v = MathF.Exp(-t * t / spread);
+                target.Blend(p, Rgba.White.WithAlpha(v * strength), a[p], BlendMode.Screen);
+            }
+        }
     }
 
     /// <summary>Small four-pointed glints scattered over the shape.</summary>
