@@ -7,6 +7,27 @@ public sealed partial class Mask
     {
         // Beyond the measured region every distance is far: the grown shape is the shape itself there.
         var dist = DistanceToShape(false, radius + 2, ArtBuffers.Rent(Width * Height, clear: false), farOutside: false, out var r);
+        return Grown(dist, r, radius);
+    }
+
+    /// <summary>
+    /// The shape grown by two radii from one distance field (a glow's and an outline's): the same masks
+    /// as two <see cref="Dilated(float)"/> calls, measuring once to the farther reach.
+    /// </summary>
+    internal (Mask First, Mask Second) Dilated(float first, float second)
+    {
+        // Distances nearer than the shorter reach come out the same whatever the reach, and farther
+        // ones add nothing to the nearer growth: one field serves both.
+        float reach = MathF.Max(first, second) + 2;
+        var dist = DistanceToShape(false, reach, ArtBuffers.Rent(Width * Height, clear: false), farOutside: false, out var r);
+        var copy = ArtBuffers.Rent(Width * Height, clear: false);
+        Array.Copy(dist, copy, Width * Height);
+        return (Grown(dist, r, first), Grown(copy, r, second));
+    }
+
+    // Turns a distance field measured over region r into the grown coverage, in the field's own buffer.
+    private Mask Grown(float[] dist, (int X0, int Y0, int X1, int Y1) r, float radius)
+    {
         int w = Width;
         for (int y = 0; y < Height; y++)
         {
@@ -77,14 +98,18 @@ public sealed partial class Mask
     internal float[] Bevel(float depth, float[] into)
     {
         // Past the depth every pixel is on the plateau: nearer distances are all that matter.
-        var dist = DistanceToShape(outside: true, reach: depth + 1, into);
-        for (int i = 0; i < A.Length; i++)
+        var dist = DistanceToShape(outside: true, depth + 1, into, farOutside: true, out var r);
+        // Only the measured region holds distances; elsewhere the field keeps its zeros.
+        for (int y = r.Y0; y <= r.Y1; y++)
         {
-            // Outside the shape the height is 0 already (distance 0, coverage under a half).
-            if (dist[i] == 0)
-                continue;
-            float t = Math.Clamp((dist[i] - 0.5f + A[i] * 0.5f) / depth, 0, 1);
-            dist[i] = MathF.Sqrt(1 - (1 - t) * (1 - t));
+            for (int i = y * Width + r.X0, end = y * Width + r.X1; i <= end; i++)
+            {
+                // Outside the shape the height is 0 already (distance 0, coverage under a half).
+                if (dist[i] == 0)
+                    continue;
+                float t = Math.Clamp((dist[i] - 0.5f + A[i] * 0.5f) / depth, 0, 1);
+                dist[i] = MathF.Sqrt(1 - (1 - t) * (1 - t));
+            }
         }
         return dist;
     }

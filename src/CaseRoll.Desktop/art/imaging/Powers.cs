@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace CaseRoll.Desktop.Art;
 
 /// <summary>Whole-number powers, for the shading that raises to a fixed power at every pixel.</summary>
@@ -19,5 +21,24 @@ internal static class Powers
             n >>= 1;
         }
         return (float)r;
+    }
+
+    /// <summary>As <see cref="Whole(float, int)"/> for a vector of values: the same products in the same order.</summary>
+    public static Vector<float> Whole(Vector<float> x, int n)
+    {
+        Vector.Widen(x, out var low, out var high);
+        Vector<double> rl = Vector<double>.One, rh = Vector<double>.One;
+        while (n > 0)
+        {
+            if ((n & 1) != 0)
+            {
+                rl *= low;
+                rh *= high;
+            }
+            low *= low;
+            high *= high;
+            n >>= 1;
+        }
+        return Vector.Narrow(rl, rh);
     }
 }

@@ -10,8 +10,23 @@ public static class Shaders
     public static Shader Linear(float x0, float y0, float x1, float y1, params Rgba[] stops)
     {
         float dx = x1 - x0, dy = y1 - y0, len2 = MathF.Max(1e-6f, dx * dx + dy * dy);
+        if (dx == 0)
+        {
+            // A top-to-bottom ramp gives every pixel of a row one colour: work it out once a row.
+            // The row and its colour are kept as one object, so a shader shared by threads stays right.
+            RowColour? row = null;
+            return (x, y) =>
+            {
+                var r = row;
+                if (r is null || r.Y != y)
+                    row = r = new RowColour(y, Rgba.Ramp(stops, ((x - x0) * dx + (y - y0) * dy) / len2));
+                return r.Colour;
+            };
+        }
         return (x, y) => Rgba.Ramp(stops, ((x - x0) * dx + (y - y0) * dy) / len2);
     }
+
+    private sealed record RowColour(float Y, Rgba Colour);
 
     public static Shader Radial(float cx, float cy, float r, params Rgba[] stops)
         => (x, y) => Rgba.Ramp(stops, MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / r);

@@ -46,14 +46,22 @@ internal static class WeaponArt
         var all = s.All();
         float k = s.Scale;
         int rarity = (int)look.Rarity;
+        // The halo and the outline grow the same shape: one distance field for both.
+        float halo = 14 * k, rim = 1.6f * k;
+        Mask outline;
         if (glow)
         {
+            (var grown, outline) = all.Dilated(Effects.GlowGrowth(halo), rim);
             // A soft halo in the rarity colour: barely there for Common, bright for Nameless.
             float strength = 0.22f + 0.08f * rarity;
-            Effects.Glow(canvas, all, 14 * k, look.RarityColor, strength);
+            Effects.GlowGrown(canvas, grown, halo, look.RarityColor, strength);
+        }
+        else
+        {
+            outline = all.Dilated(rim);
         }
         Effects.DropShadow(canvas, all, 5 * k, (int)MathF.Round(3 * k), (int)MathF.Round(6 * k), Rgba.Black.WithAlpha(0.45f));
-        Effects.Outline(canvas, all, 1.6f * k, Outline);
+        canvas.Fill(outline, Outline);
 
         float unit = WeaponShape.DesignWidth * k, ox = (s.Width - WeaponShape.DesignWidth * k) / 2, oy = (s.Height - WeaponShape.DesignHeight * k) / 2;
         float zoom = 1.15f;
