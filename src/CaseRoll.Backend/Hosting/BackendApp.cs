@@ -57,7 +57,6 @@ internal static class BackendApp
         builder.Services.AddSingleton(clock);
         builder.Services.AddSingleton<IBackendStore>(_ => store);
         builder.Services.ConfigureHttpJsonOptions(json => WireJson.Apply(json.SerializerOptions));
-        builder.Services.AddBackendRateLimits(options.RateLimits);
         builder.WebHost.ConfigureKestrel(k =>
         {
             // Endpoints that take more say so themselves.
@@ -69,7 +68,7 @@ internal static class BackendApp
         // Resolved once here so that the container owns the store and closes it with the app.
         app.Services.GetRequiredService<IBackendStore>();
         app.UseMiddleware<RequestLog>();
-        app.UseRateLimiter();
+        app.UseMiddleware<RateLimits>(options.RateLimits);
         app.UseMiddleware<OperatorKey>();
 
         app.MapGet("/health", () => TypedResults.Text("ok"));

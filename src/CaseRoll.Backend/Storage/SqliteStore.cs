@@ -22,6 +22,8 @@ internal sealed class SqliteStore : SqlStore
     private readonly SqliteConnection _writer;
     private readonly GroupCommit _writes;
     private readonly ConcurrentBag<SqliteConnection> _readers = [];
+    // The bag's own Count stops every thread's list to count them; this one is a single add.
+    private int _kept;
     private readonly ConditionalWeakTable<DbConnection, StatementCache> _statements = [];
     private int _disposed;
 
@@ -72,7 +74,9 @@ internal sealed class SqliteStore : SqlStore
 
     protected override async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken ct)
     {
-        if (!_readers.TryTake(out var c))
+        if (_readers.TryTake(out var c))
+            Interlocked.Decrement(ref _kept);
+        else
         {
             c = new SqliteConnection(_connectionString);
             await c.OpenAsync(ct);
@@ -87,7 +91,13 @@ internal sealed class SqliteStore : SqlStore
         }
         finally
         {
-            if (healthy && Volatile.Read(ref _disposed) == 0 && _readers.Count < KeptReaders)
+            bool keep = healthy && Volatile.Read(ref _disposed) == 0;
+            if (keep && Interlocked.Increment(ref _kept) > KeptReaders)
+            {
+                Interlocked.Decrement(ref _kept);
+                keep = false;
+            }
+            if (keep)
                 _readers.Add(c);
             else
                 Close(c);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace CaseRoll.Backend.Wire;
 
@@ -15,6 +16,8 @@ public static class WireJson
         options.PropertyNamingPolicy = null;
         options.DictionaryKeyPolicy = null;
         options.PropertyNameCaseInsensitive = false;
+        // Built-time readers first; anything else is still found by reflection.
+        options.TypeInfoResolver = JsonTypeInfoResolver.Combine(WireJsonContext.Default, options.TypeInfoResolver ?? new DefaultJsonTypeInfoResolver());
         return options;
     }
 }
