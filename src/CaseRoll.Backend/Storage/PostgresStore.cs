@@ -6,7 +6,7 @@ namespace CaseRoll.Backend.Storage;
 
 /// <summary>
 /// PostgreSQL through a pooled data source whose connections prepare the statements they run
-/// often. Writes go through one queue that commits them in batches, in READ COMMITTED
+/// often. Writes go through one queue that two lanes commit in batches, in READ COMMITTED
 /// transactions: the unique keys and the guarded updates are what keep parallel writers apart,
 /// whether in this server or in another one on the same database.
 /// </summary>
