@@ -4,8 +4,12 @@ using System.Threading.Channels;
 namespace CaseRoll.Backend.Storage;
 
 /// <summary>
-/// One writer for the whole server: small writes wait in a queue and are committed together, many
-/// to a transaction, so a burst of requests costs one commit and one flush instead of one each.
+/// The server's writer: small writes wait in a queue and are committed together, many to a
+/// transaction, so a burst of requests costs one commit and one flush instead of one each.
+/// A database that locks rows may have more than one lane, each a loop with its own connection
+/// taking the next batch while another's commits: a batch that needs a row the other holds then
+/// waits for it in the database, and takes it the moment that commit is durable, instead of after
+/// the round trip back to this server and a new batch.
 /// Writes that many requests share (points on one counter, redemptions of one code) are merged:
 /// all of a batch's items under one key are written by one call, a few statements for all of them.
 /// Each write runs inside its own savepoint, so a refused or failed one leaves the others in the
@@ -20,17 +24,29 @@ internal sealed partial class GroupCommit : IAsyncDisposable
     // Merged items cost next to nothing each, so a batch may hold many more of them than writes.
     private const int MaxJobs = 4096;
 
-    private readonly Channel<Job> _queue = Channel.CreateUnbounded<Job>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly Func<CancellationToken, Task<DbConnection>> _connect;
-    private readonly Func<DbConnection, ValueTask> _release;
+    private readonly Channel<Job> _queue;
+    private readonly Func<int, CancellationToken, Task<DbConnection>> _connect;
+    private readonly Func<int, DbConnection, ValueTask> _release;
     private readonly Func<DbConnection, CancellationToken, Task<DbTransaction>> _begin;
     private readonly Func<Exception, bool> _worthRetrying;
     private readonly int _maxBatch;
     private readonly Func<string, bool>? _mergedAlone;
     private readonly Task _loop;
 
-    /// <param name="connect">The connection a batch is written on.</param>
-    /// <param name="release">Gives the connection back after the batch.</param>
+    /// <summary>One lane, on the connection <paramref name="connect"/> gives.</summary>
+    public GroupCommit(
+        Func<CancellationToken, Task<DbConnection>> connect,
+        Func<DbConnection, ValueTask> release,
+        Func<DbConnection, CancellationToken, Task<DbTransaction>> begin,
+        Func<Exception, bool> worthRetrying,
+        int maxBatch,
+        Func<string, bool>? mergedAlone = null)
+        : this((_, ct) => connect(ct), (_, c) => release(c), begin, worthRetrying, maxBatch, mergedAlone, lanes: 1)
+    {
+    }
+
+    /// <param name="connect">The connection a batch of the given lane is written on.</param>
+    /// <param name="release">Gives the lane's connection back after the batch.</param>
     /// <param name="begin">Opens the batch's transaction.</param>
     /// <param name="worthRetrying">Failures (deadlocks with another server) after which the whole batch is rolled back and run again.</param>
     /// <param name="maxBatch">The most writes one transaction takes.</param>
@@ -40,21 +56,25 @@ internal sealed partial class GroupCommit : IAsyncDisposable
     /// those merged writes must be statements that each guard themselves, and the batch is never rerun;
     /// a merge that fails after some of them committed answers those items through <see cref="PartlyWritten{T}"/>.
     /// </param>
+    /// <param name="lanes">How many batches may be written at once, each on its lane's connection.</param>
     public GroupCommit(
-        Func<CancellationToken, Task<DbConnection>> connect,
-        Func<DbConnection, ValueTask> release,
+        Func<int, CancellationToken, Task<DbConnection>> connect,
+        Func<int, DbConnection, ValueTask> release,
         Func<DbConnection, CancellationToken, Task<DbTransaction>> begin,
         Func<Exception, bool> worthRetrying,
         int maxBatch,
-        Func<string, bool>? mergedAlone = null)
+        Func<string, bool>? mergedAlone = null,
+        int lanes = 1)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(lanes, 1);
+        _queue = Channel.CreateUnbounded<Job>(new UnboundedChannelOptions { SingleReader = lanes == 1 });
         _maxBatch = maxBatch;
         _mergedAlone = mergedAlone;
         _connect = connect;
         _release = release;
         _begin = begin;
         _worthRetrying = worthRetrying;
-        _loop = Task.Run(RunAsync);
+        _loop = Task.WhenAll(Enumerable.Range(0, lanes).Select(lane => Task.Run(() => RunAsync(lane))));
     }
 
     /// <summary>Queues <paramref name="work"/>; its changes are kept when <paramref name="keep"/> says so, and the answer comes once they are committed.</summary>
@@ -87,7 +107,7 @@ internal sealed partial class GroupCommit : IAsyncDisposable
         await _loop;
     }
 
-    private async Task RunAsync()
+    private async Task RunAsync(int lane)
     {
         var singles = new List<IUnit>();
         var groups = new Dictionary<string, Group>(StringComparer.Ordinal);
@@ -116,15 +136,15 @@ internal sealed partial class GroupCommit : IAsyncDisposable
                 batch.Add(groups[key]);
             batch.AddRange(singles);
             if (batch.Count > 0)
-                await RunBatchAsync(batch, alone: singles.Count == 0 && groups.Count == 1 && _mergedAlone is { } mayRunAlone && mayRunAlone(groups.Keys.First()));
+                await RunBatchAsync(lane, batch, alone: singles.Count == 0 && groups.Count == 1 && _mergedAlone is { } mayRunAlone && mayRunAlone(groups.Keys.First()));
         }
     }
 
-    private async Task RunBatchAsync(List<IUnit> batch, bool alone)
+    private async Task RunBatchAsync(int lane, List<IUnit> batch, bool alone)
     {
         if (alone && batch is [Group group])
         {
-            await RunAloneAsync(group);
+            await RunAloneAsync(lane, group);
             return;
         }
         var failed = new bool[batch.Count];
@@ -136,7 +156,7 @@ internal sealed partial class GroupCommit : IAsyncDisposable
             DbConnection? c = null;
             try
             {
-                c = await _connect(CancellationToken.None);
+                c = await _connect(lane, CancellationToken.None);
                 await using var tx = await _begin(c, CancellationToken.None);
                 // A lone write needs no savepoint: refusing it rolls back the whole transaction.
                 bool save = guarded && batch.Count > 1;
@@ -205,19 +225,19 @@ internal sealed partial class GroupCommit : IAsyncDisposable
             finally
             {
                 if (c is not null)
-                    await _release(c);
+                    await _release(lane, c);
             }
         }
     }
 
     // Its statements committed one by one, so a failure after the first cannot be undone by a
     // rerun: the callers hear of it, as they would of a commit whose answer was lost.
-    private async Task RunAloneAsync(Group group)
+    private async Task RunAloneAsync(int lane, Group group)
     {
         DbConnection? c = null;
         try
         {
-            c = await _connect(CancellationToken.None);
+            c = await _connect(lane, CancellationToken.None);
             await group.RunAloneAsync(c);
             group.Complete();
         }
@@ -228,7 +248,7 @@ internal sealed partial class GroupCommit : IAsyncDisposable
         finally
         {
             if (c is not null)
-                await _release(c);
+                await _release(lane, c);
         }
     }
 }

@@ -6,7 +6,7 @@ namespace CaseRoll.Backend.Storage;
 
 /// <summary>
 /// PostgreSQL through a pooled data source whose connections prepare the statements they run
-/// often. Writes go through one queue that commits them in batches, in READ COMMITTED
+/// often. Writes go through one queue that two lanes commit in batches, in READ COMMITTED
 /// transactions: the unique keys and the guarded updates are what keep parallel writers apart,
 /// whether in this server or in another one on the same database.
 /// </summary>
@@ -19,7 +19,11 @@ internal sealed class PostgresStore : SqlStore
     private readonly NpgsqlDataSource _source;
     private readonly GroupCommit _writes;
     private readonly GroupRead<(string Promo, string Player), (StoredPromocode? Code, bool Redeemed)> _lookups;
-    private NpgsqlConnection? _writer;
+    // Two lanes: while one batch waits for its commit to reach the disk, the next is already in
+    // the database, queued on the rows it needs. More would only split the queue into smaller batches.
+    private const int WriterLanes = 2;
+
+    private readonly NpgsqlConnection?[] _writers = new NpgsqlConnection?[WriterLanes];
 
     public PostgresStore(string connectionString)
     {
@@ -41,7 +45,8 @@ internal sealed class PostgresStore : SqlStore
             // round trip: its one statement commits itself, with no BEGIN before it and no COMMIT
             // after. A code's rare later rounds commit alone as well; when one fails, the players
             // the earlier rounds wrote are still told of their redemptions.
-            mergedAlone: key => key == CounterKey || key.StartsWith(RedeemKey, StringComparison.Ordinal));
+            mergedAlone: key => key == CounterKey || key.StartsWith(RedeemKey, StringComparison.Ordinal),
+            lanes: WriterLanes);
         // Each lookup alone would pay a round trip, and under load the database's own processes
         // compete with the server for the cores: a few queries at a time, each for many lookups.
         _lookups = new GroupRead<(string, string), (StoredPromocode?, bool)>(
@@ -52,17 +57,17 @@ internal sealed class PostgresStore : SqlStore
 
     protected override SqlDialect Dialect => SqlDialect.Postgres;
 
-    // The writer keeps its connection between batches, so a batch never waits for the pool behind
-    // the readers, and its statements stay prepared. Only the writer's one loop calls these two.
-    private async Task<DbConnection> WriterAsync(CancellationToken ct)
-        => _writer ??= await _source.OpenConnectionAsync(ct);
+    // Each writer lane keeps its connection between batches, so a batch never waits for the pool
+    // behind the readers, and its statements stay prepared. Only that lane's loop calls these two.
+    private async Task<DbConnection> WriterAsync(int lane, CancellationToken ct)
+        => _writers[lane] ??= await _source.OpenConnectionAsync(ct);
 
-    private async ValueTask ReleaseWriterAsync(DbConnection c)
+    private async ValueTask ReleaseWriterAsync(int lane, DbConnection c)
     {
         // A connection the batch broke is replaced for the next one.
         if (c.State != ConnectionState.Open)
         {
-            _writer = null;
+            _writers[lane] = null;
             await c.DisposeAsync();
         }
     }
@@ -138,8 +143,11 @@ internal sealed class PostgresStore : SqlStore
     {
         await _lookups.DisposeAsync();
         await _writes.DisposeAsync();
-        if (_writer is not null)
-            await _writer.DisposeAsync();
+        foreach (var writer in _writers)
+        {
+            if (writer is not null)
+                await writer.DisposeAsync();
+        }
         await _source.DisposeAsync();
     }
 }

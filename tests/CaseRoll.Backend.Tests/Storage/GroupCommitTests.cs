@@ -71,6 +71,40 @@ public sealed class GroupCommitTests
     }
 
     [Fact]
+    public async Task With_two_lanes_a_batch_is_written_while_the_other_lane_waits_and_closing_answers_both()
+    {
+        // One database per lane: each lane holds its own connection, as each writer on PostgreSQL does.
+        await using var dbA = await Scratch.OpenAsync();
+        await using var dbB = await Scratch.OpenAsync();
+        Scratch[] dbs = [dbA, dbB];
+        var writes = new GroupCommit(
+            (lane, _) => Task.FromResult(dbs[lane].Connection),
+            (_, _) => ValueTask.CompletedTask,
+            (conn, _) => Task.FromResult<DbTransaction>(((SqliteConnection)conn).BeginTransaction(deferred: false)),
+            _ => false,
+            maxBatch: 16,
+            lanes: 2);
+
+        var gate = new TaskCompletionSource();
+        var started = new TaskCompletionSource();
+        var held = writes.WriteAsync(async (conn, tx) => { started.TrySetResult(); await gate.Task; return await Insert(conn, tx, "held"); }, _ => true, default);
+        await started.Task;
+        // A single lane would keep this behind the held batch until the gate opens.
+        Assert.Equal(1, await writes.WriteAsync((conn, tx) => Insert(conn, tx, "passed"), _ => true, default).WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.False(held.IsCompleted);
+
+        var queued = writes.WriteAsync((conn, tx) => Insert(conn, tx, "queued"), _ => true, default);
+        gate.SetResult();
+        await writes.DisposeAsync();
+        int[] answers = await Task.WhenAll(held, queued);
+        Assert.Equal([1, 1], answers);
+
+        // Every write is in one of the two databases, and once only.
+        string all = $"{await dbA.NamesAsync()},{await dbB.NamesAsync()}";
+        Assert.Equal(["held", "passed", "queued"], all.Split(',', StringSplitOptions.RemoveEmptyEntries).Order());
+    }
+
+    [Fact]
     public async Task A_batch_of_one_key_alone_runs_without_a_transaction_and_a_failure_there_is_never_rerun()
     {
         await using var db = await Scratch.OpenAsync();
@@ -142,6 +176,8 @@ public sealed class GroupCommitTests
         private readonly SqliteConnection _c;
 
         private Scratch(string folder, SqliteConnection c) => (_folder, _c) = (folder, c);
+
+        public DbConnection Connection => _c;
 
         public static async Task<Scratch> OpenAsync()
         {
