@@ -168,7 +168,8 @@ internal sealed class TextureTable<TTexture>
     /// <summary>Uploaded textures whose mipmaps are still to be made.</summary>
     public int Unmipped => _unmipped.Count;
 
-    public void SetUploaded(Sprite sprite, TTexture texture, long bytes)
+    /// <summary>The sprite's texture is on the GPU; <paramref name="mipmapped"/> when its mipmaps went with it.</summary>
+    public void SetUploaded(Sprite sprite, TTexture texture, long bytes, bool mipmapped = false)
     {
         if (!_entries.TryGetValue(sprite, out var e))
             return;
@@ -176,10 +177,11 @@ internal sealed class TextureTable<TTexture>
         e.Texture = texture;
         e.Pixels = null;
         e.Bytes = bytes;
-        e.Mipmapped = false;
+        e.Mipmapped = mipmapped;
         _bytes += bytes;
         Uploaded++;
-        _unmipped.Enqueue(sprite);
+        if (!mipmapped)
+            _unmipped.Enqueue(sprite);
     }
 
     /// <summary>
