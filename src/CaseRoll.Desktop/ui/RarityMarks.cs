@@ -22,7 +22,9 @@ public static class RarityMarks
     private static readonly Piece[][] Shapes = Make();
 
     /// <summary>The pieces of a rarity's mark; the Common mark for an unknown number.</summary>
-    public static IReadOnlyList<Piece> Pieces(raritiesDatabase.rarity rarity)
+    public static IReadOnlyList<Piece> Pieces(raritiesDatabase.rarity rarity) => Shape(rarity);
+
+    private static Piece[] Shape(raritiesDatabase.rarity rarity)
         => Shapes[(int)rarity is >= 0 and < raritiesDatabase.Count ? (int)rarity : 0];
 
     /// <summary>Draws a mark centred on a point, <paramref name="size"/> across, in a dark rim so it reads on any background.</summary>
@@ -30,7 +32,8 @@ public static class RarityMarks
     {
         float half = size / 2;
         var rim = new Color(10, 12, 18, (int)(fill.A * 0.85f));
-        var pieces = Pieces(rarity);
+        // The array itself: a loop over the list interface makes an enumerator for every mark drawn.
+        var pieces = Shape(rarity);
         foreach (var p in pieces)
             DrawPiece(painter, p, centre, half + 1.4f, rim, rim);
         foreach (var p in pieces)

@@ -10,10 +10,9 @@ public readonly record struct ArtTexture(Texture2D Texture, bool Ready);
 
 /// <summary>
 /// Turns sprites into GPU textures, lazily: the first <see cref="Get"/> of a sprite queues it for the
-/// worker threads, <see cref="Update"/> (main thread, once a frame, before drawing) uploads
-/// finished pictures within a time budget (drawn with bilinear filtering at once), makes their
-/// mipmaps in later frames within the same budget (trilinear from then on), and unloads the least
-/// recently used ones beyond the memory budget. Owns every texture it made and unloads them in <see cref="Dispose"/>.
+/// worker threads, which also make their mipmaps; <see cref="Update"/> (main thread, once a frame,
+/// before drawing) uploads finished pictures with their mipmaps within a time budget (drawn
+/// trilinear at once), and unloads the least recently used ones beyond the memory budget. Owns every texture it made and unloads them in <see cref="Dispose"/>.
 /// </summary>
 public sealed class ArtCache : IDisposable
 {
@@ -31,7 +30,7 @@ public sealed class ArtCache : IDisposable
     /// <param name="maxBytes">Most GPU bytes kept, mipmaps included.</param>
     /// <param name="uploadsPerFrame">Most textures uploaded in one <see cref="Update"/>, so a full screen of new pictures never stalls a frame.</param>
     /// <param name="threads">Worker threads; by default up to four, leaving a core for the game.</param>
-    /// <param name="uploadMilliseconds">Time one <see cref="Update"/> may spend on uploads and mipmaps; one of each always goes through.</param>
+    /// <param name="uploadMilliseconds">Time one <see cref="Update"/> may spend on uploads; one always goes through.</param>
     /// <param name="disk">Pictures kept between runs; none when null.</param>
     public ArtCache(ArtGenerator generator, int maxTextures = 512, long maxBytes = 256L << 20, int uploadsPerFrame = 4, int threads = 0,
         double uploadMilliseconds = 1.5, ArtDiskCache? disk = null)
@@ -48,7 +47,7 @@ public sealed class ArtCache : IDisposable
 
     public int UploadsPerFrame { get; }
 
-    /// <summary>Time one <see cref="Update"/> may spend on uploads and mipmaps, in milliseconds.</summary>
+    /// <summary>Time one <see cref="Update"/> may spend on uploads, in milliseconds.</summary>
     public double UploadMilliseconds { get; }
 
     /// <summary>Textures on the GPU now.</summary>
@@ -57,14 +56,14 @@ public sealed class ArtCache : IDisposable
     /// <summary>GPU bytes in use, mipmaps included.</summary>
     public long Bytes => _table.Bytes;
 
-    /// <summary>Counts changes to the textures: every upload, mipmap step and unload adds one.</summary>
+    /// <summary>Counts changes to the textures: every upload and unload adds one.</summary>
     public int Revision { get; private set; }
 
     /// <summary>
-    /// Pictures asked for and not complete yet: queued, being made, waiting for upload or for their
-    /// mipmaps. Zero when the screen is complete.
+    /// Pictures asked for and not on the GPU yet: queued, being made or waiting for upload (their
+    /// mipmaps go with them). Zero when the screen is complete.
     /// </summary>
-    public int Waiting => _table.Pending + _table.Unmipped;
+    public int Waiting => _table.Pending;
 
     /// <summary>The texture of a sprite at its own size, or not ready yet (it is then being made).</summary>
     public ArtTexture Get(Sprite? sprite) => Get(sprite, 0, 0);
@@ -79,9 +78,10 @@ public sealed class ArtCache : IDisposable
     {
         if (sprite is null || sprite.Key.Length == 0 || _disposed)
             return default;
-        var full = Normalize(sprite);
+        var steps = StepsOf(sprite);
+        var full = steps[0]!;
         int k = PictureSteps.HalvingsFor(full, shownWidth, shownHeight);
-        var s = PictureSteps.Halved(full, k);
+        var s = steps[k] ??= PictureSteps.Halved(full, k);
         if (_table.TryGet(s, out var texture, out bool mustQueue))
             return new ArtTexture(texture!, true);
         if (mustQueue)
@@ -128,13 +128,7 @@ public sealed class ArtCache : IDisposable
             var texture = Upload(pixels, sprite.Width, sprite.Height);
             // The GPU has its own copy now.
             _buffers.Return(pixels);
-            _table.SetUploaded(sprite, texture, TextureTable<Texture2D>.TextureBytes(sprite.Width, sprite.Height));
-            Revision++;
-        }
-        for (int n = 0; (n == 0 || Within()) && _table.TakeUnmipped(out _, out var texture); n++)
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            _table.SetUploaded(sprite, texture, TextureTable<Texture2D>.TextureBytes(sprite.Width, sprite.Height), mipmapped: true);
             Revision++;
         }
     }
@@ -145,7 +139,16 @@ public sealed class ArtCache : IDisposable
             _table.Forget(dropped);
     }
 
+    /// <summary>On a worker: the picture's pixels and, after them, its mipmaps (<see cref="MipChain"/>).</summary>
     private byte[] Make(Sprite sprite)
+    {
+        var pixels = MakePixels(sprite);
+        var chain = MipChain.Build(pixels, sprite.Width, sprite.Height, _buffers.Rent);
+        _buffers.Return(pixels);
+        return chain;
+    }
+
+    private byte[] MakePixels(Sprite sprite)
     {
         try
         {
@@ -173,6 +176,22 @@ public sealed class ArtCache : IDisposable
         return small;
     }
 
+    // A sprite's size steps by the sprite asked for, made once: every cell on screen asks each frame,
+    // and new sprites there were most of a still frame's garbage. Main thread only, as Get.
+    private readonly Dictionary<Sprite, Sprite?[]> _steps = [];
+
+    private Sprite?[] StepsOf(Sprite sprite)
+    {
+        if (_steps.TryGetValue(sprite, out var steps))
+            return steps;
+        if (_steps.Count >= 8192)
+            _steps.Clear();
+        steps = new Sprite?[PictureSteps.MostHalvings + 1];
+        steps[0] = Normalize(sprite);
+        _steps[sprite] = steps;
+        return steps;
+    }
+
     private static Sprite Normalize(Sprite s)
         => s.Width > 0 && s.Height > 0 ? s : new Sprite(s.Key, s.Width > 0 ? s.Width : 256, s.Height > 0 ? s.Height : 256);
 
@@ -185,12 +204,11 @@ public sealed class ArtCache : IDisposable
                 Data = p,
                 Width = width,
                 Height = height,
-                Mipmaps = 1,
+                Mipmaps = MipChain.Levels(width, height),
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var texture = Raylib.LoadTextureFromImage(image);
-            // Without mipmaps yet: a trilinear filter would sample levels that are not there.
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }

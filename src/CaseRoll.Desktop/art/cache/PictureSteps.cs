@@ -32,8 +32,13 @@ public static class PictureSteps
     {
         if (halvings <= 0)
             return sprite;
+        return new Sprite(sprite.Key, HalvedSide(sprite.Width, halvings), HalvedSide(sprite.Height, halvings));
+    }
+
+    private static int HalvedSide(int side, int halvings)
+    {
         int f = 1 << halvings;
-        return new Sprite(sprite.Key, Math.Max(1, (sprite.Width + f / 2) / f), Math.Max(1, (sprite.Height + f / 2) / f));
+        return Math.Max(1, (side + f / 2) / f);
     }
 
     /// <summary>How many halvings the picture allows: none for the full-size kinds, fewer for small pictures.</summary>
@@ -60,7 +65,8 @@ public static class PictureSteps
         if (!(shownWidth > 0 && shownHeight > 0) || float.IsInfinity(shownWidth) || float.IsInfinity(shownHeight))
             return 0;
         int most = Halvings(sprite), k = 0;
-        while (k < most && Halved(sprite, k + 1) is var next && next.Width >= shownWidth && next.Height >= shownHeight)
+        // Sides only: this runs for every picture drawn each frame, and a step's sprite would be garbage.
+        while (k < most && HalvedSide(sprite.Width, k + 1) >= shownWidth && HalvedSide(sprite.Height, k + 1) >= shownHeight)
             k++;
         return k;
     }

@@ -23,6 +23,7 @@ internal sealed class TextureTable<TTexture>
     private readonly Dictionary<Sprite, Entry> _entries = [];
     private readonly Queue<Sprite> _made = new();
     private readonly Queue<Sprite> _unmipped = new();
+    private readonly List<TTexture> _gone = [];
     private long _bytes;
 
     public TextureTable(int maxTextures, long maxBytes)
@@ -146,9 +147,9 @@ internal sealed class TextureTable<TTexture>
     }
 
     /// <summary>
-    /// The next uploaded texture still without its mipmaps, oldest first; textures unloaded
-    /// meanwhile are skipped. Mipmaps are made a frame or more after the upload, so a screen of
-    /// new pictures costs no single frame both.
+    /// The next texture uploaded without its mipmaps, oldest first; textures unloaded meanwhile
+    /// are skipped. A caller that makes mipmaps after the upload makes them a frame or more later,
+    /// so a screen of new pictures costs no single frame both.
     /// </summary>
     public bool TakeUnmipped(out Sprite sprite, out TTexture texture)
     {
@@ -168,7 +169,8 @@ internal sealed class TextureTable<TTexture>
     /// <summary>Uploaded textures whose mipmaps are still to be made.</summary>
     public int Unmipped => _unmipped.Count;
 
-    public void SetUploaded(Sprite sprite, TTexture texture, long bytes)
+    /// <summary>The sprite's texture is on the GPU; <paramref name="mipmapped"/> when its mipmaps went with it.</summary>
+    public void SetUploaded(Sprite sprite, TTexture texture, long bytes, bool mipmapped = false)
     {
         if (!_entries.TryGetValue(sprite, out var e))
             return;
@@ -176,19 +178,22 @@ internal sealed class TextureTable<TTexture>
         e.Texture = texture;
         e.Pixels = null;
         e.Bytes = bytes;
-        e.Mipmapped = false;
+        e.Mipmapped = mipmapped;
         _bytes += bytes;
         Uploaded++;
-        _unmipped.Enqueue(sprite);
+        if (!mipmapped)
+            _unmipped.Enqueue(sprite);
     }
 
     /// <summary>
     /// Textures to unload so the cache fits its budget, least recently used first. Textures used in
     /// the current frame are kept even over the budget: they may already be in this frame's draw batch.
+    /// The list is the table's own, good until the next call: this runs every frame.
     /// </summary>
     public List<TTexture> Evict()
     {
-        var gone = new List<TTexture>();
+        var gone = _gone;
+        gone.Clear();
         if (Uploaded <= MaxTextures && _bytes <= MaxBytes)
             return gone;
         var candidates = _entries.Where(kv => kv.Value.State == State.Uploaded && kv.Value.LastUsed < Frame)
