@@ -14,8 +14,7 @@ public sealed partial class ArtGenerator
         var (weapon, skin) = SplitSkin(rest);
         var look = LookOf(weapon, skin);
         var p = new Pixmap(w, h);
-        float unit = MathF.Max(w, h);
-        p.Paint((x, y) => look.Sample(x / unit, y / unit));
+        look.PaintAll(p, MathF.Max(w, h));
         return p;
     }
 
