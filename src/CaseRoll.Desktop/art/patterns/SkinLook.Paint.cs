@@ -41,8 +41,11 @@ public sealed partial class SkinLook
         }
     }
 
-    /// <summary>Paints the skin over a whole picture at <c>Sample(x / unit, y / unit)</c> of each pixel centre, a row at a time.</summary>
-    public void PaintAll(Pixmap canvas, float unit)
+    /// <summary>
+    /// Paints the skin over a whole picture at <c>Sample(x / unit, y / unit)</c> of each pixel centre, a
+    /// row at a time; <paramref name="map"/>, when given, turns each colour into what is painted.
+    /// </summary>
+    public void PaintAll(Pixmap canvas, float unit, Func<Rgba, Rgba>? map = null)
     {
         int w = canvas.Width;
         Span<float> u = w <= StackRow ? stackalloc float[w] : new float[w];
@@ -53,7 +56,7 @@ public sealed partial class SkinLook
         {
             SampleRow(u, (y + 0.5f) / unit, c);
             for (int x = 0; x < w; x++, p++)
-                canvas.Blend(p, c[x], 1f);
+                canvas.Blend(p, map is null ? c[x] : map(c[x]), 1f);
         }
     }
 }
