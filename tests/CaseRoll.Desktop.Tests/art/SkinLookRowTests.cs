@@ -31,8 +31,10 @@ public sealed class SkinLookRowTests
     public void Painting_over_a_mask_matches_a_shader_fill_pixel_for_pixel()
     {
         var look = Look(PatternKind.Camo);
-        var mask = new Mask(70, 40).Circle(20, 20, 14).Circle(52, 18, 9);
+        // Runs of a row: one pixel alone, a short gap bridged (x 34 to 38), a long one split (38 to 52).
+        var mask = new Mask(70, 40).Circle(20, 20, 14).Circle(60, 18, 8);
         mask.A[5] = 0.5f;
+        mask.A[20 * 70 + 38] = 0.3f;
         float ox = 3.5f, oy = -2f, unit = 61f, zoom = 1.15f;
         var expected = new Pixmap(70, 40);
         expected.Clear(Rgba.Hex(0x203040, 0.5f));

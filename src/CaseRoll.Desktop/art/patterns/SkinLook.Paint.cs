@@ -19,25 +19,49 @@ public sealed partial class SkinLook
         for (int y = y0; y <= y1; y++)
         {
             int row = y * w;
-            // Only from the row's first painted pixel to its last: the noise is the cost.
-            int first = x0, last = x1;
-            while (first <= last && a[row + first] <= 0)
-                first++;
-            while (last >= first && a[row + last] <= 0)
-                last--;
-            if (first > last)
-                continue;
-            int n = last - first + 1;
-            var u = us.Slice(0, n);
-            for (int i = 0; i < n; i++)
-                u[i] = (first + i + 0.5f - ox) / unit * zoom;
-            var c = colours.Slice(0, n);
-            SampleRow(u, (y + 0.5f - oy) / unit * zoom, c);
-            for (int i = 0, p = row + first; i < n; i++, p++)
+            float v = (y + 0.5f - oy) / unit * zoom;
+            // Runs of painted pixels, gaps shorter than a vector bridged: the noise is the cost, and
+            // a weapon's rows cross long stretches of other parts.
+            for (int x = x0; x <= x1;)
             {
-                if (a[p] > 0)
-                    canvas.Blend(p, c[i], a[p]);
+                if (a[row + x] <= 0)
+                {
+                    x++;
+                    continue;
+                }
+                int first = x, last = x, gap = 0;
+                for (x++; x <= x1 && gap < Bridge; x++)
+                {
+                    if (a[row + x] > 0)
+                    {
+                        last = x;
+                        gap = 0;
+                    }
+                    else
+                    {
+                        gap++;
+                    }
+                }
+                x = last + 1;
+                PaintRun(canvas, a, row, first, last, v, ox, unit, zoom, us, colours);
             }
+        }
+    }
+
+    private const int Bridge = 8;
+
+    private void PaintRun(Pixmap canvas, float[] a, int row, int first, int last, float v, float ox, float unit, float zoom, Span<float> us, Span<Rgba> colours)
+    {
+        int n = last - first + 1;
+        var u = us.Slice(0, n);
+        for (int i = 0; i < n; i++)
+            u[i] = (first + i + 0.5f - ox) / unit * zoom;
+        var c = colours.Slice(0, n);
+        SampleRow(u, v, c);
+        for (int i = 0, p = row + first; i < n; i++, p++)
+        {
+            if (a[p] > 0)
+                canvas.Blend(p, c[i], a[p]);
         }
     }
 
