@@ -14,8 +14,7 @@ public sealed partial class ArtGenerator
         var (weapon, skin) = SplitSkin(rest);
         var look = LookOf(weapon, skin);
         var p = new Pixmap(w, h);
-        float unit = MathF.Max(w, h);
-        p.Paint((x, y) => look.Sample(x / unit, y / unit));
+        look.PaintAll(p, MathF.Max(w, h));
         return p;
     }
 
@@ -25,10 +24,9 @@ public sealed partial class ArtGenerator
         var (weapon, skin) = SplitSkin(rest);
         var look = LookOf(weapon, skin);
         var p = new Pixmap(w, h);
-        float unit = MathF.Max(w, h);
-        p.Paint((x, y) =>
+        look.PaintAll(p, MathF.Max(w, h), c =>
         {
-            float l = look.Sample(x / unit, y / unit).Luma;
+            float l = c.Luma;
             return new Rgba(l, l, l, 1);
         });
         return p;
@@ -40,11 +38,10 @@ public sealed partial class ArtGenerator
         var (weapon, skin) = SplitSkin(rest);
         var look = LookOf(weapon, skin);
         var p = new Pixmap(w, h);
-        float unit = MathF.Max(w, h);
         float baseLuma = look.Palette.Base.Luma;
-        p.Paint((x, y) =>
+        look.PaintAll(p, MathF.Max(w, h), c =>
         {
-            float d = Math.Clamp(MathF.Abs(look.Sample(x / unit, y / unit).Luma - baseLuma) * 6f, 0, 1);
+            float d = Math.Clamp(MathF.Abs(c.Luma - baseLuma) * 6f, 0, 1);
             return new Rgba(d, d, d, 1);
         });
         return p;

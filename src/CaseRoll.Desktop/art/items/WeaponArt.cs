@@ -65,9 +65,9 @@ internal static class WeaponArt
 
         float unit = WeaponShape.DesignWidth * k, ox = (s.Width - WeaponShape.DesignWidth * k) / 2, oy = (s.Height - WeaponShape.DesignHeight * k) / 2;
         float zoom = 1.15f;
-        canvas.Fill(s.Paint, (x, y) => look.Sample((x - ox) / unit * zoom, (y - oy) / unit * zoom));
+        look.PaintOver(canvas, s.Paint, ox, oy, unit, zoom);
         var second = look.SecondLook();
-        canvas.Fill(s.Second, (x, y) => second.Sample((x - ox) / unit * zoom, (y - oy) / unit * zoom));
+        second.PaintOver(canvas, s.Second, ox, oy, unit, zoom);
         canvas.Fill(s.Metal, Shaders.Metal(Rgba.Lerp(Gunmetal, look.Palette.Dark, 0.25f), 0, s.Height, look.Seed, 2), BlendMode.Normal);
         var grain = new Noise(look.Seed + 17);
         canvas.Fill(s.Grip, (x, y) => Polymer.Scale(1 + 0.12f * grain.Perlin(x * 0.9f, y * 0.9f)));
