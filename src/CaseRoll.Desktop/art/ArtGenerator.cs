@@ -57,7 +57,7 @@ public sealed partial class ArtGenerator
         using var picture = ArtBuffers.Picture();
         var pixmap = Render(sprite);
         int length = pixmap.Width * pixmap.Height * 4;
-        return pixmap.ToRgba8(buffer is null ? new byte[length] : buffer(length));
+        return pixmap.ToRgba8Spent(buffer is null ? new byte[length] : buffer(length));
     }
 
     private Pixmap Weapon(string weapon, int w, int h)

@@ -51,4 +51,44 @@ public class ArtBuffersTests
             Assert.All(again.Data, v => Assert.Equal(0f, v));
         }
     }
+
+    [Fact]
+    public void A_mask_released_early_lends_its_buffer_again_once_and_cleared()
+    {
+        ArtBuffers.Trim();
+        using (ArtBuffers.Picture())
+        {
+            var spent = new Mask(300, 300);
+            spent.Invert();
+            spent.Release();
+            // Released twice, or a buffer never lent: neither may put one buffer in the pool twice.
+            spent.Release();
+            ArtBuffers.Return(new float[300 * 300]);
+            var first = new Mask(300, 300);
+            var second = new Mask(300, 300);
+            Assert.Same(spent.A, first.A);
+            Assert.NotSame(first.A, second.A);
+            Assert.All(first.A, v => Assert.Equal(0f, v));
+        }
+    }
+
+    [Fact]
+    public void The_pool_keeps_no_more_than_its_budget_after_pictures_of_many_sizes()
+    {
+        ArtBuffers.Trim();
+        var last = new List<float[]>();
+        for (int size = 150; size < 700; size += 37)
+        {
+            last.Clear();
+            using (ArtBuffers.Picture())
+            {
+                for (int i = 0; i < 6; i++)
+                    last.Add(new Pixmap(size, size).Data);
+            }
+            Assert.InRange(ArtBuffers.PooledFloats * sizeof(float), 0, ArtBuffers.MostPooledBytes);
+        }
+        // The sizes just used make room for themselves: the last picture's buffers are lent again.
+        using (ArtBuffers.Picture())
+            Assert.Contains(new Pixmap(668, 668).Data, last);
+    }
 }

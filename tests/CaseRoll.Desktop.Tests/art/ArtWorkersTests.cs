@@ -34,4 +34,39 @@ public sealed class ArtWorkersTests
             Thread.Sleep(10);
         Assert.Equal(["a", "e", "b", "d"], order);
     }
+
+    [Fact]
+    public void Small_pictures_are_made_side_by_side_and_one_too_large_to_share_waits_for_the_others()
+    {
+        using var gate = new ManualResetEventSlim(false);
+        var started = new List<string>();
+        using var workers = new ArtWorkers(s =>
+        {
+            lock (started)
+                started.Add(s.Key);
+            gate.Wait();
+            return [];
+        }, threads: 2, maxWaiting: 8);
+
+        workers.Enqueue(new Sprite("small", 400, 400));
+        workers.Enqueue(new Sprite("beside", 400, 400));
+        for (int i = 0; i < 500 && Started().Count < 2; i++)
+            Thread.Sleep(10);
+        Assert.Equal(["beside", "small"], Started().Order());
+        // A window-sized background does not fit beside the two: it starts only once they are done.
+        workers.Enqueue(new Sprite("background", 1280, 720));
+        Thread.Sleep(300);
+        Assert.Equal(2, Started().Count);
+        gate.Set();
+        for (int i = 0; i < 500 && workers.Done.Count < 3; i++)
+            Thread.Sleep(10);
+        Assert.Equal(3, workers.Done.Count);
+        Assert.Equal("background", Started()[2]);
+
+        List<string> Started()
+        {
+            lock (started)
+                return [.. started];
+        }
+    }
 }

@@ -6,7 +6,9 @@ namespace CaseRoll.Desktop.Art;
 /// <summary>
 /// A few background threads that make pictures. The newest request is made first (what the player
 /// just scrolled to), a waiting picture asked for again moves to the front (it is on screen now), and
-/// the oldest are dropped when too many wait.
+/// the oldest are dropped when too many wait. A picture's working memory grows with its pixels, so the
+/// pictures made at once hold at most <see cref="MostPixelsInFlight"/> between them: a window-sized
+/// background is made alone, item pictures side by side.
 /// </summary>
 internal sealed class ArtWorkers : IDisposable
 {
@@ -19,6 +21,11 @@ internal sealed class ArtWorkers : IDisposable
     private readonly Thread[] _threads;
     private readonly int _maxWaiting;
     private static readonly TimeSpan IdleBeforeTrim = TimeSpan.FromSeconds(3);
+    private readonly object _flight = new();
+    private long _pixelsInFlight;
+
+    /// <summary>Most pixels of the pictures made at once: a larger one is made alone.</summary>
+    public const long MostPixelsInFlight = 1_000_000;
 
     public ArtWorkers(Func<Sprite, byte[]> make, int threads, int maxWaiting)
     {
@@ -100,7 +107,37 @@ internal sealed class ArtWorkers : IDisposable
             }
             if (next is null)
                 continue;
-            Done.Enqueue((next, _make(next)));
+            long pixels = (long)next.Width * next.Height;
+            if (!Admit(pixels, token))
+                return;
+            try
+            {
+                Done.Enqueue((next, _make(next)));
+            }
+            finally
+            {
+                lock (_flight)
+                {
+                    _pixelsInFlight -= pixels;
+                    Monitor.PulseAll(_flight);
+                }
+            }
+        }
+    }
+
+    // Waits until the picture fits beside those being made; one alone always fits. False once stopping.
+    private bool Admit(long pixels, CancellationToken token)
+    {
+        lock (_flight)
+        {
+            while (_pixelsInFlight > 0 && _pixelsInFlight + pixels > MostPixelsInFlight)
+            {
+                if (token.IsCancellationRequested)
+                    return false;
+                Monitor.Wait(_flight, TimeSpan.FromMilliseconds(100));
+            }
+            _pixelsInFlight += pixels;
+            return true;
         }
     }
 

@@ -6,24 +6,34 @@ namespace CaseRoll.Desktop.Art;
 /// <summary>Three box passes each way: close to a Gaussian, linear in the radius.</summary>
 internal static class Blur
 {
+    // A whole mask or picture takes its scratch copy from the picture's pool, which keeps buffers of
+    // exactly its size; a part of one, of any size, from the shared pool.
     public static void Gaussianish(float[] data, int width, int height, int channels, float radius)
-        => Gaussianish(data.AsSpan(0, width * height * channels), width, height, channels, radius);
+        => Gaussianish(data.AsSpan(0, width * height * channels), width, height, channels, radius,
+            data.Length == width * height * channels ? data.Length : 0);
 
     public static void Gaussianish(Span<float> data, int width, int height, int channels, float radius)
+        => Gaussianish(data, width, height, channels, radius, pooledCopy: 0);
+
+    /// <summary>
+    /// As above, the scratch copy lent by the picture's pool at <paramref name="pooledCopy"/> floats (a
+    /// length it keeps, at least the data's), or by the shared pool when 0.
+    /// </summary>
+    internal static void Gaussianish(Span<float> data, int width, int height, int channels, float radius, int pooledCopy)
     {
         if (radius <= 0.01f)
             return;
         var (r, frac) = Taps(radius);
         if (r == 0)
         {
-            ThreeTaps(data, width, height, channels, frac);
+            ThreeTaps(data, width, height, channels, frac, pooledCopy);
             return;
         }
         // Scratch from the shared pool: a picture blurs several times, and each copy is a large object.
         var pool = System.Buffers.ArrayPool<float>.Shared;
         var line = pool.Rent(Math.Max(width, height) + 2 * (r + 1));
         var sums = pool.Rent(width * channels);
-        var copy = pool.Rent(data.Length);
+        var copy = RentCopy(data.Length, pooledCopy);
         int vec = Vector<float>.Count;
         var lanes = channels == 1 ? pool.Rent((width + 2 * (r + 1)) * vec) : line;
         try
@@ -47,13 +57,13 @@ internal static class Blur
                 pool.Return(lanes);
             pool.Return(line);
             pool.Return(sums);
-            pool.Return(copy);
+            ReturnCopy(copy, pooledCopy);
         }
     }
 
     // The smallest blurs are a box of one tap with fractional taps beside it: three taps, no running sum,
     // a vector at a time each way.
-    private static void ThreeTaps(Span<float> data, int width, int height, int channels, float frac)
+    private static void ThreeTaps(Span<float> data, int width, int height, int channels, float frac, int pooledCopy)
     {
         if (frac <= 0)
             return;
@@ -61,7 +71,7 @@ internal static class Blur
         int rowLen = width * channels;
         var pool = System.Buffers.ArrayPool<float>.Shared;
         var line = pool.Rent(rowLen + 2 * channels);
-        var copy = pool.Rent(data.Length);
+        var copy = RentCopy(data.Length, pooledCopy);
         try
         {
             var src = copy.AsSpan(0, data.Length);
@@ -86,8 +96,19 @@ internal static class Blur
         finally
         {
             pool.Return(line);
-            pool.Return(copy);
+            ReturnCopy(copy, pooledCopy);
         }
+    }
+
+    private static float[] RentCopy(int length, int pooledCopy)
+        => pooledCopy >= length ? ArtBuffers.Rent(pooledCopy, clear: false) : System.Buffers.ArrayPool<float>.Shared.Rent(length);
+
+    private static void ReturnCopy(float[] copy, int pooledCopy)
+    {
+        if (pooledCopy > 0 && copy.Length == pooledCopy)
+            ArtBuffers.Return(copy);
+        else
+            System.Buffers.ArrayPool<float>.Shared.Return(copy);
     }
 
     private static void Taps3(Span<float> o, ReadOnlySpan<float> mid, ReadOnlySpan<float> before, ReadOnlySpan<float> after, float frac, float norm)

@@ -6,10 +6,14 @@ namespace CaseRoll.Desktop.Art;
 public static class Effects
 {
     public static void DropShadow(Pixmap target, Mask shape, float blur, int dx, int dy, Rgba color)
-        => target.Fill(shape.Shifted(dx, dy).BlurInPlace(blur), color);
+        => target.FillSpent(shape.Shifted(dx, dy).BlurInPlace(blur), color);
 
     public static void Glow(Pixmap target, Mask shape, float radius, Rgba color, float strength = 1f, BlendMode mode = BlendMode.Normal)
-        => GlowGrown(target, shape.Dilated(GlowGrowth(radius)), radius, color, strength, mode);
+    {
+        var grown = shape.Dilated(GlowGrowth(radius));
+        GlowGrown(target, grown, radius, color, strength, mode);
+        grown.Release();
+    }
 
     /// <summary>How far a glow of <paramref name="radius"/> grows its shape before blurring it.</summary>
     internal static float GlowGrowth(float radius) => radius * 0.25f;
@@ -19,7 +23,7 @@ public static class Effects
         => target.Fill(grown.BlurInPlace(radius), color, mode, strength);
 
     public static void Outline(Pixmap target, Mask shape, float width, Rgba color)
-        => target.Fill(shape.Dilated(width), color);
+        => target.FillSpent(shape.Dilated(width), color);
 
     /// <summary>
     /// Lights a shape as if raised: a rounded bevel of <paramref name="depth"/> pixels lit from the
@@ -28,15 +32,15 @@ public static class Effects
     public static void Bevel(Pixmap target, Mask shape, float depth, float strength = 1f, float lightDegrees = 235f, float specular = 0f)
     {
         int w = shape.Width, ht = shape.Height;
-        // The height field lives only for this call: a pooled one spares a large allocation per bevel.
-        var pool = System.Buffers.ArrayPool<float>.Shared;
-        var h = pool.Rent(w * ht);
+        // The height field lives only for this call: lent by the picture's pool, the size of its masks,
+        // and handed back before the call ends.
+        var h = ArtBuffers.Rent(w * ht, clear: false);
         // The lighting reads heights only over the shape's box and a pixel around it, and the heights
         // are written only inside that: zeros there are all the field needs.
         var (bx0, by0, bx1, by1) = shape.Box(0f);
         if (bx1 < bx0)
         {
-            pool.Return(h);
+            ArtBuffers.Return(h);
             return;
         }
         int x0 = Math.Max(0, bx0 - 1), x1 = Math.Min(w - 1, bx1 + 1);
@@ -49,7 +53,7 @@ public static class Effects
         }
         finally
         {
-            pool.Return(h);
+            ArtBuffers.Return(h);
         }
     }
 
@@ -213,6 +217,6 @@ public static class Effects
             count--;
         }
         Glow(target, m, size * 0.6f, color.WithAlpha(0.6f), 1f, BlendMode.Screen);
-        target.Fill(m, color, BlendMode.Screen);
+        target.FillSpent(m, color, BlendMode.Screen);
     }
 }

@@ -38,7 +38,7 @@ public sealed class Ink
 
     public Ink Fill(PathBuilder p, Rgba c, BlendMode mode = BlendMode.Normal)
     {
-        Target.Fill(Mask(p), c, mode);
+        Target.FillSpent(Mask(p), c, mode);
         return this;
     }
 
@@ -64,7 +64,7 @@ public sealed class Ink
 
     public Ink Fill(PathBuilder p, Shader s, BlendMode mode = BlendMode.Normal)
     {
-        Target.Fill(Mask(p), s, mode);
+        Target.FillSpent(Mask(p), s, mode);
         return this;
     }
 
@@ -81,14 +81,14 @@ public sealed class Ink
 
     public Ink Stroke(Rgba c, float width, params float[] xy)
     {
-        Target.Fill(StrokeMask(width, xy), c);
+        Target.FillSpent(StrokeMask(width, xy), c);
         return this;
     }
 
     /// <summary>Strokes a path (for curves), its points already in pixels.</summary>
     public Ink Stroke(PathBuilder p, Rgba c, float width, bool closed = false)
     {
-        Target.Fill(Mask().Stroke(p, width * Unit, closed), c);
+        Target.FillSpent(Mask().Stroke(p, width * Unit, closed), c);
         return this;
     }
 
@@ -99,8 +99,9 @@ public sealed class Ink
     /// <summary>A soft white highlight blob, the glossy spot on rounded things.</summary>
     public Ink Shine(float cx, float cy, float rx, float ry, float opacity = 0.55f)
     {
-        var m = Mask(Path().Ellipse(cx, cy, rx, ry)).Blurred(MathF.Min(rx, ry) * Unit * 0.5f);
-        Target.Fill(m, Rgba.White, BlendMode.Screen, opacity);
+        // Blurred where it was drawn: the blob is made for this alone.
+        var m = Mask(Path().Ellipse(cx, cy, rx, ry)).BlurInPlace(MathF.Min(rx, ry) * Unit * 0.5f);
+        Target.FillSpent(m, Rgba.White, BlendMode.Screen, opacity);
         return this;
     }
 
@@ -109,7 +110,7 @@ public sealed class Ink
         var m = Mask();
         var p = At(cx, cy);
         StrokeFont.Draw(m, text, p.X, p.Y, height * Unit, weight, maxWidth * Unit);
-        Target.Fill(m, c);
+        Target.FillSpent(m, c);
         return this;
     }
 }

@@ -72,18 +72,20 @@ public sealed partial class Mask
             Blur.Gaussianish(A, Width, Height, 1, radius);
             return this;
         }
-        var part = System.Buffers.ArrayPool<float>.Shared.Rent(rw * rh);
+        // The part and the blur's copy of it in buffers of the mask's own length, which the picture's
+        // pool keeps: parts come in every size.
+        var part = ArtBuffers.Rent(A.Length, clear: false);
         try
         {
             for (int y = 0; y < rh; y++)
                 A.AsSpan((y0 + y) * Width + x0, rw).CopyTo(part.AsSpan(y * rw, rw));
-            Blur.Gaussianish(part.AsSpan(0, rw * rh), rw, rh, 1, radius);
+            Blur.Gaussianish(part.AsSpan(0, rw * rh), rw, rh, 1, radius, pooledCopy: A.Length);
             for (int y = 0; y < rh; y++)
                 part.AsSpan(y * rw, rw).CopyTo(A.AsSpan((y0 + y) * Width + x0, rw));
         }
         finally
         {
-            System.Buffers.ArrayPool<float>.Shared.Return(part);
+            ArtBuffers.Return(part);
         }
         return this;
     }

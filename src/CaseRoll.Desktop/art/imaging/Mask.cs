@@ -40,6 +40,12 @@ public sealed partial class Mask
 
     public float this[int x, int y] => (uint)x < (uint)Width && (uint)y < (uint)Height ? A[y * Width + x] : 0f;
 
+    /// <summary>
+    /// Hands the buffer back to the picture's pool at once: for a mask whose last use is done. Nothing
+    /// may read or write this mask after.
+    /// </summary>
+    internal void Release() => ArtBuffers.Return(A);
+
     public Mask Clone()
     {
         var m = new Mask(Width, Height, clear: false);
@@ -52,7 +58,9 @@ public sealed partial class Mask
         if (op is MaskOp.Intersect or MaskOp.Replace)
         {
             var shape = new Mask(Width, Height).Fill(path, MaskOp.Union, rule);
-            return Combine(shape, op);
+            Combine(shape, op);
+            shape.Release();
+            return this;
         }
         var a = A;
         int w = Width;

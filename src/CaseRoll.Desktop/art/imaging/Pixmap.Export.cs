@@ -17,7 +17,15 @@ public sealed partial class Pixmap
     public byte[] ToRgba8(bool bleedEdges = true) => ToRgba8(new byte[Width * Height * 4], bleedEdges);
 
     /// <summary>The same bytes written into <paramref name="bytes"/>, which must be cleared and exactly Width x Height x 4 long.</summary>
-    public byte[] ToRgba8(byte[] bytes, bool bleedEdges = true)
+    public byte[] ToRgba8(byte[] bytes, bool bleedEdges = true) => ToRgba8(bytes, bleedEdges, spent: false);
+
+    /// <summary>
+    /// The same bytes from a picture nothing reads after: the bleed keeps its colours in the picture's own
+    /// floats (a straight colour where a premultiplied one was) in place of a buffer of its own.
+    /// </summary>
+    internal byte[] ToRgba8Spent(byte[] bytes) => ToRgba8(bytes, bleedEdges: true, spent: true);
+
+    private byte[] ToRgba8(byte[] bytes, bool bleedEdges, bool spent)
     {
         int n = Width * Height;
         if (bytes.Length != n * 4)
@@ -39,7 +47,7 @@ public sealed partial class Pixmap
             Unsafe.WriteUnaligned(ref bytes[i], ToBytes((v / Vector128.Create(a)).WithElement(3, a)));
         }
         if (bleedEdges)
-            Bleed(bytes, known, 12);
+            Bleed(bytes, known, 12, spent);
         System.Buffers.ArrayPool<byte>.Shared.Return(known);
         return bytes;
     }
@@ -56,12 +64,15 @@ public sealed partial class Pixmap
 
     // A few rings of the average of known neighbours; beyond that the colour hardly matters. Each ring
     // is the unknown pixels beside the ring before it, so only the edges are walked, not the picture.
-    private void Bleed(byte[] bytes, byte[] known, int rings)
+    private void Bleed(byte[] bytes, byte[] known, int rings, bool inPlace)
     {
         int w = Width, h = Height;
         var queued = System.Buffers.ArrayPool<bool>.Shared.Rent(w * h);
         // Colours of bled pixels and of the pixels they are bled from: each written before it is read.
-        var rgb = System.Buffers.ArrayPool<float>.Shared.Rent(w * h * 3);
+        // In place, a pixel's colour takes the place of its own premultiplied one, which only the
+        // first read of it needs; its alpha stays where it is.
+        int stride = inPlace ? 4 : 3;
+        var rgb = inPlace ? Data : System.Buffers.ArrayPool<float>.Shared.Rent(w * h * 3);
         Array.Clear(queued, 0, w * h);
         var ring = new List<int>();
         var next = new List<int>();
@@ -123,11 +134,11 @@ public sealed partial class Pixmap
             for (int r = 0; r < rings && ring.Count > 0; r++)
             {
                 foreach (int p in ring)
-                    Average(rgb, known, p);
+                    Average(rgb, stride, known, p);
                 foreach (int p in ring)
                 {
                     known[p] = Bled;
-                    int i = p * 4, o = p * 3;
+                    int i = p * 4, o = p * stride;
                     bytes[i] = ToByte(rgb[o]);
                     bytes[i + 1] = ToByte(rgb[o + 1]);
                     bytes[i + 2] = ToByte(rgb[o + 2]);
@@ -143,13 +154,14 @@ public sealed partial class Pixmap
         finally
         {
             System.Buffers.ArrayPool<bool>.Shared.Return(queued);
-            System.Buffers.ArrayPool<float>.Shared.Return(rgb);
+            if (!inPlace)
+                System.Buffers.ArrayPool<float>.Shared.Return(rgb);
         }
     }
 
     // The mean of the known colours of the 3 × 3 block around p: a pixel's own straight colour, or
     // the colour bled into it.
-    private void Average(float[] rgb, byte[] known, int p)
+    private void Average(float[] rgb, int stride, byte[] known, int p)
     {
         int w = Width, h = Height;
         int y = p / w, x = p - y * w, count = 0;
@@ -167,16 +179,16 @@ public sealed partial class Pixmap
                 {
                     case Own:
                         float a = d[q * 4 + 3];
-                        rgb[q * 3] = d[q * 4] / a;
-                        rgb[q * 3 + 1] = d[q * 4 + 1] / a;
-                        rgb[q * 3 + 2] = d[q * 4 + 2] / a;
+                        rgb[q * stride] = d[q * 4] / a;
+                        rgb[q * stride + 1] = d[q * 4 + 1] / a;
+                        rgb[q * stride + 2] = d[q * 4 + 2] / a;
                         known[q] = OwnKept;
                         goto case OwnKept;
                     case OwnKept:
                     case Bled:
-                        r += rgb[q * 3];
-                        g += rgb[q * 3 + 1];
-                        b += rgb[q * 3 + 2];
+                        r += rgb[q * stride];
+                        g += rgb[q * stride + 1];
+                        b += rgb[q * stride + 2];
                         break;
                     default:
                         continue;
@@ -184,8 +196,8 @@ public sealed partial class Pixmap
                 count++;
             }
         }
-        rgb[p * 3] = r / count;
-        rgb[p * 3 + 1] = g / count;
-        rgb[p * 3 + 2] = b / count;
+        rgb[p * stride] = r / count;
+        rgb[p * stride + 1] = g / count;
+        rgb[p * stride + 2] = b / count;
     }
 }

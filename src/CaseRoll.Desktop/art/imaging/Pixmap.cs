@@ -42,6 +42,28 @@ public sealed partial class Pixmap
         return a <= 1e-6f ? Rgba.Clear : new Rgba(Data[i] / a, Data[i + 1] / a, Data[i + 2] / a, a);
     }
 
+    /// <summary>
+    /// Hands the buffer back to the picture's pool at once: for a picture whose last use is done.
+    /// Nothing may read or write this pixmap after.
+    /// </summary>
+    internal void Release() => ArtBuffers.Return(Data);
+
+    /// <summary>Paints through a mask made only for this, then hands the mask's buffer back.</summary>
+    internal Pixmap FillSpent(Mask spent, Rgba c, BlendMode mode = BlendMode.Normal, float opacity = 1f)
+    {
+        Fill(spent, c, mode, opacity);
+        spent.Release();
+        return this;
+    }
+
+    /// <inheritdoc cref="FillSpent(Mask, Rgba, BlendMode, float)"/>
+    internal Pixmap FillSpent(Mask spent, Shader shader, BlendMode mode = BlendMode.Normal, float opacity = 1f)
+    {
+        Fill(spent, shader, mode, opacity);
+        spent.Release();
+        return this;
+    }
+
     public Pixmap Clone()
     {
         var p = new Pixmap(Width, Height, clear: false);
@@ -208,10 +230,10 @@ public sealed partial class Pixmap
 
     /// <summary>Fills a path in one step.</summary>
     public Pixmap Fill(PathBuilder path, Rgba c, BlendMode mode = BlendMode.Normal)
-        => Fill(new Mask(Width, Height).Fill(path), c, mode);
+        => FillSpent(new Mask(Width, Height).Fill(path), c, mode);
 
     public Pixmap Fill(PathBuilder path, Shader s, BlendMode mode = BlendMode.Normal)
-        => Fill(new Mask(Width, Height).Fill(path), s, mode);
+        => FillSpent(new Mask(Width, Height).Fill(path), s, mode);
 
     /// <summary>Composites another picture of the same size, or placed at (dx, dy).</summary>
     public Pixmap Draw(Pixmap src, int dx = 0, int dy = 0, float opacity = 1f, BlendMode mode = BlendMode.Normal)

@@ -30,7 +30,7 @@ internal static class BackgroundArt
                 m.Fill(new PathBuilder().Circle(rng.Range(0, qw), rng.Range(0, qh), r));
             }
             var c = Rgba.Lerp(tint, Rgba.White, rng.Range(0.1f, 0.45f)).HueShift(rng.Range(-0.05f, 0.05f));
-            lights.Fill(m.Blurred(unit * (0.03f - layer * 0.008f)), c, BlendMode.Screen, 0.35f + layer * 0.12f);
+            lights.FillSpent(m.Blurred(unit * (0.03f - layer * 0.008f)), c, BlendMode.Screen, 0.35f + layer * 0.12f);
         }
         canvas.DrawScaled(lights, 0, 0, w, h, 1f);
         // Vignette.

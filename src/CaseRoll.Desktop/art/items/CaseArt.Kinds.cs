@@ -28,7 +28,7 @@ internal static partial class CaseArt
         var bow = k.Path().MoveTo(bx, by).CubicTo(bx - 90, by - 80, bx - 100, by + 10, bx, by).Close();
         bow.MoveTo(bx, by).CubicTo(bx + 90, by - 80, bx + 100, by + 10, bx, by).Close();
         var bowMask = k.Mask(bow);
-        k.Target.Fill(bowMask.Dilated(2 * k.Unit), Rgba.Black.WithAlpha(0.5f));
+        k.Target.FillSpent(bowMask.Dilated(2 * k.Unit), Rgba.Black.WithAlpha(0.5f));
         k.Target.Fill(bowMask, k.Vertical(by - 60, by + 10, ribbon.Lighter(0.3f), ribbon.Darker(0.2f)));
         Effects.Bevel(k.Target, bowMask, 8 * k.Unit, 0.8f, specular: 0.6f);
         k.Fill(k.Path().Poly(bx - 6, by, bx - 30, by + 50, bx - 14, by + 46, bx - 8, by + 60, bx + 2, by), ribbon.Darker(0.15f));
@@ -61,15 +61,15 @@ internal static partial class CaseArt
         p.QuadTo(cx - hw - 14 - lean * 10, (top + bottom) / 2, cx - hw + lean * 40, top);
         p.Close();
         var pack = k.Mask(p);
-        k.Target.Fill(pack.Dilated(2.5f * k.Unit), Rgba.Black.WithAlpha(0.7f));
+        k.Target.FillSpent(pack.Dilated(2.5f * k.Unit), Rgba.Black.WithAlpha(0.7f));
         var a = k.At(cx - hw, 0);
         var b = k.At(cx + hw, 0);
         k.Target.Fill(pack, Shaders.Linear(a.X, 0, b.X, 0, tint.Darker(0.45f), tint.Lighter(0.35f), tint, tint.Lighter(0.5f), tint.Darker(0.5f)));
         // Crimp bands, foil shimmer, print.
-        k.Target.Fill(k.Mask(k.Path().Rect(cx - hw - 30, top - 4, 2 * hw + 60, 26)).Combine(pack, MaskOp.Intersect), Rgba.Black.WithAlpha(0.25f));
-        k.Target.Fill(k.Mask(k.Path().Rect(cx - hw - 30, bottom - 22, 2 * hw + 60, 26)).Combine(pack, MaskOp.Intersect), Rgba.Black.WithAlpha(0.25f));
+        k.Target.FillSpent(k.Mask(k.Path().Rect(cx - hw - 30, top - 4, 2 * hw + 60, 26)).Combine(pack, MaskOp.Intersect), Rgba.Black.WithAlpha(0.25f));
+        k.Target.FillSpent(k.Mask(k.Path().Rect(cx - hw - 30, bottom - 22, 2 * hw + 60, 26)).Combine(pack, MaskOp.Intersect), Rgba.Black.WithAlpha(0.25f));
         for (float y = top + 4; y < top + 20; y += 5)
-            k.Target.Fill(k.StrokeMask(1.5f, cx - hw, y, cx + hw, y).Combine(pack, MaskOp.Intersect), Rgba.White.WithAlpha(0.25f));
+            k.Target.FillSpent(k.StrokeMask(1.5f, cx - hw, y, cx + hw, y).Combine(pack, MaskOp.Intersect), Rgba.White.WithAlpha(0.25f));
         k.Target.Fill(pack, Shaders.Holo(0.004f / k.Unit, (uint)rng.NextUInt(), 0.5f), BlendMode.Overlay, back ? 0.15f : 0.3f);
         if (!back)
         {
@@ -81,8 +81,8 @@ internal static partial class CaseArt
             else
                 Motifs.Coin(ik, style);
             var iconMask = icon.Alpha();
-            k.Target.Fill(iconMask.Dilated(6 * k.Unit), Rgba.White);
-            k.Target.Fill(iconMask.Dilated(8 * k.Unit).Combine(iconMask.Dilated(6 * k.Unit), MaskOp.Subtract), Rgba.Black.WithAlpha(0.5f));
+            k.Target.FillSpent(iconMask.Dilated(6 * k.Unit), Rgba.White);
+            k.Target.FillSpent(iconMask.Dilated(8 * k.Unit).Combine(iconMask.Dilated(6 * k.Unit), MaskOp.Subtract), Rgba.Black.WithAlpha(0.5f));
             k.Target.Draw(icon);
             var band = k.Mask(k.Path().RoundRect(cx - hw + 10, top + 226, 2 * hw - 20, 40, 8)).Combine(pack, MaskOp.Intersect);
             k.Target.Fill(band, Rgba.Hex(0x101116).WithAlpha(0.85f));
@@ -110,7 +110,7 @@ internal static partial class CaseArt
             float t = 1 - i / (float)steps;
             all.Fill(Body(Dx * t, Dy * t)).Fill(Lid(Dx * t, Dy * t));
         }
-        k.Target.Fill(all.Dilated(2.5f * k.Unit), Rgba.Hex(0x07080A));
+        k.Target.FillSpent(all.Dilated(2.5f * k.Unit), Rgba.Hex(0x07080A));
         var grain = new Noise(rng.NextUInt());
         Shader Wood(Rgba c) => (x, y) => c.Scale(0.85f + 0.25f * grain.Perlin(x * 0.01f, y * 0.15f) + 0.08f * MathF.Sin(y * 0.3f));
         var back = all.Clone();
@@ -127,7 +127,7 @@ internal static partial class CaseArt
         var lidFront = k.Mask(Lid(0, 0));
         k.Target.Fill(front, Wood(wood));
         k.Target.Fill(lidFront, Wood(wood.Lighter(0.12f)));
-        k.Target.Fill(k.Mask(Body(0, 0)).Combine(k.Mask(Body(Dx, Dy)), MaskOp.Subtract).Combine(front, MaskOp.Subtract), Rgba.Black, BlendMode.Normal, 0.2f);
+        k.Target.FillSpent(k.Mask(Body(0, 0)).Combine(k.Mask(Body(Dx, Dy)), MaskOp.Subtract).Combine(front, MaskOp.Subtract), Rgba.Black, BlendMode.Normal, 0.2f);
         for (float y = seamY + 40; y < B; y += 40)
             k.Stroke(Rgba.Black.WithAlpha(0.35f), 3, L + 4, y, R - 4, y);
         // Light leaking from under the lid.

@@ -29,8 +29,7 @@ internal static partial class CaseArt
         var tint = Tints.Of(string.IsNullOrEmpty(collection) ? caseName : collection);
         var rng = new Rng(StableHash.Of(caseName + "/" + collection, "case"));
         // Ground shadow.
-        var ground = k.Mask(k.Path().Ellipse(256, 336, 200, 26)).Blurred(14 * k.Unit);
-        canvas.Fill(ground, Rgba.Black.WithAlpha(0.55f));
+        canvas.FillSpent(k.Mask(k.Path().Ellipse(256, 336, 200, 26)).BlurInPlace(14 * k.Unit), Rgba.Black.WithAlpha(0.55f));
         switch (style)
         {
             case CaseStyle.GiftBox: GiftBox(k, tint, rng); break;
@@ -59,10 +58,10 @@ internal static partial class CaseArt
         var t = k.Mask(Top(k, r * 0.7f));
         var s = k.Mask(Side(k, r * 0.7f));
         var all = f.Clone().Combine(t, MaskOp.Union).Combine(s, MaskOp.Union);
-        k.Target.Fill(all.Dilated(2.5f * k.Unit), Rgba.Hex(0x07080A));
-        k.Target.Fill(t, k.Vertical(T + Dy, T, top.Lighter(0.15f), top));
-        k.Target.Fill(s, k.Vertical(T + Dy, B, side, side.Darker(0.3f)));
-        k.Target.Fill(f, k.Vertical(T, B, front.Lighter(0.08f), front.Darker(0.25f)));
+        k.Target.FillSpent(all.Dilated(2.5f * k.Unit), Rgba.Hex(0x07080A));
+        k.Target.FillSpent(t, k.Vertical(T + Dy, T, top.Lighter(0.15f), top));
+        k.Target.FillSpent(s, k.Vertical(T + Dy, B, side, side.Darker(0.3f)));
+        k.Target.FillSpent(f, k.Vertical(T, B, front.Lighter(0.08f), front.Darker(0.25f)));
         return all;
     }
 
@@ -96,25 +95,29 @@ internal static partial class CaseArt
             var g = k.Mask(k.Path().RoundRect(x - 16, y - 16, 32, 32, 8));
             k.Target.Fill(g, Shaders.Metal(guard, k.At(0, y - 16).Y, k.At(0, y + 16).Y, 3));
             Effects.Bevel(k.Target, g, 3 * k.Unit, 0.8f, specular: 1);
+            g.Release();
         }
         // Handle on top and two latches across the seam.
         var handle = k.StrokeMask(12, 190, 116, 206, 92, 282, 92, 298, 116);
         k.Target.Fill(handle, Rgba.Hex(0x1C1D22));
         Effects.Bevel(k.Target, handle, 4 * k.Unit, 0.8f, specular: 0.8f);
+        handle.Release();
         foreach (float x in new[] { L + 60, R - 90 })
         {
             var latch = k.Mask(k.Path().RoundRect(x, T + 24, 30, 34, 5));
             k.Target.Fill(latch, Shaders.Metal(Rgba.Hex(0xC9CED6), k.At(0, T + 24).Y, k.At(0, T + 58).Y, 5));
             Effects.Bevel(k.Target, latch, 3 * k.Unit, 0.9f, specular: 1);
+            latch.Release();
             k.Stroke(Rgba.Hex(0x3A3D44), 3, x + 8, T + 44, x + 22, T + 44);
         }
         // Emblem plate with the case's initials.
         var plate = k.Mask(k.Path().RoundRect(204, T + 62, 72, 72, 12));
         if (!puzzle)
         {
-            k.Target.Fill(plate.Dilated(3 * k.Unit), Rgba.Black.WithAlpha(0.6f));
+            k.Target.FillSpent(plate.Dilated(3 * k.Unit), Rgba.Black.WithAlpha(0.6f));
             k.Target.Fill(plate, k.Vertical(T + 62, T + 134, tint.Lighter(0.4f), tint, tint.Darker(0.3f)));
             Effects.Bevel(k.Target, plate, 5 * k.Unit, 0.8f, specular: 0.8f);
+            plate.Release();
             k.Text(WordBadge.Letters(caseName).Replace(" ", "")[..Math.Min(2, WordBadge.Letters(caseName).Replace(" ", "").Length)], 240, T + 98, 34, Rgba.White, 0.2f, 60);
         }
         Effects.Bevel(k.Target, all, 6 * k.Unit, 0.5f, specular: 0.3f);

@@ -27,15 +27,19 @@ internal static class CharmArt
         hang.Combine(ring, MaskOp.Union).Combine(links, MaskOp.Union);
         var all = hang.Clone().Combine(rim, MaskOp.Union);
 
+        ring.Release();
+        links.Release();
         Effects.DropShadow(canvas, all, 6 * u, (int)(3 * u), (int)(6 * u), Rgba.Black.WithAlpha(0.45f));
+        all.Release();
         if (rarity >= raritiesDatabase.rarity.Epic)
             Effects.Glow(canvas, rim, 16 * u, Tints.Of(name).Lighter(0.2f), 0.3f + 0.05f * (int)rarity);
         canvas.Fill(hang, Shaders.Metal(metal, oy + 20 * u, oy + 110 * u, 7, 2));
         Effects.Bevel(canvas, hang, 3 * u, 0.9f, specular: 1f);
         canvas.Fill(rim, Shaders.Linear(ox, oy + 100 * u, ox + s * 0.6f, oy + s, metal.Lighter(0.5f), metal, metal.Darker(0.35f), metal.Lighter(0.2f)));
         Effects.Bevel(canvas, rim, 5 * u, 0.9f, specular: 1f);
-        canvas.Fill(pendant.Eroded(0.5f * u), style.Ink);
+        canvas.FillSpent(pendant.Eroded(0.5f * u), style.Ink);
         canvas.Draw(motif);
+        motif.Release();
         // Enamel: a glossy dome over the motif.
         Effects.Bevel(canvas, pendant, 14 * u, 0.45f, specular: 0.8f);
         Effects.Sheen(canvas, pendant, 0.5f, 0.06f, 0.3f, 50f);
@@ -57,6 +61,7 @@ internal static class CharmArt
         var layer = StickerArt.MotifLayer(name, w, h, size, allowWords: false, out style);
         var moved = new Pixmap(w, h);
         moved.Draw(layer, 0, (int)MathF.Round(dy));
+        layer.Release();
         return moved;
     }
 
@@ -67,6 +72,7 @@ internal static class CharmArt
         var canvas = new Pixmap(w, h);
         canvas.Clear(style.Main.Darker(0.3f));
         canvas.Draw(layer);
+        layer.Release();
         return canvas;
     }
 }

@@ -31,7 +31,7 @@ internal static class EmblemArt
         var found = Motifs.Find(name) ?? Motifs.Any(rng);
         found.Draw(gi, new MotifStyle(Rgba.White, Rgba.White, Rgba.White, rng, false));
         var g = glyph.Alpha().Combine(inner, MaskOp.Intersect);
-        canvas.Fill(g.Shifted(0, (int)MathF.Max(1, 2 * k.Unit)), Rgba.Black.WithAlpha(0.5f));
+        canvas.FillSpent(g.Shifted(0, (int)MathF.Max(1, 2 * k.Unit)), Rgba.Black.WithAlpha(0.5f));
         canvas.Fill(g, k.Vertical(70, 190, Rgba.White, tint.Lighter(0.7f)));
         Effects.Sheen(canvas, outer, 0.3f, 0.1f, 0.25f, 60f);
         return canvas;

@@ -31,7 +31,7 @@ internal static class FragmentArt
         var shard = new Mask(w, h).Fill(new PathBuilder().RoundPolygon(pts, 1.5f));
         Effects.Glow(canvas, shard, s * 0.06f, look.RarityColor, 0.35f + 0.06f * (int)look.Rarity);
         Effects.DropShadow(canvas, shard, s * 0.03f, (int)(s * 0.01f), (int)(s * 0.025f), Rgba.Black.WithAlpha(0.5f));
-        canvas.Fill(shard.Dilated(s * 0.006f), Rgba.Hex(0x0B0C0E));
+        canvas.FillSpent(shard.Dilated(s * 0.006f), Rgba.Hex(0x0B0C0E));
         float ang = rng.Range(-0.4f, 0.4f);
         float ca = MathF.Cos(ang), sa = MathF.Sin(ang);
         canvas.Fill(shard, (x, y) =>

@@ -52,8 +52,8 @@ internal static partial class Motifs
     {
         var moon = k.Mask(k.Path().Circle(120, 128, 96)).Combine(k.Mask(k.Path().Circle(168, 100, 84)), MaskOp.Subtract);
         k.Target.Fill(moon, k.Radial(80, 128, 140, s.Main.Lighter(0.3f), s.Main, s.Main.Darker(0.3f)));
-        k.Target.Fill(k.Mask(k.Path().Circle(70, 170, 12)).Combine(moon, MaskOp.Intersect), s.Main.Darker(0.2f));
-        k.Target.Fill(k.Mask(k.Path().Circle(58, 110, 8)).Combine(moon, MaskOp.Intersect), s.Main.Darker(0.2f));
+        k.Target.FillSpent(k.Mask(k.Path().Circle(70, 170, 12)).Combine(moon, MaskOp.Intersect), s.Main.Darker(0.2f));
+        k.Target.FillSpent(k.Mask(k.Path().Circle(58, 110, 8)).Combine(moon, MaskOp.Intersect), s.Main.Darker(0.2f));
         k.Fill(k.Path().Star(196, 176, 4, 24, 7), Rgba.White);
         k.Fill(k.Path().Star(214, 60, 4, 14, 4), Rgba.White);
     }
@@ -160,7 +160,7 @@ internal static partial class Motifs
             {
                 float x = 50 + col * 32 + (row % 2) * 16, y = 60 + row * 24;
                 var scale = k.Mask().Stroke(k.Path().MoveTo(x - 14, y).QuadTo(x, y + 22, x + 14, y), 3 * k.Unit);
-                k.Target.Fill(scale.Combine(m, MaskOp.Intersect), s.Main.Darker(0.35f));
+                k.Target.FillSpent(scale.Combine(m, MaskOp.Intersect), s.Main.Darker(0.35f));
             }
         k.Shine(96, 66, 22, 14, 0.6f);
     }

@@ -116,22 +116,22 @@ internal static class RangeArt
         for (int i = 0; i < 3; i++)
             p.Fill(new PathBuilder().RoundRect(cx - 54 * u + i * 38 * u, 250 * u, 30 * u, 36 * u, 5 * u), jacket.Darker(0.25f));
         // The target rings on the chest: where a player aims.
-        p.Fill(new Mask(w, h).Circle(cx, 215 * u, 30 * u), Rgba.White.WithAlpha(0.85f));
-        p.Fill(new Mask(w, h).Circle(cx, 215 * u, 22 * u), Rgba.Hex(0xD23B2F));
-        p.Fill(new Mask(w, h).Circle(cx, 215 * u, 13 * u), Rgba.White.WithAlpha(0.9f));
-        p.Fill(new Mask(w, h).Circle(cx, 215 * u, 6 * u), Rgba.Hex(0xD23B2F));
+        p.FillSpent(new Mask(w, h).Circle(cx, 215 * u, 30 * u), Rgba.White.WithAlpha(0.85f));
+        p.FillSpent(new Mask(w, h).Circle(cx, 215 * u, 22 * u), Rgba.Hex(0xD23B2F));
+        p.FillSpent(new Mask(w, h).Circle(cx, 215 * u, 13 * u), Rgba.White.WithAlpha(0.9f));
+        p.FillSpent(new Mask(w, h).Circle(cx, 215 * u, 6 * u), Rgba.Hex(0xD23B2F));
         // Neck, head and the mask with its eye slit.
         p.Fill(new PathBuilder().Rect(cx - 18 * u, 120 * u, 36 * u, 36 * u), skin.Darker(0.2f));
         p.Fill(new PathBuilder().Ellipse(cx, 92 * u, 46 * u, 54 * u), Shaders.Linear(cx - 46 * u, 0, cx + 46 * u, 0, mask.Lighter(0.2f), mask));
         p.Fill(new PathBuilder().RoundRect(cx - 34 * u, 76 * u, 68 * u, 20 * u, 9 * u), skin);
         float eye = rng.Range(-2f, 2f) * u;
-        p.Fill(new Mask(w, h).Circle(cx - 15 * u + eye, 86 * u, 5 * u).Circle(cx + 15 * u + eye, 86 * u, 5 * u), Rgba.Hex(0x1A1A1A));
+        p.FillSpent(new Mask(w, h).Circle(cx - 15 * u + eye, 86 * u, 5 * u).Circle(cx + 15 * u + eye, 86 * u, 5 * u), Rgba.Hex(0x1A1A1A));
         if (look % 3 == 1)
             p.Fill(new PathBuilder().Arc(cx, 70 * u, 50 * u, 40 * u, 180, 360).Close(), Rgba.Hex(0x2A3324));
         // A dark outline so the figure reads against any map.
         var outline = p.Alpha();
         var ring = outline.Clone().Scale(1f);
-        var edge = new Pixmap(w, h).Fill(ring.Blurred(3 * u), Rgba.Black.WithAlpha(0.55f));
+        var edge = new Pixmap(w, h).FillSpent(ring.Blurred(3 * u), Rgba.Black.WithAlpha(0.55f));
         return edge.Draw(p);
     }
 }

@@ -65,6 +65,7 @@ internal static class StickerArt
         var small = RenderAt(name, rarity, sw, sh, DesignSize(w, h) * k);
         var full = new Pixmap(w, h);
         full.DrawScaled(small, 0, 0, w, h);
+        small.Release();
         return full;
     }
 
@@ -81,18 +82,19 @@ internal static class StickerArt
         bool gold = style.Gold;
 
         Effects.DropShadow(canvas, die, 6 * u, (int)MathF.Round(2 * u), (int)MathF.Round(5 * u), Rgba.Black.WithAlpha(0.4f));
-        canvas.Fill(die.Dilated(1.2f * u), Rgba.Hex(0xB9BEC8));
+        canvas.FillSpent(die.Dilated(1.2f * u), Rgba.Hex(0xB9BEC8));
         if (gold)
             canvas.Fill(die, Shaders.Linear(0, h * 0.2f, w * 0.3f, h * 0.9f, Rgba.Hex(0xFFF3B0), Rgba.Hex(0xE8B830), Rgba.Hex(0xFFE680), Rgba.Hex(0xB8860B)));
         else
             canvas.Fill(die, Shaders.Linear(0, (h - size) / 2, 0, (h + size) / 2, Rgba.White, Rgba.Hex(0xE6E9EF)));
         canvas.Fill(inkLine, style.Ink);
         canvas.Draw(motif);
+        motif.Release();
         if (holo)
         {
             float holoScale = 1.6f / size;
             canvas.Fill(shape, Shaders.Holo(holoScale, (uint)StableHash.Of(name)), BlendMode.Overlay, 0.55f);
-            canvas.Fill(die.Clone().Combine(inkLine, MaskOp.Subtract), Shaders.Holo(holoScale, (uint)StableHash.Of(name) + 1, 0.45f), BlendMode.Multiply, 0.6f);
+            canvas.FillSpent(die.Clone().Combine(inkLine, MaskOp.Subtract), Shaders.Holo(holoScale, (uint)StableHash.Of(name) + 1, 0.45f), BlendMode.Multiply, 0.6f);
             Effects.Sparkles(canvas, die, new Rng(StableHash.Of(name, "glint")), 4 + (int)rarity, 12 * u, Rgba.White);
         }
         Effects.Sheen(canvas, die, 0.35f, 0.08f, holo ? 0.35f : 0.22f, 55f);

@@ -40,6 +40,7 @@ internal static class WeaponArt
     public static Pixmap Skinned(string weaponName, WeaponClass cls, int ordinal, SkinLook look, int width, int height)
         => Render(Shape(weaponName, cls, ordinal, width, height), look, glow: true);
 
+    /// <summary>Paints the weapon; spends the shape's masks on the way, so the shape is not used after.</summary>
     public static Pixmap Render(WeaponShape s, SkinLook look, bool glow)
     {
         var canvas = new Pixmap(s.Width, s.Height);
@@ -55,13 +56,14 @@ internal static class WeaponArt
             // A soft halo in the rarity colour: barely there for Common, bright for Nameless.
             float strength = 0.22f + 0.08f * rarity;
             Effects.GlowGrown(canvas, grown, halo, look.RarityColor, strength);
+            grown.Release();
         }
         else
         {
             outline = all.Dilated(rim);
         }
         Effects.DropShadow(canvas, all, 5 * k, (int)MathF.Round(3 * k), (int)MathF.Round(6 * k), Rgba.Black.WithAlpha(0.45f));
-        canvas.Fill(outline, Outline);
+        canvas.FillSpent(outline, Outline);
 
         float unit = WeaponShape.DesignWidth * k, ox = (s.Width - WeaponShape.DesignWidth * k) / 2, oy = (s.Height - WeaponShape.DesignHeight * k) / 2;
         float zoom = 1.15f;
@@ -75,15 +77,21 @@ internal static class WeaponArt
         canvas.Fill(s.Glass, Shaders.Linear(0, 0, 0, s.Height * 0.6f, Rgba.Hex(0x9FE8FF), Rgba.Hex(0x1B4D8C), Rgba.Hex(0x081A33)));
 
         // Engraved lines: a dark groove with a faint lit lip below it.
-        canvas.Fill(s.Lines.Shifted(0, Math.Max(1, (int)k)).Combine(all, MaskOp.Intersect), Rgba.White, BlendMode.Screen, 0.18f);
-        canvas.Fill(s.Lines.Clone().Combine(all, MaskOp.Intersect), Rgba.Black, BlendMode.Normal, 0.55f);
+        canvas.FillSpent(s.Lines.Shifted(0, Math.Max(1, (int)k)).Combine(all, MaskOp.Intersect), Rgba.White, BlendMode.Screen, 0.18f);
+        canvas.FillSpent(s.Lines.Combine(all, MaskOp.Intersect), Rgba.Black, BlendMode.Normal, 0.55f);
 
         // Raised, rounded parts lit from the upper left.
         var painted = s.Paint.Clone().Combine(s.Second, MaskOp.Union);
         Effects.Bevel(canvas, painted, 7 * k, 0.55f + look.Gloss * 0.3f, specular: look.Gloss);
-        Effects.Bevel(canvas, s.Metal.Clone().Combine(s.Brass, MaskOp.Union), 3.5f * k, 0.7f, specular: 0.6f);
+        // Each part's last use: its buffer goes back for the masks still to come.
+        s.Metal.Combine(s.Brass, MaskOp.Union);
+        s.Brass.Release();
+        Effects.Bevel(canvas, s.Metal, 3.5f * k, 0.7f, specular: 0.6f);
+        s.Metal.Release();
         Effects.Bevel(canvas, s.Grip, 4 * k, 0.5f);
+        s.Grip.Release();
         Effects.Bevel(canvas, s.Glass, 3 * k, 0.8f, specular: 1f);
+        s.Glass.Release();
         // Soft top-to-bottom light over the whole weapon.
         canvas.Fill(all, Shaders.Linear(0, s.Height * 0.3f, 0, s.Height * 0.8f, Rgba.White.WithAlpha(0.10f), Rgba.Black.WithAlpha(0.0f), Rgba.Black.WithAlpha(0.22f)));
 
@@ -104,6 +112,7 @@ internal static class WeaponArt
                 bright.A[p] = a * Math.Clamp((val - 0.6f) * 3f, 0, 1) * Math.Clamp((sat - 0.25f) * 3f, 0, 1);
             }
             Effects.Glow(canvas, bright, 5 * k, look.Palette.Accent, 0.55f, BlendMode.Screen);
+            bright.Release();
         }
         if (look.Rarity >= raritiesDatabase.rarity.Legendary)
             Effects.Sparkles(canvas, painted, new Rng(look.Seed), 3 + 3 * (rarity - 4), 9 * k, Rgba.White);

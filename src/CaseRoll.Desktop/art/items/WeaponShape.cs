@@ -117,5 +117,6 @@ internal sealed class WeaponShape
         Second.Combine(top, MaskOp.Subtract);
         top.Combine(Second, MaskOp.Union);
         Paint.Combine(top, MaskOp.Subtract);
+        top.Release();
     }
 }

@@ -33,13 +33,13 @@ internal static class WordBadge
             2 => k.Path().RoundPoly(14, 40, 54, 216, 54, 216, 144, 128, 218, 40, 144),
             _ => k.Path().RoundRect(26, 72, 204, 112, 26),
         };
-        k.Target.Fill(k.Mask().Stroke(inner, 5 * k.Unit, closed: true), Rgba.White.WithAlpha(0.75f));
+        k.Target.FillSpent(k.Mask().Stroke(inner, 5 * k.Unit, closed: true), Rgba.White.WithAlpha(0.75f));
         float height = text.Length <= 2 ? 96 : text.Length == 3 ? 74 : 52;
         float cy = shape == 2 ? 116 : 128;
         var letters = k.Mask();
         var at = k.At(128, cy);
         StrokeFont.Draw(letters, text, at.X, at.Y, height * k.Unit, 0.2f, 180 * k.Unit, slant: 0.12f);
-        k.Target.Fill(letters.Dilated(6 * k.Unit), s.Ink);
+        k.Target.FillSpent(letters.Dilated(6 * k.Unit), s.Ink);
         k.Target.Fill(letters, Rgba.White);
         k.Shine(90, 60, 50, 14, 0.35f);
     }
