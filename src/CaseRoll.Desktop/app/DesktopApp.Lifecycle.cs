@@ -35,8 +35,20 @@ public sealed partial class DesktopApp
     {
         if (_signalled != 0)
             _platform?.Log.Log($"Quitting on {(System.Runtime.InteropServices.PosixSignal)_signalled}");
+        ReleaseDrawing();
         Guarded(scene.OnApplicationQuit);
         _platform?.Log.Log("Quit");
+    }
+
+    /// <summary>
+    /// No frame is drawn after the loop: the screens, pictures and fonts go before the last save, so
+    /// the save's buffers of a large inventory do not come on top of every texture (under software
+    /// GL they are the process's own memory). The platform and the sound stay for the save.
+    /// </summary>
+    private void ReleaseDrawing()
+    {
+        while (_owned.Count > 0 && !ReferenceEquals(_owned.Peek(), _platform))
+            _owned.Pop().Dispose();
     }
 
     private void Guarded(Action action)

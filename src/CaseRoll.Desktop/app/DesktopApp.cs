@@ -172,6 +172,7 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
         var camera = new Camera2D { Zoom = viewport.Scale, Offset = new(viewport.OffsetX, viewport.OffsetY) };
 
         ui.Pictures.Update();
+        TrimAfterTextureChanges(ui.Pictures.Revision);
         if (options.BenchEmpty)
         {
             Raylib.BeginDrawing();
@@ -202,6 +203,22 @@ public sealed partial class DesktopApp(AppOptions options) : IDisposable
     }
 
     private MouseCursor _cursor = MouseCursor.Default;
+    private int _trimmedRevision;
+    private long _framesSinceTrim;
+    private Task? _trim;
+
+    /// <summary>
+    /// Once textures were unloaded or uploaded, at most once every <see cref="NativeHeapSettings.TrimEveryFrames"/>
+    /// frames. A trim takes a few milliseconds, so it runs beside the frames, never two at once.
+    /// </summary>
+    private void TrimAfterTextureChanges(int revision)
+    {
+        if (++_framesSinceTrim < NativeHeapSettings.TrimEveryFrames || revision == _trimmedRevision || _trim is { IsCompleted: false })
+            return;
+        _framesSinceTrim = 0;
+        _trimmedRevision = revision;
+        _trim = Task.Run(NativeHeapSettings.Trim);
+    }
 
     public void Dispose()
     {
