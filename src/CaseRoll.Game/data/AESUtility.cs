@@ -68,6 +68,18 @@ public sealed class AESUtility
         return written + markerLength == envelope.Length ? envelope : envelope[..(markerLength + written)];
     }
 
+    /// <summary>
+    /// Writes to <paramref name="output"/> the envelope of the UTF-8 plain text that
+    /// <paramref name="writePlain"/> writes to the stream it is given, enciphering and encoding as the
+    /// text arrives: the same bytes as <see cref="EncryptUtf8"/> of the whole text, without holding it.
+    /// </summary>
+    public void EncryptTo(Stream output, Action<Stream> writePlain)
+    {
+        using var envelope = new EnvelopeWriteStream(output, Create(), Encoding.ASCII.GetBytes(Marker), _ivBytes);
+        writePlain(envelope);
+        envelope.Complete();
+    }
+
     /// <summary>Reads an envelope from the file's bytes and gives the UTF-8 plain text; see <see cref="Decrypt"/>.</summary>
     public byte[] DecryptUtf8(byte[] file, Platform.IGameLog? log = null)
     {

@@ -66,6 +66,33 @@ public class AESUtilityTests
         Assert.Empty(log.Lines);
     }
 
+    [Theory]
+    // Around the streamed envelope's 48 KiB chunk: a padding block of its own, a one-byte tail, several chunks.
+    [InlineData(0, 7)]
+    [InlineData(1, 1)]
+    [InlineData(15, 4)]
+    [InlineData(16, 16)]
+    [InlineData(49_151, 1000)]
+    [InlineData(49_152, 49_152)]
+    [InlineData(49_153, 4096)]
+    [InlineData(3 * 49_152 + 5, 50_000)]
+    public void The_streamed_envelope_is_the_bytes_of_the_whole_one(int length, int piece)
+    {
+        var cipher = new AESUtility("Zr8Kq2Wm5Tx9Lb3Nc7Vd1Hf4Jg6Ps0Yu", "Qe4Uo8Ia2Sd6Fg1H");
+        byte[] plain = new byte[length];
+        for (int i = 0; i < length; i++)
+            plain[i] = (byte)(i * 7 + i / 251);
+        using var file = new MemoryStream();
+
+        cipher.EncryptTo(file, stream =>
+        {
+            for (int at = 0; at < length; at += piece)
+                stream.Write(plain, at, Math.Min(piece, length - at));
+        });
+
+        Assert.Equal(cipher.EncryptUtf8(plain), file.ToArray());
+    }
+
     [Fact]
     public void Key_and_vector_of_the_wrong_shape_are_refused()
     {
