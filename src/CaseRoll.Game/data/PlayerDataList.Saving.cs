@@ -94,7 +94,7 @@ public sealed partial class PlayerDataList
             writer.WriteStringValue(nameof(PlayerDataObscured));
         writer.WriteEndArray();
         writer.WriteStartArray("objects");
-        var pieces = new RecordStringWriter(plain);
+        using var pieces = new RecordStringWriter(plain);
         using var recordWriter = new Utf8JsonWriter(pieces, RecordOptions);
         foreach (var record in playerData)
         {

@@ -5,15 +5,15 @@ namespace CaseRoll.Game.Data;
 /// <summary>
 /// The output of a record's serializer: its JSON is quoted as a JSON string a few kilobytes at a time
 /// and passed on to the document's stream. Two small buffers serve every record, so a record of any
-/// size never exists whole in memory. The serializer writes ASCII only and escapes every control
+/// size never exists whole in memory. The buffers come from the shared pool and go back on disposal. The serializer writes ASCII only and escapes every control
 /// character, so quoting needs only backslashes and quotes escaped.
 /// </summary>
-internal sealed class RecordStringWriter(Stream output) : IBufferWriter<byte>
+internal sealed class RecordStringWriter(Stream output) : IBufferWriter<byte>, IDisposable
 {
     private const int ChunkSize = 16 * 1024;
 
-    private byte[] _buffer = new byte[ChunkSize];
-    private byte[] _quoted = new byte[2 * ChunkSize];
+    private byte[] _buffer = ArrayPool<byte>.Shared.Rent(ChunkSize);
+    private byte[] _quoted = ArrayPool<byte>.Shared.Rent(2 * ChunkSize);
     private int _written;
 
     public void Advance(int count)
@@ -29,8 +29,9 @@ internal sealed class RecordStringWriter(Stream output) : IBufferWriter<byte>
         Pass();
         if (sizeHint > _buffer.Length)
         {
-            _buffer = new byte[sizeHint];
-            _quoted = new byte[2 * sizeHint];
+            Dispose();
+            _buffer = ArrayPool<byte>.Shared.Rent(sizeHint);
+            _quoted = ArrayPool<byte>.Shared.Rent(2 * sizeHint);
         }
         return _buffer;
     }
@@ -42,6 +43,15 @@ internal sealed class RecordStringWriter(Stream output) : IBufferWriter<byte>
     {
         Pass();
         output.Write("\""u8);
+    }
+
+    public void Dispose()
+    {
+        if (_buffer.Length == 0)
+            return;
+        ArrayPool<byte>.Shared.Return(_buffer);
+        ArrayPool<byte>.Shared.Return(_quoted);
+        _buffer = _quoted = [];
     }
 
     private void Pass()
