@@ -171,7 +171,8 @@ public sealed partial class PlayerDataList
     {
         try
         {
-            byte[] plain = Cipher.DecryptUtf8(File.ReadAllBytes(path), _platform.Log);
+            // Deciphered in the file's own buffer: a large save is read without two more copies of it.
+            ArraySegment<byte> plain = Cipher.DecryptUtf8InPlace(File.ReadAllBytes(path), _platform.Log);
             var list = JsonSerializer.Deserialize(plain, SaveJson.Default.SerializedList)
                 ?? throw new SaveUnreadableException(path, "the document is empty");
             // A document with no lists holds no records, like one with empty lists.

@@ -45,6 +45,12 @@ public class AESUtilityTests
     public void Every_envelope_form_reads(string envelope)
     {
         Assert.Equal("{\"gold\":12.5,\"namePlayer\":\"Игрок\"}", AESUtility.Default.Decrypt(envelope));
+        // The file's bytes, with the line breaks an editor may add: the load reads them in their own buffer.
+        byte[] file = Encoding.ASCII.GetBytes(envelope + "\r\n");
+        byte[] before = (byte[])file.Clone();
+        Assert.Equal("{\"gold\":12.5,\"namePlayer\":\"Игрок\"}", Encoding.UTF8.GetString(AESUtility.Default.DecryptUtf8(file)));
+        Assert.Equal(before, file);
+        Assert.Equal("{\"gold\":12.5,\"namePlayer\":\"Игрок\"}", Encoding.UTF8.GetString(AESUtility.Default.DecryptUtf8InPlace(file)));
     }
 
     [Fact]
