@@ -13,9 +13,9 @@ namespace CaseRoll.Game.Data;
 /// </summary>
 internal sealed class EnvelopeWriteStream : Stream
 {
-    // A multiple of 16 (the AES block) and of 3 (a Base64 group), and small enough that no buffer
-    // reaches the large object heap.
-    private const int ChunkSize = 48 * 1024;
+    // A multiple of 16 (the AES block) and of 3 (a Base64 group), and small enough that the last
+    // chunk's Base64 (one padding block more) fits 64 KiB: the pool's buffers stay off the large object heap.
+    private const int ChunkSize = 1023 * 48;
     private const int BlockSize = 16;
 
     private readonly Stream _output;

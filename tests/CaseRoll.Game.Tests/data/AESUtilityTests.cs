@@ -73,15 +73,15 @@ public class AESUtilityTests
     }
 
     [Theory]
-    // Around the streamed envelope's 48 KiB chunk: a padding block of its own, a one-byte tail, several chunks.
+    // Around the streamed envelope's chunk of 49,104 bytes: a padding block of its own, a one-byte tail, several chunks.
     [InlineData(0, 7)]
     [InlineData(1, 1)]
     [InlineData(15, 4)]
     [InlineData(16, 16)]
-    [InlineData(49_151, 1000)]
-    [InlineData(49_152, 49_152)]
-    [InlineData(49_153, 4096)]
-    [InlineData(3 * 49_152 + 5, 50_000)]
+    [InlineData(49_103, 1000)]
+    [InlineData(49_104, 49_104)]
+    [InlineData(49_105, 4096)]
+    [InlineData(3 * 49_104 + 5, 50_000)]
     public void The_streamed_envelope_is_the_bytes_of_the_whole_one(int length, int piece)
     {
         var cipher = new AESUtility("Zr8Kq2Wm5Tx9Lb3Nc7Vd1Hf4Jg6Ps0Yu", "Qe4Uo8Ia2Sd6Fg1H");

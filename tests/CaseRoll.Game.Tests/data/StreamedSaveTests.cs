@@ -73,7 +73,7 @@ public class StreamedSaveTests
         Assert.True(list.SaveData());
 
         byte[] expected = WholeInMemory(list);
-        Assert.True(expected.Length > 3 * 49_152 * 4 / 3, "the fixture must span several chunks of the streamed envelope");
+        Assert.True(expected.Length > 3 * 49_104 * 4 / 3, "the fixture must span several chunks of the streamed envelope");
         Assert.Equal(expected, File.ReadAllBytes(list.SavePath));
         Assert.Equal(Encoding.UTF8.GetString(list.Cipher.DecryptUtf8(expected)), list.Serialize());
         Assert.Equal(5, TestGames.ReadSave(game.DataFolder).Count);
