@@ -68,17 +68,41 @@ public sealed class AESUtility
         return written + markerLength == envelope.Length ? envelope : envelope[..(markerLength + written)];
     }
 
+    /// <summary>
+    /// Writes to <paramref name="output"/> the envelope of the UTF-8 plain text that
+    /// <paramref name="writePlain"/> writes to the stream it is given, enciphering and encoding as the
+    /// text arrives: the same bytes as <see cref="EncryptUtf8"/> of the whole text, without holding it.
+    /// </summary>
+    public void EncryptTo(Stream output, Action<Stream> writePlain)
+    {
+        using var envelope = new EnvelopeWriteStream(output, Create(), Encoding.ASCII.GetBytes(Marker), _ivBytes);
+        writePlain(envelope);
+        envelope.Complete();
+    }
+
     /// <summary>Reads an envelope from the file's bytes and gives the UTF-8 plain text; see <see cref="Decrypt"/>.</summary>
     public byte[] DecryptUtf8(byte[] file, Platform.IGameLog? log = null)
+        => DecryptUtf8InPlace((byte[])file.Clone(), log).ToArray();
+
+    /// <summary>
+    /// <see cref="DecryptUtf8"/> in the file's own buffer: the Base64 is decoded over itself and the
+    /// cipher text deciphered over that, so a large save is read without two more copies of it.
+    /// </summary>
+    /// <returns>The part of <paramref name="file"/> that holds the plain text.</returns>
+    internal ArraySegment<byte> DecryptUtf8InPlace(byte[] file, Platform.IGameLog? log = null)
     {
         ReadOnlySpan<byte> text = file;
         ReadOnlySpan<byte> marker = Encoding.ASCII.GetBytes(Marker);
         ReadOnlySpan<byte> prefix = "AES:"u8;
         bool enciphered = text.StartsWith(marker) || text.StartsWith(prefix);
-        ReadOnlySpan<byte> body = text.StartsWith(marker) ? text[marker.Length..] : text.StartsWith(prefix) ? text[prefix.Length..] : text;
-        body = body.Trim(" \r\n\t"u8);
-        byte[] decoded = new byte[System.Buffers.Text.Base64.GetMaxDecodedFromUtf8Length(body.Length)];
-        if (System.Buffers.Text.Base64.DecodeFromUtf8(body, decoded, out _, out int length) != System.Buffers.OperationStatus.Done)
+        int start = text.StartsWith(marker) ? marker.Length : text.StartsWith(prefix) ? prefix.Length : 0;
+        int end = file.Length;
+        while (start < end && IsSpace(file[start]))
+            start++;
+        while (end > start && IsSpace(file[end - 1]))
+            end--;
+        var body = file.AsSpan(start, end - start);
+        if (System.Buffers.Text.Base64.DecodeFromUtf8InPlace(body, out int length) != System.Buffers.OperationStatus.Done)
         {
             var error = new FormatException("The input is not a valid Base-64 string");
             if (enciphered)
@@ -86,11 +110,13 @@ public sealed class AESUtility
             throw error;
         }
         if (!enciphered)
-            return decoded[..length];
+            return new ArraySegment<byte>(file, start, length);
         try
         {
             using var aes = Create();
-            return aes.DecryptCbc(decoded.AsSpan(0, length), aes.IV, PaddingMode.PKCS7);
+            var cipher = body[..length];
+            int plain = aes.DecryptCbc(cipher, aes.IV, cipher, PaddingMode.PKCS7);
+            return new ArraySegment<byte>(file, start, plain);
         }
         catch (CryptographicException e)
         {
@@ -98,6 +124,8 @@ public sealed class AESUtility
             throw;
         }
     }
+
+    private static bool IsSpace(byte b) => b is (byte)' ' or (byte)'\r' or (byte)'\n' or (byte)'\t';
 
     /// <summary>
     /// Reads any of the three envelopes: the marker, the "AES:" prefix, or plain Base64 of the text

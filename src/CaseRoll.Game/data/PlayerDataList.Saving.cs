@@ -29,7 +29,8 @@ public sealed partial class PlayerDataList
         {
             try
             {
-                AtomicFile.WriteAllBytes(SavePath, Cipher.EncryptUtf8(SerializeUtf8().WrittenSpan));
+                // Streamed from the records to the file: a save's memory stays small whatever the inventory's size.
+                AtomicFile.Write(SavePath, file => Cipher.EncryptTo(file, WriteDocument));
                 SavesWritten++;
                 LastSaveFailure = null;
             }
@@ -52,36 +53,11 @@ public sealed partial class PlayerDataList
     public event Action<string>? SaveFailed;
 
     /// <summary>The save document as indented JSON (before enciphering).</summary>
-    public string Serialize() => System.Text.Encoding.UTF8.GetString(SerializeUtf8().WrittenSpan);
-
-    /// <summary>
-    /// A record's JSON as a JSON string literal. The serializer writes ASCII only and escapes
-    /// every control character, so quoting needs only backslashes and quotes escaped; a vectorised
-    /// scan does that far faster than a general string writer.
-    /// </summary>
-    internal static byte[] QuoteJson(ReadOnlySpan<byte> json)
+    public string Serialize()
     {
-        int extra = json.Count((byte)'"') + json.Count((byte)'\\');
-        byte[] quoted = new byte[json.Length + extra + 2];
-        quoted[0] = (byte)'"';
-        int o = 1;
-        while (true)
-        {
-            int next = json.IndexOfAny((byte)'"', (byte)'\\');
-            if (next < 0)
-            {
-                json.CopyTo(quoted.AsSpan(o));
-                o += json.Length;
-                break;
-            }
-            json[..next].CopyTo(quoted.AsSpan(o));
-            o += next;
-            quoted[o++] = (byte)'\\';
-            quoted[o++] = json[next];
-            json = json[(next + 1)..];
-        }
-        quoted[o] = (byte)'"';
-        return quoted;
+        using var memory = new MemoryStream(64 * 1024);
+        WriteDocument(memory);
+        return System.Text.Encoding.UTF8.GetString(memory.GetBuffer(), 0, (int)memory.Length);
     }
 
     private static readonly JsonWriterOptions DocumentOptions = new()
@@ -91,29 +67,50 @@ public sealed partial class PlayerDataList
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    /// <summary>
-    /// Writes the document straight to UTF-8: each record's compact JSON becomes a string of the
-    /// outer document without passing through .NET strings, which keeps large saves fast.
-    /// </summary>
-    private System.Buffers.ArrayBufferWriter<byte> SerializeUtf8()
+    /// <summary>The writer options the serializer takes for a record of its own accord (compact, ASCII only), so its bytes stay the same.</summary>
+    private static readonly JsonWriterOptions RecordOptions = RecordWriterOptions(SaveJsonWriter.Default.Options);
+
+    private static JsonWriterOptions RecordWriterOptions(JsonSerializerOptions options) => new()
     {
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>(64 * 1024);
-        using var writer = new Utf8JsonWriter(buffer, DocumentOptions);
+        Encoder = options.Encoder,
+        Indented = options.WriteIndented,
+        IndentCharacter = options.IndentCharacter,
+        IndentSize = options.IndentSize,
+        NewLine = options.NewLine,
+        MaxDepth = options.MaxDepth == 0 ? 64 : options.MaxDepth,
+    };
+
+    /// <summary>
+    /// Writes the document to the plain text's stream. Each record's compact JSON becomes a string of
+    /// the outer document a piece at a time, without passing through .NET strings or a buffer of the
+    /// whole record; the records follow the array's opening bracket unindented, as raw values.
+    /// </summary>
+    private void WriteDocument(Stream plain)
+    {
+        using var writer = new Utf8JsonWriter(plain, DocumentOptions);
         writer.WriteStartObject();
         writer.WriteStartArray("types");
         foreach (var _ in playerData)
             writer.WriteStringValue(nameof(PlayerDataObscured));
         writer.WriteEndArray();
         writer.WriteStartArray("objects");
+        using var pieces = new RecordStringWriter(plain);
+        using var recordWriter = new Utf8JsonWriter(pieces, RecordOptions);
         foreach (var record in playerData)
         {
             record.uDateTime?.OnBeforeSerialize();
-            writer.WriteRawValue(QuoteJson(JsonSerializer.SerializeToUtf8Bytes(record, SaveJsonWriter.Default.PlayerDataObscured)), skipInputValidation: true);
+            // The document writes the separator and the opening quote; the record's pieces and its
+            // closing quote go straight to the stream behind it.
+            writer.WriteRawValue("\""u8, skipInputValidation: true);
+            writer.Flush();
+            recordWriter.Reset(pieces);
+            JsonSerializer.Serialize(recordWriter, record, SaveJsonWriter.Default.PlayerDataObscured);
+            recordWriter.Flush();
+            pieces.EndRecord();
         }
         writer.WriteEndArray();
         writer.WriteEndObject();
         writer.Flush();
-        return buffer;
     }
 
     private void ScheduleReminders()
@@ -174,7 +171,8 @@ public sealed partial class PlayerDataList
     {
         try
         {
-            byte[] plain = Cipher.DecryptUtf8(File.ReadAllBytes(path), _platform.Log);
+            // Deciphered in the file's own buffer: a large save is read without two more copies of it.
+            ArraySegment<byte> plain = Cipher.DecryptUtf8InPlace(File.ReadAllBytes(path), _platform.Log);
             var list = JsonSerializer.Deserialize(plain, SaveJson.Default.SerializedList)
                 ?? throw new SaveUnreadableException(path, "the document is empty");
             // A document with no lists holds no records, like one with empty lists.

@@ -19,26 +19,55 @@ public static class AtomicFile
     /// <summary>The parts one after another as one file, without joining them in memory first.</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> first, ReadOnlySpan<byte> second, ReadOnlySpan<byte> third)
     {
-        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir is not null)
-            Directory.CreateDirectory(dir);
-        string temp = path + ".tmp-" + Environment.ProcessId;
+        var stream = Open(path, out string temp);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(first);
-                stream.Write(second);
-                stream.Write(third);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            stream.Write(first);
+            stream.Write(second);
+            stream.Write(third);
+            Commit(stream, temp, path);
         }
         catch
         {
-            TryDelete(temp);
+            Abandon(stream, temp);
             throw;
         }
+    }
+
+    /// <summary>
+    /// The file <paramref name="write"/> writes to the stream it is given, as it writes it, for files
+    /// too large to build in memory first. When it throws, the previous file stays.
+    /// </summary>
+    public static void Write(string path, Action<Stream> write)
+    {
+        var stream = Open(path, out string temp);
+        try
+        {
+            write(stream);
+            Commit(stream, temp, path);
+        }
+        catch
+        {
+            Abandon(stream, temp);
+            throw;
+        }
+    }
+
+    private static FileStream Open(string path, out string temp)
+    {
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir is not null)
+            Directory.CreateDirectory(dir);
+        temp = path + ".tmp-" + Environment.ProcessId;
+        return new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+    }
+
+    /// <summary>Flushes the temporary file to disk, closes it and renames it over the target.</summary>
+    private static void Commit(FileStream stream, string temp, string path)
+    {
+        stream.Flush(flushToDisk: true);
+        stream.Dispose();
+        File.Move(temp, path, overwrite: true);
     }
 
     /// <summary>
@@ -99,6 +128,19 @@ public static class AtomicFile
         {
             return false;
         }
+    }
+
+    /// <summary>Closes and deletes a temporary file whose write failed; a second failure (a full disk refusing the close) keeps the first cause.</summary>
+    private static void Abandon(FileStream stream, string temp)
+    {
+        try
+        {
+            stream.Dispose();
+        }
+        catch (IOException)
+        {
+        }
+        TryDelete(temp);
     }
 
     private static void TryDelete(string path)

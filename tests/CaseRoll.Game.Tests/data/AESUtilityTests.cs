@@ -45,6 +45,12 @@ public class AESUtilityTests
     public void Every_envelope_form_reads(string envelope)
     {
         Assert.Equal("{\"gold\":12.5,\"namePlayer\":\"Игрок\"}", AESUtility.Default.Decrypt(envelope));
+        // The file's bytes, with the line breaks an editor may add: the load reads them in their own buffer.
+        byte[] file = Encoding.ASCII.GetBytes(envelope + "\r\n");
+        byte[] before = (byte[])file.Clone();
+        Assert.Equal("{\"gold\":12.5,\"namePlayer\":\"Игрок\"}", Encoding.UTF8.GetString(AESUtility.Default.DecryptUtf8(file)));
+        Assert.Equal(before, file);
+        Assert.Equal("{\"gold\":12.5,\"namePlayer\":\"Игрок\"}", Encoding.UTF8.GetString(AESUtility.Default.DecryptUtf8InPlace(file)));
     }
 
     [Fact]
@@ -64,6 +70,33 @@ public class AESUtilityTests
         var log = new MemoryLog();
         Assert.Throws<FormatException>(() => AESUtility.Default.Decrypt("not a save at all!", log));
         Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    // Around the streamed envelope's chunk of 49,104 bytes: a padding block of its own, a one-byte tail, several chunks.
+    [InlineData(0, 7)]
+    [InlineData(1, 1)]
+    [InlineData(15, 4)]
+    [InlineData(16, 16)]
+    [InlineData(49_103, 1000)]
+    [InlineData(49_104, 49_104)]
+    [InlineData(49_105, 4096)]
+    [InlineData(3 * 49_104 + 5, 50_000)]
+    public void The_streamed_envelope_is_the_bytes_of_the_whole_one(int length, int piece)
+    {
+        var cipher = new AESUtility("Zr8Kq2Wm5Tx9Lb3Nc7Vd1Hf4Jg6Ps0Yu", "Qe4Uo8Ia2Sd6Fg1H");
+        byte[] plain = new byte[length];
+        for (int i = 0; i < length; i++)
+            plain[i] = (byte)(i * 7 + i / 251);
+        using var file = new MemoryStream();
+
+        cipher.EncryptTo(file, stream =>
+        {
+            for (int at = 0; at < length; at += piece)
+                stream.Write(plain, at, Math.Min(piece, length - at));
+        });
+
+        Assert.Equal(cipher.EncryptUtf8(plain), file.ToArray());
     }
 
     [Fact]
