@@ -28,9 +28,12 @@ internal static class BackendApp
     /// <summary>A server inside another program, on 127.0.0.1 and a free port, configured only by <paramref name="options"/>.</summary>
     public static Task<WebApplication> CreateInProcessAsync(BackendOptions options, TimeProvider clock)
     {
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
-        builder.Configuration.Sources.Clear();
-        builder.Logging.ClearProviders();
+        // The empty builder: no configuration files or their watcher, no environment or command-line
+        // sources, no host filtering or forwarded headers. Only Kestrel and routing, which is all one
+        // local client needs, so the game loads and compiles far less of the framework.
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost.UseKestrelCore();
+        builder.Services.AddRoutingCore();
         if (options.ConfigureLogging is { } configure)
             configure(builder.Logging);
         else
