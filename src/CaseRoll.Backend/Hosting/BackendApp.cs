@@ -37,10 +37,14 @@ internal static class BackendApp
         if (options.ConfigureLogging is { } configure)
             configure(builder.Logging);
         else
-            builder.Logging.AddConsole().SetMinimumLevel(LogLevel.Warning);
+            LogToConsole(builder.Logging);
         builder.WebHost.ConfigureKestrel(k => k.Listen(System.Net.IPAddress.Loopback, 0));
         return BuildAsync(builder, options, clock);
     }
+
+    // A method of its own, so a host with its own logging never loads the console logger's assembly.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void LogToConsole(ILoggingBuilder logging) => logging.AddConsole().SetMinimumLevel(LogLevel.Warning);
 
     private static async Task<WebApplication> BuildAsync(WebApplicationBuilder builder, BackendOptions options, TimeProvider clock)
     {
