@@ -28,16 +28,23 @@ internal static class BackendApp
     /// <summary>A server inside another program, on 127.0.0.1 and a free port, configured only by <paramref name="options"/>.</summary>
     public static Task<WebApplication> CreateInProcessAsync(BackendOptions options, TimeProvider clock)
     {
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
-        builder.Configuration.Sources.Clear();
-        builder.Logging.ClearProviders();
+        // The empty builder: no configuration files or their watcher, no environment or command-line
+        // sources, no host filtering or forwarded headers. Only Kestrel and routing, which is all one
+        // local client needs, so the game loads and compiles far less of the framework.
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost.UseKestrelCore();
+        builder.Services.AddRoutingCore();
         if (options.ConfigureLogging is { } configure)
             configure(builder.Logging);
         else
-            builder.Logging.AddConsole().SetMinimumLevel(LogLevel.Warning);
+            LogToConsole(builder.Logging);
         builder.WebHost.ConfigureKestrel(k => k.Listen(System.Net.IPAddress.Loopback, 0));
         return BuildAsync(builder, options, clock);
     }
+
+    // A method of its own, so a host with its own logging never loads the console logger's assembly.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void LogToConsole(ILoggingBuilder logging) => logging.AddConsole().SetMinimumLevel(LogLevel.Warning);
 
     private static async Task<WebApplication> BuildAsync(WebApplicationBuilder builder, BackendOptions options, TimeProvider clock)
     {

@@ -29,6 +29,12 @@ public sealed class StorageOptions
     /// <summary>SQLite database file; its folder is created when missing.</summary>
     public string SqlitePath { get; set; } = "caseroll-backend.db";
 
+    /// <summary>
+    /// SQLite read connections kept open between requests, each with its own statements and page
+    /// cache. A server under load wants many; a game, its only client, one or two.
+    /// </summary>
+    public int SqliteKeptReaders { get; set; } = 128;
+
     /// <summary>PostgreSQL connection string (Npgsql form).</summary>
     public string ConnectionString { get; set; } = "";
 }

@@ -14,9 +14,11 @@ internal sealed class OperatorKey(RequestDelegate next, BackendOptions options)
 {
     public const string Header = "X-Operator-Key";
 
-    private readonly byte[]? _expected = string.IsNullOrEmpty(options.Operator.Key)
+    // Hashed at the first operator request, not at start: hashing loads OpenSSL (about 4 MB of a
+    // game's memory), and the game's own backend takes an operator request only on its first start.
+    private readonly Lazy<byte[]>? _expected = string.IsNullOrEmpty(options.Operator.Key)
         ? null
-        : SHA256.HashData(Encoding.UTF8.GetBytes(options.Operator.Key));
+        : new(() => SHA256.HashData(Encoding.UTF8.GetBytes(options.Operator.Key)));
 
     public Task InvokeAsync(HttpContext context)
     {
@@ -25,7 +27,7 @@ internal sealed class OperatorKey(RequestDelegate next, BackendOptions options)
         if (_expected is null)
             return Refuse(context, StatusCodes.Status403Forbidden, "Operator access is off: no Operator:Key is configured");
         string given = context.Request.Headers[Header].ToString();
-        if (given.Length == 0 || !CryptographicOperations.FixedTimeEquals(SHA256.HashData(Encoding.UTF8.GetBytes(given)), _expected))
+        if (given.Length == 0 || !CryptographicOperations.FixedTimeEquals(SHA256.HashData(Encoding.UTF8.GetBytes(given)), _expected.Value))
             return Refuse(context, StatusCodes.Status401Unauthorized, "Operator key missing or wrong");
         return next(context);
     }

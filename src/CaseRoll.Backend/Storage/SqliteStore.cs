@@ -16,8 +16,7 @@ namespace CaseRoll.Backend.Storage;
 internal sealed class SqliteStore : SqlStore
 {
     // Readers beyond this many close their connection instead of keeping it for the next one.
-    private const int KeptReaders = 128;
-
+    private readonly int _keptReaders;
     private readonly string _connectionString;
     private readonly SqliteConnection _writer;
     private readonly GroupCommit _writes;
@@ -36,8 +35,10 @@ internal sealed class SqliteStore : SqlStore
         SQLitePCL.raw.sqlite3_config(SQLitePCL.raw.SQLITE_CONFIG_MEMSTATUS, 0);
     }
 
-    public SqliteStore(string path)
+    public SqliteStore(string path, int keptReaders = 128)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(keptReaders);
+        _keptReaders = keptReaders;
         string file = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         _connectionString = new SqliteConnectionStringBuilder
@@ -92,7 +93,7 @@ internal sealed class SqliteStore : SqlStore
         finally
         {
             bool keep = healthy && Volatile.Read(ref _disposed) == 0;
-            if (keep && Interlocked.Increment(ref _kept) > KeptReaders)
+            if (keep && Interlocked.Increment(ref _kept) > _keptReaders)
             {
                 Interlocked.Decrement(ref _kept);
                 keep = false;

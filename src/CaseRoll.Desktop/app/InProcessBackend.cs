@@ -31,7 +31,8 @@ public sealed class InProcessBackend : IDisposable
         string key = Convert.ToHexString(RandomNumberGenerator.GetBytes(24));
         var options = new BackendOptions
         {
-            Storage = { SqlitePath = Path.Combine(folder.Root, DatabaseName) },
+            // The game is the only client: it never has more than a couple of reads at once.
+            Storage = { SqlitePath = Path.Combine(folder.Root, DatabaseName), SqliteKeptReaders = 2 },
             Operator = { Key = key },
             ConfigureLogging = logging => logging.ClearProviders().AddProvider(new GameLogProvider(log)),
         };
