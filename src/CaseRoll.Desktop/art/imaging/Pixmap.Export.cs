@@ -30,26 +30,29 @@ public sealed partial class Pixmap
         int n = Width * Height;
         if (bytes.Length != n * 4)
             throw new ArgumentException($"A {Width}x{Height} picture needs {n * 4} bytes, not {bytes.Length}.", nameof(bytes));
-        var d = Data;
         // Pixels with a colour of their own go straight to bytes; only the bled ones need floats kept.
         var known = System.Buffers.ArrayPool<byte>.Shared.Rent(n);
         for (int p = 0, i = 0; p < n; p++, i += 4)
         {
-            var v = Vector128.LoadUnsafe(ref d[i]);
-            float a = v.GetElement(3);
-            if (a <= 1f / 512f)
-            {
-                // Its bytes stay zero unless a bleed colours it: too faint an alpha to be a byte above 0.
-                known[p] = Unknown;
-                continue;
-            }
-            known[p] = Own;
-            Unsafe.WriteUnaligned(ref bytes[i], ToBytes((v / Vector128.Create(a)).WithElement(3, a)));
+            // A pixel without a colour of its own keeps zero bytes unless a bleed colours it.
+            known[p] = OwnBytes(i, bytes) ? Own : Unknown;
         }
         if (bleedEdges)
             Bleed(bytes, known, 12, spent);
         System.Buffers.ArrayPool<byte>.Shared.Return(known);
         return bytes;
+    }
+
+    // The bytes of the pixel at float index i, when its alpha is enough to be a byte above 0.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool OwnBytes(int i, Span<byte> bytes)
+    {
+        var v = Vector128.LoadUnsafe(ref Data[i]);
+        float a = v.GetElement(3);
+        if (a <= 1f / 512f)
+            return false;
+        Unsafe.WriteUnaligned(ref bytes[i], ToBytes((v / Vector128.Create(a)).WithElement(3, a)));
+        return true;
     }
 
     // The four channels as bytes, each rounded and clamped as ToByte does.
