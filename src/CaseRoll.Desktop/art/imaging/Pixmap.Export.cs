@@ -7,8 +7,9 @@ namespace CaseRoll.Desktop.Art;
 public sealed partial class Pixmap
 {
     // What the export knows of a pixel's colour: none yet, its own (kept as floats once a bleed has
-    // read it, so each is divided out once), or bled in from its neighbours.
-    private const byte Unknown = 0, Own = 1, OwnKept = 2, Bled = 3;
+    // read it, so each is divided out once), or bled in from its neighbours; or none yet, but the
+    // pixel is in the ring to be bled next.
+    private const byte Unknown = 0, Own = 1, OwnKept = 2, Bled = 3, Queued = 4;
 
     /// <summary>
     /// Straight RGBA8 bytes. Fully transparent pixels take the colour of nearby opaque ones, so
@@ -70,20 +71,18 @@ public sealed partial class Pixmap
     private void Bleed(byte[] bytes, byte[] known, int rings, bool inPlace)
     {
         int w = Width, h = Height;
-        var queued = System.Buffers.ArrayPool<bool>.Shared.Rent(w * h);
         // Colours of bled pixels and of the pixels they are bled from: each written before it is read.
         // In place, a pixel's colour takes the place of its own premultiplied one, which only the
         // first read of it needs; its alpha stays where it is.
         int stride = inPlace ? 4 : 3;
         var rgb = inPlace ? Data : System.Buffers.ArrayPool<float>.Shared.Rent(w * h * 3);
-        Array.Clear(queued, 0, w * h);
         var ring = new List<int>();
         var next = new List<int>();
         void Queue(int p, List<int> into)
         {
-            if (known[p] == Unknown && !queued[p])
+            if (known[p] == Unknown)
             {
-                queued[p] = true;
+                known[p] = Queued;
                 into.Add(p);
             }
         }
@@ -107,10 +106,7 @@ public sealed partial class Pixmap
                     return;
                 if ((x > 0 && known[p - 1] != Unknown) || (x < w - 1 && known[p + 1] != Unknown)
                     || (y > 0 && known[p - w] != Unknown) || (y < h - 1 && known[p + w] != Unknown))
-                {
-                    queued[p] = true;
                     ring.Add(p);
-                }
             }
             ref byte k0 = ref known[0];
             for (int y = 0; y < h; y++)
@@ -134,6 +130,9 @@ public sealed partial class Pixmap
                 for (; x < w; x++)
                     Test(x, y);
             }
+            // Marked only now: while the first ring is looked for, its pixels still count as unknown.
+            foreach (int p in ring)
+                known[p] = Queued;
             for (int r = 0; r < rings && ring.Count > 0; r++)
             {
                 foreach (int p in ring)
@@ -156,7 +155,6 @@ public sealed partial class Pixmap
         }
         finally
         {
-            System.Buffers.ArrayPool<bool>.Shared.Return(queued);
             if (!inPlace)
                 System.Buffers.ArrayPool<float>.Shared.Return(rgb);
         }
