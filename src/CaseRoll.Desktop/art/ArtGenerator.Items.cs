@@ -83,10 +83,24 @@ public sealed partial class ArtGenerator
         return CaseArt.Render(CaseArt.StyleOf(record.type, !record.HasRows), record.nameCollection ?? "", record.nameCase ?? id, w, h);
     }
 
-    private Pixmap CaseBackground(string id, int w, int h)
+    // A backdrop's seed and the tint of its lights, for the pictures that are backdrops.
+    private bool IsBackdrop(string key, string kind, string rest, out string seed, out Rgba tint)
     {
-        var record = _catalogue.Case(Number(id));
-        var tint = Tints.Of(record?.nameCollection ?? record?.nameCase ?? id);
-        return BackgroundArt.Bokeh("casebg/" + id, tint, w, h);
+        switch (kind)
+        {
+            case "stickerbg":
+                seed = key;
+                tint = Tints.Of(rest);
+                return true;
+            case "casebg":
+                var record = _catalogue.Case(Number(rest));
+                seed = "casebg/" + rest;
+                tint = Tints.Of(record?.nameCollection ?? record?.nameCase ?? rest);
+                return true;
+            default:
+                seed = "";
+                tint = default;
+                return false;
+        }
     }
 }

@@ -18,9 +18,9 @@ public sealed partial class ArtGenerator
 
     public Pixmap Render(string key, int width, int height)
     {
-        int slash = key.IndexOf('/');
-        string kind = slash < 0 ? key : key[..slash];
-        string rest = slash < 0 ? "" : key[(slash + 1)..];
+        var (kind, rest) = Split(key);
+        if (IsBackdrop(key, kind, rest, out string seed, out var tint))
+            return BackgroundArt.Bokeh(seed, tint, width, height);
         return kind switch
         {
             "weapon" => Weapon(rest, width, height),
@@ -29,13 +29,11 @@ public sealed partial class ArtGenerator
             "pattern" => PatternOverlay(rest, width, height),
             "mask" => SkinMask(rest, width, height),
             "sticker" => StickerArt.Render(rest, _catalogue.Sticker(rest).Rarity, width, height),
-            "stickerbg" => BackgroundArt.Bokeh(key, Tints.Of(rest), width, height),
             "charm" => CharmArt.Render(rest, _catalogue.Charm(rest).Rarity, width, height),
             "charmtex" => CharmArt.Texture(rest, width, height),
             "collection" => EmblemArt.Collection(rest, width, height),
             "fragment" => FragmentPicture(rest, width, height),
             "case" => CasePicture(rest, width, height),
-            "casebg" => CaseBackground(rest, width, height),
             "avatar" => ProfileArt.Avatar(Number(rest), width, height),
             "rank" => ProfileArt.Rank(Number(rest), _catalogue.RankCount, width, height),
             "level" => ProfileArt.Level(Number(rest), width, height),
@@ -47,6 +45,13 @@ public sealed partial class ArtGenerator
         };
     }
 
+    // "kind/rest", a key's kind being all before its first slash.
+    private static (string Kind, string Name) Split(string key)
+    {
+        int slash = key.IndexOf('/');
+        return slash < 0 ? (key, "") : (key[..slash], key[(slash + 1)..]);
+    }
+
     /// <summary>Straight RGBA8 bytes of a sprite, ready for a texture.</summary>
     public byte[] RenderRgba(Sprite sprite) => RenderRgba(sprite, null);
 
@@ -55,6 +60,16 @@ public sealed partial class ArtGenerator
     {
         // Only the bytes leave: every mask and pixmap made on the way goes back to the pool.
         using var picture = ArtBuffers.Picture();
+        int width = Math.Max(1, sprite.Width), height = Math.Max(1, sprite.Height);
+        var (kind, rest) = Split(sprite.Key);
+        if (IsBackdrop(sprite.Key, kind, rest, out string seed, out var tint))
+        {
+            // Window-sized backdrops go to bytes a band of rows at a time.
+            var bytes = buffer is null ? new byte[width * height * 4] : buffer(width * height * 4);
+            if (BackgroundArt.BokehRgba(seed, tint, width, height, bytes))
+                return bytes;
+            return Render(sprite).ToRgba8Spent(bytes);
+        }
         var pixmap = Render(sprite);
         int length = pixmap.Width * pixmap.Height * 4;
         return pixmap.ToRgba8Spent(buffer is null ? new byte[length] : buffer(length));

@@ -7,8 +7,9 @@ namespace CaseRoll.Desktop.Art;
 public sealed partial class Pixmap
 {
     // What the export knows of a pixel's colour: none yet, its own (kept as floats once a bleed has
-    // read it, so each is divided out once), or bled in from its neighbours.
-    private const byte Unknown = 0, Own = 1, OwnKept = 2, Bled = 3;
+    // read it, so each is divided out once), or bled in from its neighbours; or none yet, but the
+    // pixel is in the ring to be bled next.
+    private const byte Unknown = 0, Own = 1, OwnKept = 2, Bled = 3, Queued = 4;
 
     /// <summary>
     /// Straight RGBA8 bytes. Fully transparent pixels take the colour of nearby opaque ones, so
@@ -30,26 +31,29 @@ public sealed partial class Pixmap
         int n = Width * Height;
         if (bytes.Length != n * 4)
             throw new ArgumentException($"A {Width}x{Height} picture needs {n * 4} bytes, not {bytes.Length}.", nameof(bytes));
-        var d = Data;
         // Pixels with a colour of their own go straight to bytes; only the bled ones need floats kept.
         var known = System.Buffers.ArrayPool<byte>.Shared.Rent(n);
         for (int p = 0, i = 0; p < n; p++, i += 4)
         {
-            var v = Vector128.LoadUnsafe(ref d[i]);
-            float a = v.GetElement(3);
-            if (a <= 1f / 512f)
-            {
-                // Its bytes stay zero unless a bleed colours it: too faint an alpha to be a byte above 0.
-                known[p] = Unknown;
-                continue;
-            }
-            known[p] = Own;
-            Unsafe.WriteUnaligned(ref bytes[i], ToBytes((v / Vector128.Create(a)).WithElement(3, a)));
+            // A pixel without a colour of its own keeps zero bytes unless a bleed colours it.
+            known[p] = OwnBytes(i, bytes) ? Own : Unknown;
         }
         if (bleedEdges)
             Bleed(bytes, known, 12, spent);
         System.Buffers.ArrayPool<byte>.Shared.Return(known);
         return bytes;
+    }
+
+    // The bytes of the pixel at float index i, when its alpha is enough to be a byte above 0.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool OwnBytes(int i, Span<byte> bytes)
+    {
+        var v = Vector128.LoadUnsafe(ref Data[i]);
+        float a = v.GetElement(3);
+        if (a <= 1f / 512f)
+            return false;
+        Unsafe.WriteUnaligned(ref bytes[i], ToBytes((v / Vector128.Create(a)).WithElement(3, a)));
+        return true;
     }
 
     // The four channels as bytes, each rounded and clamped as ToByte does.
@@ -67,20 +71,18 @@ public sealed partial class Pixmap
     private void Bleed(byte[] bytes, byte[] known, int rings, bool inPlace)
     {
         int w = Width, h = Height;
-        var queued = System.Buffers.ArrayPool<bool>.Shared.Rent(w * h);
         // Colours of bled pixels and of the pixels they are bled from: each written before it is read.
         // In place, a pixel's colour takes the place of its own premultiplied one, which only the
         // first read of it needs; its alpha stays where it is.
         int stride = inPlace ? 4 : 3;
         var rgb = inPlace ? Data : System.Buffers.ArrayPool<float>.Shared.Rent(w * h * 3);
-        Array.Clear(queued, 0, w * h);
         var ring = new List<int>();
         var next = new List<int>();
         void Queue(int p, List<int> into)
         {
-            if (known[p] == Unknown && !queued[p])
+            if (known[p] == Unknown)
             {
-                queued[p] = true;
+                known[p] = Queued;
                 into.Add(p);
             }
         }
@@ -104,10 +106,7 @@ public sealed partial class Pixmap
                     return;
                 if ((x > 0 && known[p - 1] != Unknown) || (x < w - 1 && known[p + 1] != Unknown)
                     || (y > 0 && known[p - w] != Unknown) || (y < h - 1 && known[p + w] != Unknown))
-                {
-                    queued[p] = true;
                     ring.Add(p);
-                }
             }
             ref byte k0 = ref known[0];
             for (int y = 0; y < h; y++)
@@ -131,6 +130,9 @@ public sealed partial class Pixmap
                 for (; x < w; x++)
                     Test(x, y);
             }
+            // Marked only now: while the first ring is looked for, its pixels still count as unknown.
+            foreach (int p in ring)
+                known[p] = Queued;
             for (int r = 0; r < rings && ring.Count > 0; r++)
             {
                 foreach (int p in ring)
@@ -153,7 +155,6 @@ public sealed partial class Pixmap
         }
         finally
         {
-            System.Buffers.ArrayPool<bool>.Shared.Return(queued);
             if (!inPlace)
                 System.Buffers.ArrayPool<float>.Shared.Return(rgb);
         }

@@ -218,15 +218,7 @@ public sealed partial class Pixmap
 
     /// <summary>Paints the whole picture through a shader.</summary>
     public Pixmap Paint(Shader shader, BlendMode mode = BlendMode.Normal, float opacity = 1f)
-    {
-        for (int y = 0, p = 0; y < Height; y++)
-        {
-            float cy = y + 0.5f;
-            for (int x = 0; x < Width; x++, p++)
-                Blend(p, shader(x + 0.5f, cy), opacity, mode);
-        }
-        return this;
-    }
+        => PaintRows(shader, 0, mode, opacity);
 
     /// <summary>Fills a path in one step.</summary>
     public Pixmap Fill(PathBuilder path, Rgba c, BlendMode mode = BlendMode.Normal)
@@ -273,31 +265,7 @@ public sealed partial class Pixmap
 
     /// <summary>Draws another picture scaled into the rectangle (x, y, w, h), bilinear.</summary>
     public Pixmap DrawScaled(Pixmap src, float x, float y, float w, float h, float opacity = 1f)
-    {
-        int x0 = Math.Max(0, (int)MathF.Floor(x)), x1 = Math.Min(Width, (int)MathF.Ceiling(x + w));
-        int y0 = Math.Max(0, (int)MathF.Floor(y)), y1 = Math.Min(Height, (int)MathF.Ceiling(y + h));
-        float sx = src.Width / w, sy = src.Height / h;
-        for (int ty = y0; ty < y1; ty++)
-        {
-            for (int tx = x0; tx < x1; tx++)
-            {
-                float u = (tx + 0.5f - x) * sx - 0.5f, v = (ty + 0.5f - y) * sy - 0.5f;
-                if (u < -0.5f || v < -0.5f || u > src.Width - 0.5f || v > src.Height - 0.5f)
-                    continue;
-                src.SamplePremul(u, v, out float r, out float g, out float b, out float a);
-                a *= opacity;
-                if (a <= 0)
-                    continue;
-                int i = (ty * Width + tx) * 4;
-                float inv = 1 - a;
-                Data[i] = r * opacity + Data[i] * inv;
-                Data[i + 1] = g * opacity + Data[i + 1] * inv;
-                Data[i + 2] = b * opacity + Data[i + 2] * inv;
-                Data[i + 3] = a + Data[i + 3] * inv;
-            }
-        }
-        return this;
-    }
+        => DrawScaledRows(src, x, y, w, h, 0, opacity);
 
     /// <summary>Bilinear premultiplied sample at pixel coordinates (centres at integers).</summary>
     public void SamplePremul(float u, float v, out float r, out float g, out float b, out float a)
