@@ -168,8 +168,11 @@ public sealed partial class Ui
             : new HitRegion { Rect = viewport, Id = list });
         Painter.PushClip(viewport);
         float cellW = CellWidth(viewport.W, list.Columns, gap);
-        foreach (var (index, c) in list.VisibleCells)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var cells = list.VisibleCells;
+        for (int i = 0; i < cells.Count; i++)
         {
+            var (index, c) = cells[i];
             var (row, col) = list.PositionOf(index);
             var r = new Rect(viewport.X + col * (cellW + gap), viewport.Y + row * rowHeight - list.ScrollOffset, cellW, rowHeight - gap);
             if (r.Bottom < viewport.Y || r.Y > viewport.Bottom)
