@@ -9,7 +9,7 @@ namespace CaseRoll.Desktop.Screens;
 public sealed class NavRail : Screen, IRestingPage
 {
     /// <summary>The rail stands still once faded in: its highlighted tab and its texts.</summary>
-    public object? RestKey
+    public int? RestKey
     {
         get
         {

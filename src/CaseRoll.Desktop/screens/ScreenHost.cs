@@ -72,8 +72,8 @@ public sealed class ScreenHost : IDisposable
 
     private readonly AdOverlay? _ad;
     private readonly BackdropLayer _backdrop = new();
-    private readonly RetainedLayer _frozen = new();
-    private readonly RetainedLayer _resting = new();
+    private readonly RetainedLayer<FrozenKey> _frozen = new();
+    private readonly RetainedLayer<PageKey> _resting = new();
 
     public ScreenContext Context { get; }
 
@@ -187,7 +187,7 @@ public sealed class ScreenHost : IDisposable
     private readonly record struct FrozenKey(object Window, Viewport Viewport, int Shown, string? Gold, string? Silver);
 
     /// <summary>What a page and the frame at rest show, with what the host adds: the pointer's target, the pictures, the window.</summary>
-    private readonly record struct PageKey(object Page, object Rest, int Frame, object? Hovered, object? Pressed, int Pictures, Viewport Viewport, float Alpha, Rect Content);
+    private readonly record struct PageKey(object Page, int Rest, int Frame, object? Hovered, object? Pressed, int Pictures, Viewport Viewport, float Alpha, Rect Content);
 
     /// <summary>True when the interface's area leaves margins of the window that no screen paints.</summary>
     private static bool Letterboxed(Viewport v) => v.OffsetX > 0 || v.OffsetY > 0

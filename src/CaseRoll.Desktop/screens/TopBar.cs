@@ -13,7 +13,7 @@ namespace CaseRoll.Desktop.Screens;
 public sealed class TopBar(ScreenContext ctx) : Screen(ctx), IRestingPage
 {
     /// <summary>The bar stands still between gains: its level, experience, balances and texts.</summary>
-    public object? RestKey
+    public int? RestKey
     {
         get
         {
