@@ -200,7 +200,9 @@ public sealed class GameScene
         Scene.inventoryScrollView.Content.Add(InventoryManager._recyclableScrollRect);
 
         PlayerDataList.SaveFailed += _ => hub.ShowNotification(SaveFailedNotice);
-        Platform.Loop.AddStep(_ => Platform.MainThread.Drain(OnUnhandledException));
+        // The handler made once: a method group handed over each frame would be a new delegate each frame.
+        Action<Exception> onUnhandled = OnUnhandledException;
+        Platform.Loop.AddStep(_ => Platform.MainThread.Drain(onUnhandled));
     }
 
     /// <summary>The notice that tells the player a save could not be written and the last one is kept.</summary>

@@ -15,20 +15,25 @@ public sealed partial class SkinsManager
     /// </summary>
     public int SaleValueOf(WeaponInfo item, InventoryDatabase? entry = null)
     {
-        var faces = caseManager.Faces;
-        var stickers = entry?.stickersDatabase ?? item.stickersDatabase_;
-        var charms = entry?.charmsDatabase ?? item.charmsDatabase_;
-        // A skin the catalogue does not price cannot be sold, whatever is stuck on it.
-        if (item.type_ == WeaponInfo.type.weapon && faces.Of(item).Price <= 0)
+        if (item.type_ is not (WeaponInfo.type.weapon or WeaponInfo.type.sticker or WeaponInfo.type.charm))
             return 0;
-        int price = item.type_ switch
+        var faces = caseManager.Faces;
+        // Looked up once: a new cell of a long inventory asks this of every entry it shows.
+        var face = faces.Of(item);
+        int price;
+        if (item.type_ == WeaponInfo.type.weapon)
         {
-            WeaponInfo.type.weapon => faces.Of(item).PriceOf(item.statTrack)
-                + stickers.Sum(s => faces.Sticker(s.stickerName ?? "").Price)
-                + charms.Sum(c => faces.Charm(c.charmName ?? "").Price),
-            WeaponInfo.type.sticker or WeaponInfo.type.charm => faces.Of(item).Price,
-            _ => 0,
-        };
+            // A skin the catalogue does not price cannot be sold, whatever is stuck on it.
+            if (face.Price <= 0)
+                return 0;
+            price = face.PriceOf(item.statTrack);
+            foreach (var s in entry?.stickersDatabase ?? item.stickersDatabase_)
+                price += faces.Sticker(s.stickerName ?? "").Price;
+            foreach (var c in entry?.charmsDatabase ?? item.charmsDatabase_)
+                price += faces.Charm(c.charmName ?? "").Price;
+        }
+        else
+            price = face.Price;
         return price > 0 ? SaleRules.NetSaleValue(price) : 0;
     }
 }

@@ -10,7 +10,7 @@ public interface IRestingPage
     /// <summary>
     /// Everything the page's picture depends on beyond the pointer and the pictures (which the host
     /// adds), or null while anything on it moves (a fade, a hover look, a scroll, a menu sliding out).
-    /// Computed each frame: keep it cheap.
+    /// Computed each frame: keep it cheap (a hash of those, so nothing is boxed).
     /// </summary>
-    object? RestKey { get; }
+    int? RestKey { get; }
 }

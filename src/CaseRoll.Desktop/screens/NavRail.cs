@@ -9,7 +9,7 @@ namespace CaseRoll.Desktop.Screens;
 public sealed class NavRail : Screen, IRestingPage
 {
     /// <summary>The rail stands still once faded in: its highlighted tab and its texts.</summary>
-    public object? RestKey
+    public int? RestKey
     {
         get
         {
@@ -64,9 +64,15 @@ public sealed class NavRail : Screen, IRestingPage
         if (!Ctx.Commands.IsEmpty)
             return;
         var current = Ctx.Navigator.Current(Ctx.Commands.LastWord);
-        var tab = _items.FirstOrDefault(i => i.Destination == current)?.Tab;
-        if (tab is not null && !ReferenceEquals(Ctx.Hub.previosPanel, tab))
-            Ctx.Hub.ChangePanel(tab);
+        // A loop, not a search with a lambda: this runs every frame and a capturing lambda is garbage.
+        foreach (var item in _items)
+        {
+            if (item.Destination != current)
+                continue;
+            if (!ReferenceEquals(Ctx.Hub.previosPanel, item.Tab))
+                Ctx.Hub.ChangePanel(item.Tab);
+            return;
+        }
     }
 
     protected override void Draw()
@@ -144,6 +150,6 @@ public sealed class NavRail : Screen, IRestingPage
             Icons.Draw(Ui.Painter, item.Icon, new Rect(r.X + 12, r.Y + (r.H - 22) / 2, 22, 22), color);
             Ui.Label(T[item.Key], new Rect(r.X + LabelLeft, r.Y, r.W - LabelLeft - LabelRight, r.H), new TextStyle(_labelSize, color, Bold: active));
         }
-        Ui.Region(new HitRegion { Rect = r, Id = item.Tab, Cursor = MouseCursor.PointingHand, Click = () => item.Tab.Click() });
+        Ui.Region(new HitRegion { Rect = r, Id = item.Tab, Cursor = MouseCursor.PointingHand, Click = Ui.ClickOf(item.Tab) });
     }
 }

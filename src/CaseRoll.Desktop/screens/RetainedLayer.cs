@@ -9,29 +9,30 @@ namespace CaseRoll.Desktop.Screens;
 /// while its key changes, drawn once into the texture when the key has held for a few frames (and
 /// every picture has arrived), then put back as one quad until the key changes. The frame that
 /// draws it records its hit regions and texts; frames shown from the texture record them again,
-/// so input reaches it the same way and a shot still lists what it holds.
+/// so input reaches it the same way and a shot still lists what it holds. The key is a value
+/// compared as it is: boxed, it would be garbage of every frame.
 /// </summary>
-public sealed class RetainedLayer : IDisposable
+public sealed class RetainedLayer<TKey> : IDisposable where TKey : struct, IEquatable<TKey>
 {
     /// <summary>Frames the key must hold before the texture is drawn: a moving screen is never copied each frame.</summary>
     public const int SteadyFrames = 3;
 
     private readonly WindowLayer _layer = new();
-    private object? _held;
-    private object? _last;
+    private TKey? _held;
+    private TKey? _last;
     private int _steady;
     private List<HitRegion> _regions = [];
     private DrawnTexts _texts = DrawnTexts.None;
 
     /// <summary>Whether the texture shows <paramref name="key"/> for a window of the current size.</summary>
-    public bool Holds(Ui ui, object key) => Equals(_held, key) && _layer.Fits(ui.Viewport.ScreenWidth, ui.Viewport.ScreenHeight);
+    public bool Holds(Ui ui, TKey key) => _held is { } held && held.Equals(key) && _layer.Fits(ui.Viewport.ScreenWidth, ui.Viewport.ScreenHeight);
 
     /// <summary>
     /// Draws the layer: from the texture when it holds <paramref name="key"/>, else through
     /// <paramref name="draw"/>, into a new texture when the key has held and
     /// <paramref name="mayCapture"/> allows (never while another layer is being drawn into).
     /// </summary>
-    public void Draw(Ui ui, Camera2D camera, object key, bool mayCapture, Action draw)
+    public void Draw(Ui ui, Camera2D camera, TKey key, bool mayCapture, Action draw)
     {
         if (Holds(ui, key))
         {
@@ -41,7 +42,7 @@ public sealed class RetainedLayer : IDisposable
             return;
         }
         _held = null;
-        _steady = Equals(_last, key) ? _steady + 1 : 0;
+        _steady = _last is { } last && last.Equals(key) ? _steady + 1 : 0;
         _last = key;
         if (!mayCapture || _steady < SteadyFrames || ui.Pictures.Waiting > 0)
         {

@@ -62,9 +62,28 @@ public sealed class ScreenContext
         return b;
     }
 
+    // Screens ask for these buttons as they draw: found again without building their name or handler
+    // (the handlers are made apart, as a lambda here would make its capture on every call).
+    private readonly Dictionary<string, Button> _commandButtons = new(StringComparer.Ordinal);
+    private readonly Dictionary<Destination, Button> _goButtons = [];
+
     /// <summary>A button that runs one command word.</summary>
-    public Button CommandButton(string word) => ButtonFor("cmd:" + word, () => Navigator.Run(word));
+    public Button CommandButton(string word)
+    {
+        if (!_commandButtons.TryGetValue(word, out var b))
+            _commandButtons[word] = b = NewCommandButton(word);
+        return b;
+    }
 
     /// <summary>A button that takes the player to a destination.</summary>
-    public Button GoButton(Destination d) => ButtonFor("go:" + d, () => Navigator.Go(d));
+    public Button GoButton(Destination d)
+    {
+        if (!_goButtons.TryGetValue(d, out var b))
+            _goButtons[d] = b = NewGoButton(d);
+        return b;
+    }
+
+    private Button NewCommandButton(string word) => ButtonFor("cmd:" + word, () => Navigator.Run(word));
+
+    private Button NewGoButton(Destination d) => ButtonFor("go:" + d, () => Navigator.Go(d));
 }

@@ -72,8 +72,8 @@ public sealed class ScreenHost : IDisposable
 
     private readonly AdOverlay? _ad;
     private readonly BackdropLayer _backdrop = new();
-    private readonly RetainedLayer _frozen = new();
-    private readonly RetainedLayer _resting = new();
+    private readonly RetainedLayer<FrozenKey> _frozen = new();
+    private readonly RetainedLayer<PageKey> _resting = new();
 
     public ScreenContext Context { get; }
 
@@ -82,9 +82,28 @@ public sealed class ScreenHost : IDisposable
     /// (the shop, with its lists hidden): while a promo page is up, only the promo pages draw,
     /// update and take the pointer.
     /// </summary>
-    private IEnumerable<Screen> Pages => _promoPages.Any(p => p.IsShown) ? _promoPages : _pages;
+    private List<Screen> Pages => AnyShown(_promoPages) ? _promoPages : _pages;
 
-    private IEnumerable<Screen> All => Pages.Concat(_frame).Concat(_over);
+    // The frame's walks over the screens are plain loops over lists: an iterator, a LINQ call or a
+    // lambda that captures would each be garbage of every frame.
+    private static bool AnyShown(List<Screen> screens)
+    {
+        foreach (var s in screens)
+        {
+            if (s.IsShown)
+                return true;
+        }
+        return false;
+    }
+
+    private static void UpdateShown(List<Screen> screens, float dt)
+    {
+        foreach (var s in screens)
+        {
+            if (s.IsShown)
+                s.Update(dt);
+        }
+    }
 
     public void Update(float dt)
     {
@@ -94,11 +113,9 @@ public sealed class ScreenHost : IDisposable
             _ad.Update(dt);
             return;
         }
-        foreach (var screen in All)
-        {
-            if (screen.IsShown)
-                screen.Update(dt);
-        }
+        UpdateShown(Pages, dt);
+        UpdateShown(_frame, dt);
+        UpdateShown(_over, dt);
         // Escape on a page with no back of its own returns to the shop, the game's first page.
         var ui = Context.Ui;
         if (!ui.HandleLeftKeys() && !ui.WindowUp && !_pages[0].IsShown)
@@ -116,7 +133,7 @@ public sealed class ScreenHost : IDisposable
         var ui = Context.Ui;
         _camera = camera;
         // Under a screen that covers the whole window nothing else would show.
-        bool covered = _over.Any(s => s is IWindowCover { CoversWindow: true });
+        bool covered = CoversWindow();
         if (!covered)
             _backdrop.Prepare(ui.Painter, camera);
         else if (Letterboxed(ui.Viewport))
@@ -139,8 +156,26 @@ public sealed class ScreenHost : IDisposable
         var key = new FrozenKey(_over[modal], ui.Viewport, ShownBeneath(modal, covered), values.gold.Text, values.silver.Text);
         // The window's fade and the hover looks beneath it settle before the copy is made.
         bool settled = ui.Time - _modalSince >= ModalSettleSeconds;
-        _frozen.Draw(ui, camera, key, settled, () => DrawBeneath(covered, modal, mayCapture: false));
+        _beneathCovered = covered;
+        _beneathUpTo = modal;
+        _frozen.Draw(ui, camera, key, settled, _drawFrozenBeneath ??= () => DrawBeneath(_beneathCovered, _beneathUpTo, mayCapture: false));
         DrawOver(modal, _over.Count);
+    }
+
+    // What the copy beneath a modal window draws, handed over as one delegate made once.
+    private bool _beneathCovered;
+    private int _beneathUpTo;
+    private Action? _drawFrozenBeneath;
+    private Action? _drawPages;
+
+    private bool CoversWindow()
+    {
+        foreach (var s in _over)
+        {
+            if (s is IWindowCover { CoversWindow: true })
+                return true;
+        }
+        return false;
     }
 
     private const double ModalSettleSeconds = 0.4;
@@ -152,7 +187,7 @@ public sealed class ScreenHost : IDisposable
     private readonly record struct FrozenKey(object Window, Viewport Viewport, int Shown, string? Gold, string? Silver);
 
     /// <summary>What a page and the frame at rest show, with what the host adds: the pointer's target, the pictures, the window.</summary>
-    private readonly record struct PageKey(object Page, object Rest, int Frame, object? Hovered, object? Pressed, int Pictures, Viewport Viewport, float Alpha, Rect Content);
+    private readonly record struct PageKey(object Page, int Rest, int Frame, object? Hovered, object? Pressed, int Pictures, Viewport Viewport, float Alpha, Rect Content);
 
     /// <summary>True when the interface's area leaves margins of the window that no screen paints.</summary>
     private static bool Letterboxed(Viewport v) => v.OffsetX > 0 || v.OffsetY > 0
@@ -187,7 +222,9 @@ public sealed class ScreenHost : IDisposable
         hash.Add(Context.Objects.ContentPanel.ActiveInHierarchy);
         if (!covered)
         {
-            foreach (var s in Pages.Concat(_frame))
+            foreach (var s in Pages)
+                hash.Add(s.IsShown);
+            foreach (var s in _frame)
                 hash.Add(s.IsShown);
         }
         for (int i = 0; i < modal; i++)
@@ -198,7 +235,7 @@ public sealed class ScreenHost : IDisposable
     private void DrawUnder(Ui ui, Game.Shell.SceneObjects o, bool mayCapture)
     {
         if (RestingKey(ui, o) is { } key)
-            _resting.Draw(ui, _camera, key, mayCapture, () => DrawPages(ui, o));
+            _resting.Draw(ui, _camera, key, mayCapture, _drawPages ??= () => DrawPages(Context.Ui, Context.Objects));
         else
         {
             _resting.Release();

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using CaseRoll.Game.Cases;
+using CaseRoll.Game.UI;
 
 namespace CaseRoll.Desktop.Screens;
 
@@ -10,7 +11,7 @@ public sealed partial class ShopScreen : IRestingPage
     /// is changing and no card menu is out; what it then shows is the list, the tiles' texts,
     /// pictures, controls and owned counts, and the page's opacity.
     /// </summary>
-    public object? RestKey
+    public int? RestKey
     {
         get
         {
@@ -38,23 +39,32 @@ public sealed partial class ShopScreen : IRestingPage
             hash.Add(RuntimeHelpers.GetHashCode(Ctx.Scene.SkinsManager.openButton));
             _owned.Refresh();
             hash.Add(_owned.Version);
-            foreach (var group in Cases.ShopContainers)
-            {
-                foreach (var tile in CaseManager.TilesIn(group))
-                {
-                    hash.Add(tile.Active);
-                    if (!tile.Active)
-                        continue;
-                    hash.Add(tile.Menu.Active);
-                    hash.Add(tile.NameLabel.Text);
-                    hash.Add(tile.CostLabel.Text);
-                    hash.Add(tile.Picture.Sprite);
-                    hash.Add(tile.Currency.Sprite);
-                    hash.Add(tile.BuyButton.Interactable);
-                    hash.Add(tile.OpenButton.Interactable);
-                }
-            }
+            // The shop's containers in their order, walked by index: iterators here were garbage of every frame.
+            var cases = Cases;
+            AddTiles(ref hash, cases.ShopCasesContent);
+            AddTiles(ref hash, cases.ShopBoxesContent);
+            AddTiles(ref hash, cases.CustomCasesContent);
             return hash.ToHashCode();
+        }
+    }
+
+    private static void AddTiles(ref HashCode hash, LayoutGroup group)
+    {
+        var children = group.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i] is not ShopTile tile)
+                continue;
+            hash.Add(tile.Active);
+            if (!tile.Active)
+                continue;
+            hash.Add(tile.Menu.Active);
+            hash.Add(tile.NameLabel.Text);
+            hash.Add(tile.CostLabel.Text);
+            hash.Add(tile.Picture.Sprite);
+            hash.Add(tile.Currency.Sprite);
+            hash.Add(tile.BuyButton.Interactable);
+            hash.Add(tile.OpenButton.Interactable);
         }
     }
 }

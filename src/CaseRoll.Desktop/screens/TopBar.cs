@@ -13,7 +13,7 @@ namespace CaseRoll.Desktop.Screens;
 public sealed class TopBar(ScreenContext ctx) : Screen(ctx), IRestingPage
 {
     /// <summary>The bar stands still between gains: its level, experience, balances and texts.</summary>
-    public object? RestKey
+    public int? RestKey
     {
         get
         {
@@ -85,12 +85,28 @@ public sealed class TopBar(ScreenContext ctx) : Screen(ctx), IRestingPage
 
         var col = new Rect(badge.Right + Theme.Space.L, r.Y + 2, 300, r.H - 4);
         var title = col.TopPart(24);
-        float capW = Ui.Measure(T["UI_LEVEL"].Text.ToUpperInvariant(), new TextStyle(Theme.Size.Caption, P.TextMuted, Bold: true)).X;
-        Ui.DrawText(T["UI_LEVEL"].Text.ToUpperInvariant(), title, new TextStyle(Theme.Size.Caption, P.TextMuted, Bold: true));
+        string caption = LevelCaption();
+        float capW = Ui.Measure(caption, new TextStyle(Theme.Size.Caption, P.TextMuted, Bold: true)).X;
+        Ui.DrawText(caption, title, new TextStyle(Theme.Size.Caption, P.TextMuted, Bold: true));
         Ui.Label(level.nameRank, title.CutLeft(capW + 8), new TextStyle(Theme.Size.Small, P.Gold, Bold: true));
         var barRect = new Rect(col.X, col.Y + 30, 200, Theme.Layout.BarHeight);
         Ui.Bar(level.sliderEXP, barRect, P.ExpTop, P.ExpBottom);
         Ui.Label(level.nowEXP, new Rect(barRect.Right + Theme.Space.S, barRect.Y - 6, 120, 24), new TextStyle(Theme.Size.Caption, P.TextDim));
+    }
+
+    private string _levelWord = "";
+    private string _levelCaption = "";
+
+    /// <summary>The level's caption in capitals, made again only when the language changes it.</summary>
+    private string LevelCaption()
+    {
+        string word = T["UI_LEVEL"].Text;
+        if (!ReferenceEquals(word, _levelWord))
+        {
+            _levelWord = word;
+            _levelCaption = word.ToUpperInvariant();
+        }
+        return _levelCaption;
     }
 
     private void DrawCurrencies(Rect bar)
@@ -133,7 +149,7 @@ public sealed class TopBar(ScreenContext ctx) : Screen(ctx), IRestingPage
         Ui.Painter.Shadow(r, 12, 8, P.Shadow, 3);
         Ui.Painter.Fill(r, 12, hot ? P.Gold.Lighten(0.2f) : P.Gold.Lighten(0.08f), P.GoldDeep);
         Icons.Draw(Ui.Painter, Icon.Exchange, r.Inset(11), P.TextOnAccent);
-        Ui.Region(new HitRegion { Rect = r, Id = b, Cursor = MouseCursor.PointingHand, Click = () => b.Click() });
+        Ui.Region(new HitRegion { Rect = r, Id = b, Cursor = MouseCursor.PointingHand, Click = Ui.ClickOf(b) });
     }
 }
 

@@ -92,7 +92,17 @@ public sealed class InputRouter(Action<Exception> onError)
             _pressAt = p.Position;
             PressedOutsideText = top < 0 || !_last[top].Text;
             if (top >= 0 && _last[top].Press is { } press)
-                Guard(() => press(p.Position));
+            {
+                // Guarded in place here and below: a lambda capturing the pointer would be made every frame.
+                try
+                {
+                    press(p.Position);
+                }
+                catch (Exception e)
+                {
+                    onError(e);
+                }
+            }
         }
 
         if (Pressed is not null && p.Down && !p.Pressed)
@@ -100,8 +110,14 @@ public sealed class InputRouter(Action<Exception> onError)
             int held = IndexOf(Pressed);
             if (held >= 0 && _last[held].Drag is { } drag)
             {
-                var rect = _last[held].Rect;
-                Guard(() => drag(p.Position, rect));
+                try
+                {
+                    drag(p.Position, _last[held].Rect);
+                }
+                catch (Exception e)
+                {
+                    onError(e);
+                }
             }
         }
 
@@ -126,8 +142,14 @@ public sealed class InputRouter(Action<Exception> onError)
                 if (_last[i].Wheel is { } wheel)
                 {
                     bool used = false;
-                    float amount = p.Wheel;
-                    Guard(() => used = wheel(amount));
+                    try
+                    {
+                        used = wheel(p.Wheel);
+                    }
+                    catch (Exception e)
+                    {
+                        onError(e);
+                    }
                     if (used)
                         break;
                 }

@@ -47,7 +47,16 @@ public static class Theme
 
         /// <summary>The step nearest a stored percentage, so a hand-edited setting still lands on one.</summary>
         public static int Nearest(int percent)
-            => Steps.OrderBy(s => Math.Abs(s - percent)).First();
+        {
+            // Read every frame: a loop, the first of two equally near steps, and nothing allocated.
+            int best = Steps[0];
+            foreach (int s in Steps)
+            {
+                if (Math.Abs((long)s - percent) < Math.Abs((long)best - percent))
+                    best = s;
+            }
+            return best;
+        }
 
         /// <summary>The step after (or before) the one given, staying at the ends.</summary>
         public static int Step(int percent, int by)

@@ -24,11 +24,14 @@ public sealed partial class Ui
     {
         if (!_clickers.TryGetValue(b, out var click))
         {
-            click = () => b.Click();
+            click = Clicker(b);
             _clickers[b] = click;
         }
         return click;
     }
+
+    // Apart from ClickOf: a lambda there would make its capture of the button on every call, found or not.
+    private static Action Clicker(Button b) => () => b.Click();
 
     public Button Button(Button b, Rect r, Label caption, ButtonKind kind = ButtonKind.Secondary, Sprite? icon = null, float? size = null)
         => Button(b, r, caption.Visible ? caption.Text : "", kind, icon, size);

@@ -27,25 +27,35 @@ public sealed partial class Ui
 
     private ScrollState ScrollOf(object owner)
     {
-        if (_scrolls.TryGetValue(owner, out var s))
-            return s;
-        s = new ScrollState();
-        var state = s;
-        s.Wheel = amount =>
+        if (!_scrolls.TryGetValue(owner, out var s))
+            _scrolls[owner] = s = NewScroll();
+        return s;
+    }
+
+    // Apart from the lookups: lambdas there would make their capture on every call, found or not.
+    private ScrollState NewScroll()
+    {
+        var state = new ScrollState();
+        state.Wheel = amount =>
         {
             if (state.Max <= 0)
                 return false;
             state.Target = Math.Clamp(state.Target - amount * WheelStep, 0, state.Max);
             return true;
         };
-        s.Press = _ => state.DragStartOffset = state.Target;
-        s.Drag = (pos, _) =>
+        state.Press = _ => state.DragStartOffset = state.Target;
+        state.Drag = (pos, _) =>
         {
             state.Target = Math.Clamp(state.DragStartOffset - (pos.Y - Router.PressOrigin.Y), 0, state.Max);
             state.Shown = state.Target;
         };
-        _scrolls[owner] = s;
-        return s;
+        state.ThumbPress = _ => state.DragStartOffset = state.Target;
+        state.ThumbDrag = (pos, _) =>
+        {
+            float next = Math.Clamp(state.DragStartOffset + (pos.Y - Router.PressOrigin.Y) / state.TrackSpan * state.Max, 0, state.Max);
+            state.Target = state.Shown = next;
+        };
+        return state;
     }
 
     /// <summary>True when a scrolled area is where it is going (no wheel, drag or easing in progress).</summary>
@@ -100,12 +110,6 @@ public sealed partial class Ui
         Painter.Fill(track, 2.5f, Theme.Palette.Track.WithAlpha(0.6f));
         Painter.Fill(thumb, 2.5f, hot ? Theme.Palette.ScrollThumbHot : Theme.Palette.ScrollThumb);
         s.TrackSpan = Math.Max(1, track.H - thumbH);
-        s.ThumbPress ??= _ => s.DragStartOffset = s.Target;
-        s.ThumbDrag ??= (pos, _) =>
-        {
-            float next = Math.Clamp(s.DragStartOffset + (pos.Y - Router.PressOrigin.Y) / s.TrackSpan * s.Max, 0, s.Max);
-            s.Target = s.Shown = next;
-        };
         if (interactive)
             Region(new HitRegion { Rect = thumb.Grow(4), Id = thumbId, Cursor = MouseCursor.PointingHand, Press = s.ThumbPress, Drag = s.ThumbDrag });
     }
@@ -168,8 +172,11 @@ public sealed partial class Ui
             : new HitRegion { Rect = viewport, Id = list });
         Painter.PushClip(viewport);
         float cellW = CellWidth(viewport.W, list.Columns, gap);
-        foreach (var (index, c) in list.VisibleCells)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var cells = list.VisibleCells;
+        for (int i = 0; i < cells.Count; i++)
         {
+            var (index, c) = cells[i];
             var (row, col) = list.PositionOf(index);
             var r = new Rect(viewport.X + col * (cellW + gap), viewport.Y + row * rowHeight - list.ScrollOffset, cellW, rowHeight - gap);
             if (r.Bottom < viewport.Y || r.Y > viewport.Bottom)

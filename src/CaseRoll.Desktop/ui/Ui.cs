@@ -50,7 +50,15 @@ public sealed partial class Ui
             Guard(Editing.EndEdit);
         bool editing = Editing.Focused is not null;
         KeysBeforeEditing(keys, editing);
-        Guard(() => Editing.Handle(keys, Time));
+        // Guarded in place: a lambda handed to Guard would be made every frame.
+        try
+        {
+            Editing.Handle(keys, Time);
+        }
+        catch (Exception e)
+        {
+            _onError(e);
+        }
         KeysAfterEditing(keys, editing);
     }
 

@@ -8,6 +8,7 @@ public sealed class SequenceRunner
 {
     private readonly FrameLoop _loop;
     private List<Sequence> _sequences = [];
+    private List<Sequence>? _snapshot;
 
     internal SequenceRunner(FrameLoop loop, string owner)
     {
@@ -45,13 +46,18 @@ public sealed class SequenceRunner
         if (_sequences.Count == 0)
             return;
         // Sequences started while this runs wait for their own turn.
-        var snapshot = _sequences.ToArray();
+        // The snapshot's list is kept for the next frame (a run within a run takes a new one).
+        var snapshot = _snapshot ?? [];
+        _snapshot = null;
+        snapshot.AddRange(_sequences);
         foreach (var s in snapshot)
         {
             if (s.Done || !IsDue(s, endOfFrame))
                 continue;
             Advance(s);
         }
+        snapshot.Clear();
+        _snapshot = snapshot;
         _sequences.RemoveAll(s => s.Done);
     }
 

@@ -22,6 +22,7 @@ public sealed class RecyclableList<TCell> : UiObject where TCell : UiObject
     private readonly List<(int Index, TCell Cell)> _visible = [];
     private readonly Stack<TCell> _pool = new();
     private readonly HashSet<int> _shown = [];
+    private string?[] _names = [];
     private IRecyclableDataSource<TCell>? _source;
     private int _itemCount;
     private float _scroll;
@@ -163,12 +164,23 @@ public sealed class RecyclableList<TCell> : UiObject where TCell : UiObject
             if (shown.Contains(index) || (viewport is { } v && !_grid.IsShown(index, v)))
                 continue;
             var cell = _pool.Count > 0 ? _pool.Pop() : Create();
-            cell.Name = index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            cell.Name = NameOf(index);
             cell.Active = true;
             _source!.SetCell(cell, index);
             CellFills++;
             _visible.Add((index, cell));
         }
+    }
+
+    /// <summary>
+    /// The name of the cell of item <paramref name="index"/>, made once per index: a scrolled list
+    /// names cells again and again, and each new string would be garbage of the frame that fills it.
+    /// </summary>
+    private string NameOf(int index)
+    {
+        if (index >= _names.Length)
+            Array.Resize(ref _names, Math.Max(index + 1, Math.Min(_itemCount, _names.Length * 2 + 64)));
+        return _names[index] ??= index.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Where an item's cell stands: its row and column.</summary>

@@ -11,13 +11,12 @@ public sealed class StickersDB(StickersDatabase database)
     {
         if (stickerName is null)
             return null;
-        string wanted = stickerName.ToLowerInvariant();
         var groups = stickersDatabase.stickersRarity;
         for (int g = 0; g < groups.Length; g++)
         {
             foreach (var sticker in groups[g].stickers)
             {
-                if (sticker.nameSticker.ToLowerInvariant() == wanted)
+                if (string.Equals(sticker.nameSticker, stickerName, StringComparison.OrdinalIgnoreCase))
                     return new StickerResult(sticker, (raritiesDatabase.rarity)g);
             }
         }
@@ -93,10 +92,9 @@ public sealed class CollectionsDB(CollectionsDatabase[] database)
     {
         if (name is not null)
         {
-            string wanted = name.ToLowerInvariant();
             foreach (var c in collectionsDatabase)
             {
-                if (c.nameCollection?.ToLowerInvariant() == wanted)
+                if (string.Equals(c.nameCollection, name, StringComparison.OrdinalIgnoreCase))
                     return c;
             }
         }
@@ -114,11 +112,10 @@ public sealed class FragmentsDB(FragmentsDatabase database)
     {
         if (fragmentName is null)
             return -1;
-        string wanted = fragmentName.ToLowerInvariant();
         var fragments = fragmentsDatabase.fragments;
         for (int i = 0; i < fragments.Length; i++)
         {
-            if (fragments[i].name.ToLowerInvariant() == wanted)
+            if (string.Equals(fragments[i].name, fragmentName, StringComparison.OrdinalIgnoreCase))
                 return i;
         }
         return -1;

@@ -12,11 +12,11 @@ public sealed class WeaponsDB(WeaponsDatabase database)
     {
         if (weaponName is null)
             return null;
-        string wanted = weaponName.ToLowerInvariant();
+        // Compared in place: a lowered copy of every name looked at was garbage on each cell filled.
         var weapons = weaponsDatabase_.weapons;
         for (int i = 0; i < weapons.Length; i++)
         {
-            if (weapons[i].name.ToLowerInvariant() == wanted)
+            if (string.Equals(weapons[i].name, weaponName, StringComparison.OrdinalIgnoreCase))
                 return new WeaponResult(weapons[i], i);
         }
         return null;
@@ -29,10 +29,9 @@ public sealed class WeaponsDB(WeaponsDatabase database)
     {
         if (weapon is null || skinName is null)
             return null;
-        string wanted = skinName.ToLowerInvariant();
         foreach (var skin in weapon.skins_)
         {
-            if (skin.nameSkin.ToLowerInvariant() == wanted)
+            if (string.Equals(skin.nameSkin, skinName, StringComparison.OrdinalIgnoreCase))
                 return skin;
         }
         return null;
