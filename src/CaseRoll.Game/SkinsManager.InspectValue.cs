@@ -28,9 +28,9 @@ public sealed partial class SkinsManager
                 return 0;
             price = face.PriceOf(item.statTrack);
             foreach (var s in entry?.stickersDatabase ?? item.stickersDatabase_)
-                price += faces.Sticker(s.stickerName ?? "").Price;
+                price = checked(price + faces.Sticker(s.stickerName ?? "").Price);
             foreach (var c in entry?.charmsDatabase ?? item.charmsDatabase_)
-                price += faces.Charm(c.charmName ?? "").Price;
+                price = checked(price + faces.Charm(c.charmName ?? "").Price);
         }
         else
             price = face.Price;
