@@ -18,45 +18,65 @@ public sealed partial class InventoryScreen
 
     private readonly Dictionary<string, string> _patternTexts = new(StringComparer.Ordinal);
 
-    /// <summary>One cell: the rarity-lit card, the picture, the band with the name, and every mark the cell shows.</summary>
-    private void DrawCell(InventoryCell cell, int index, Rect r)
+    // A cell is drawn in layers, each over every visible cell before the next (see Ui.RecyclableList):
+    // the cards and the glow behind the pictures, the pictures and stickers, the charms on their plates,
+    // the bands, marks and borders, then the coins. Drawn cell by cell, the texture changed ten times a
+    // cell, and under software GL every change costs the frame a copy of the whole draw state.
+    private const int CardPass = 0, LightPass = 1, PicturePass = 2, CharmPlatePass = 3, CharmPass = 4, MarkPass = 5, CoinPass = 6;
+    private const int CellPasses = 7;
+
+    /// <summary>One layer of one cell: the rarity-lit card, the picture, the band with the name, and every mark the cell shows.</summary>
+    private void DrawCell(InventoryCell cell, int index, Rect r, int pass)
     {
         bool open = ReferenceEquals(Ctx.Hub.previosOBJ, cell);
         bool hot = Ui.Router.IsHovered(cell) && Ui.InputEnabled;
         bool down = hot && Ui.Router.IsPressed(cell);
         var face = down ? r.Offset(0, 1) : hot ? r.Offset(0, -2) : r;
-        _cellRects[cell] = face;
-        _cellPlaces[cell] = r;
         float k = L.Scale(face);
         float radius = Math.Max(6, 12 * k);
         var accent = Accent(cell);
-
-        Ui.Painter.Shadow(face, radius, hot ? 14 : 8, P.Shadow, hot ? 6 : 3);
-        if (hot || open)
-            Ui.Painter.Glow(face, radius, 8, accent.WithAlpha(open ? 0.45f : 0.3f));
-        Ui.Painter.Fill(face, radius, P.PanelRaised.Lighten(hot ? 0.06f : 0.02f), P.Panel.Darken(0.15f));
-
-        // The rarity light rises from the band behind the picture.
         var place = L.PicturePlace(face);
-        Ui.Painter.Fill(place.Inset(1, 0), radius, accent.WithAlpha(0), accent.WithAlpha(hot ? 0.3f : 0.2f));
-        var glow = place.Centered(place.W * 0.9f, place.H * 1.1f);
-        Ui.DrawSprite(UiSprites.Glow, glow, accent.WithAlpha(hot ? 0.55f : 0.38f));
-
-        // Cut to the card by hand: a clip per cell would end the draw batch twice for every cell on screen.
-        Ui.Picture(cell.Picture, L.PictureBox(face, cell.Picture), PictureFit.Contain, radius: 4, cut: face);
-        DrawStickerSlots(cell, place, k, face);
-        DrawCharmSlot(cell, place, accent, face);
-
-        DrawBand(cell, face, radius, accent);
-        DrawMarks(cell, face, place);
-        DrawValue(cell, place);
-
-        var border = open ? P.Gold : cell.TradeMark.Active ? P.Gold.WithAlpha(0.9f) : hot ? accent.Lighten(0.25f) : P.PanelBorder;
-        Ui.Painter.Border(face, radius, open || cell.TradeMark.Active ? 2 : 1, border);
-        if (hot && !down)
-            Ui.Painter.Fill(face.Inset(1).TopPart(face.H * 0.4f), radius, new Color(255, 255, 255, 12), new Color(255, 255, 255, 0));
-
-        Ui.Region(new HitRegion { Rect = r, Id = cell, Cursor = MouseCursor.PointingHand, Click = Ui.ClickOf(cell) });
+        switch (pass)
+        {
+            case CardPass:
+                _cellRects[cell] = face;
+                _cellPlaces[cell] = r;
+                Ui.Painter.Shadow(face, radius, hot ? 14 : 8, P.Shadow, hot ? 6 : 3);
+                if (hot || open)
+                    Ui.Painter.Glow(face, radius, 8, accent.WithAlpha(open ? 0.45f : 0.3f));
+                Ui.Painter.Fill(face, radius, P.PanelRaised.Lighten(hot ? 0.06f : 0.02f), P.Panel.Darken(0.15f));
+                // The rarity light rises from the band behind the picture.
+                Ui.Painter.Fill(place.Inset(1, 0), radius, accent.WithAlpha(0), accent.WithAlpha(hot ? 0.3f : 0.2f));
+                break;
+            case LightPass:
+                var glow = place.Centered(place.W * 0.9f, place.H * 1.1f);
+                Ui.DrawSprite(UiSprites.Glow, glow, accent.WithAlpha(hot ? 0.55f : 0.38f));
+                break;
+            case PicturePass:
+                // Cut to the card by hand: a clip per cell would end the draw batch twice for every cell on screen.
+                Ui.Picture(cell.Picture, L.PictureBox(face, cell.Picture), PictureFit.Contain, radius: 4, cut: face);
+                DrawStickerSlots(cell, place, k, face);
+                break;
+            case CharmPlatePass:
+                DrawCharmPlate(cell, place, accent);
+                break;
+            case CharmPass:
+                DrawCharm(cell, place, face);
+                break;
+            case MarkPass:
+                DrawBand(cell, face, radius, accent);
+                DrawMarks(cell, face, place);
+                DrawValue(cell, place, coin: false);
+                var border = open ? P.Gold : cell.TradeMark.Active ? P.Gold.WithAlpha(0.9f) : hot ? accent.Lighten(0.25f) : P.PanelBorder;
+                Ui.Painter.Border(face, radius, open || cell.TradeMark.Active ? 2 : 1, border);
+                if (hot && !down)
+                    Ui.Painter.Fill(face.Inset(1).TopPart(face.H * 0.4f), radius, new Color(255, 255, 255, 12), new Color(255, 255, 255, 0));
+                break;
+            case CoinPass:
+                DrawValue(cell, place, coin: true);
+                Ui.Region(new HitRegion { Rect = r, Id = cell, Cursor = MouseCursor.PointingHand, Click = Ui.ClickOf(cell) });
+                break;
+        }
     }
 
     /// <summary>The cell's colour: its rarity's, or a container's band colour.</summary>
@@ -107,20 +127,32 @@ public sealed partial class InventoryScreen
         }
     }
 
-    private void DrawCharmSlot(InventoryCell cell, Rect place, Color accent, Rect cut)
+    private static Vector2 CharmCentre(Rect place) => new(place.Right - 20, place.Bottom - 20);
+
+    private void DrawCharmPlate(InventoryCell cell, Rect place, Color accent)
     {
         if (!cell.CharmSlot.Active)
             return;
-        var c = new Vector2(place.Right - 20, place.Bottom - 20);
+        var c = CharmCentre(place);
         Ui.Painter.Circle(c, 15, P.PanelSunken.WithAlpha(0.85f));
         Ui.Painter.Ring(c, 14, 15.5f, 0, 360, accent.WithAlpha(0.7f));
+    }
+
+    private void DrawCharm(InventoryCell cell, Rect place, Rect cut)
+    {
+        if (!cell.CharmSlot.Active)
+            return;
+        var c = CharmCentre(place);
         Ui.Picture(cell.CharmSlot, new Rect(c.X - 13, c.Y - 13, 26, 26), PictureFit.Contain, radius: 2, cut: cut);
     }
 
     private readonly Dictionary<int, string> _valueTexts = [];
 
-    /// <summary>The sale value in a pill over the picture's lower edge, left of the charm or fragment count.</summary>
-    private void DrawValue(InventoryCell cell, Rect place)
+    /// <summary>
+    /// The sale value in a pill over the picture's lower edge, left of the charm or fragment count: the
+    /// pill and its figure, or (<paramref name="coin"/>) the coin beside the figure, a texture of its own.
+    /// </summary>
+    private void DrawValue(InventoryCell cell, Rect place, bool coin)
     {
         if (cell.SaleValue <= 0)
             return;
@@ -134,9 +166,12 @@ public sealed partial class InventoryScreen
         // A long row of stickers would run under the pill: it then rises above the row and the charm.
         if (StickerRowRight(cell, place, L.Scale(place)) > pill.X - 2)
             pill = new Rect(place.Right - 7 - w, place.Bottom - 26 - Math.Max(20, 32 * L.Scale(place)) - 14, w, 21);
-        Ui.Painter.Fill(pill, 10.5f, new Color(0, 0, 0, 165));
-        Ui.Painter.Border(pill, 10.5f, 1, P.Gold.WithAlpha(0.3f));
-        MarketLook.Price(Ui, UiSprites.Gold, text, pill.Inset(7, 0), size, HAlign.Center);
+        if (!coin)
+        {
+            Ui.Painter.Fill(pill, 10.5f, new Color(0, 0, 0, 165));
+            Ui.Painter.Border(pill, 10.5f, 1, P.Gold.WithAlpha(0.3f));
+        }
+        MarketLook.Price(Ui, UiSprites.Gold, text, pill.Inset(7, 0), size, HAlign.Center, coin ? PricePart.Coin : PricePart.Figure);
     }
 
     /// <summary>The corner marks: the rarity's shape, StatTrak and the craft pick on the left; the pattern and the equipped mark on the right; the fragment count.</summary>

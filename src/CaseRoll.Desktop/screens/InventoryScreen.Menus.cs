@@ -49,7 +49,8 @@ public sealed partial class InventoryScreen
             // The other cells step back; the menu's own cell stays lit.
             Ui.Painter.PushClip(grid);
             Ui.Painter.Fill(grid.Grow(2), 0, P.Scrim.WithAlpha(0.6f));
-            DrawCell(cell, -1, place);
+            for (int pass = 0; pass < CellPasses; pass++)
+                DrawCell(cell, -1, place, pass);
             Ui.Painter.PopClip();
         }
         Ui.Region(new HitRegion { Rect = ScreenContext.ContentArea, Id = menu, Click = _closeMenu });

@@ -160,14 +160,14 @@ public sealed partial class InventoryScreen : Screen
     }
 
     // Made once: a method group handed over each frame would be a new delegate every frame.
-    private Action<InventoryCell, int, Rect>? _drawCell;
+    private Action<InventoryCell, int, Rect, int>? _drawCell;
 
     private void DrawGrid(Rect viewport)
     {
         var list = _inventory._recyclableScrollRect;
         int columns = Ui.FitColumns(viewport.W, L.Gap, L.Columns);
         float cellW = Ui.CellWidth(viewport.W, columns, L.Gap);
-        Ui.RecyclableList(list, viewport, L.RowHeight(cellW), columns, L.Gap, _drawCell ??= DrawCell, Ctx.Objects.inventoryScrollView.ScrollEnabled);
+        Ui.RecyclableList(list, viewport, L.RowHeight(cellW), columns, L.Gap, _drawCell ??= DrawCell, CellPasses, Ctx.Objects.inventoryScrollView.ScrollEnabled);
         _gridViewport = viewport;
 
         // Rows that run under the edges fade into the well.

@@ -50,7 +50,7 @@ public static class MarketLook
         => ui.DrawSprite(UiSprites.Glow, area.Centered(area.W * 1.05f, area.H * 1.2f), accent.WithAlpha(glow));
 
     /// <summary>A gold price: the coin, then the number. Returns the width used.</summary>
-    public static float Price(Ui ui, Sprite coin, string text, Rect r, float size, HAlign align = HAlign.Left)
+    public static float Price(Ui ui, Sprite coin, string text, Rect r, float size, HAlign align = HAlign.Left, PricePart parts = PricePart.Both)
     {
         var style = new TextStyle(size, P.Gold, Bold: true);
         float iconSize = MathF.Round(size * 1.05f);
@@ -62,8 +62,10 @@ public static class MarketLook
             HAlign.Center => r.X + (r.W - total) / 2,
             _ => r.X,
         };
-        ui.DrawSprite(coin, new Rect(x, r.Center.Y - iconSize / 2, iconSize, iconSize), Color.White, radius: iconSize / 2);
-        ui.DrawText(text, new Rect(x + iconSize + 6, r.Y, textW + 4, r.H), style, rich: false);
+        if (parts.HasFlag(PricePart.Coin))
+            ui.DrawSprite(coin, new Rect(x, r.Center.Y - iconSize / 2, iconSize, iconSize), Color.White, radius: iconSize / 2);
+        if (parts.HasFlag(PricePart.Figure))
+            ui.DrawText(text, new Rect(x + iconSize + 6, r.Y, textW + 4, r.H), style, rich: false);
         return total;
     }
 

@@ -105,7 +105,7 @@ public sealed class FontSet : IGlyphMetrics, IDisposable
             var image = Raylib.GenImageFontAtlas(all, &recs, 2 * n, AtlasSize, Padding, 0);
             if (image.Data is null || recs is null)
                 return null;
-            var texture = Raylib.LoadTextureFromImage(image);
+            var texture = CoverageTexture.FromGrayAlpha(image) ?? Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
             Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);

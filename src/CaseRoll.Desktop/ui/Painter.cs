@@ -10,7 +10,7 @@ namespace CaseRoll.Desktop.UI;
 /// </summary>
 public sealed partial class Painter
 {
-    private const int Triangles = 0x0004;
+    private const int Quads = 0x0007;
     private readonly Stack<float> _alpha = new();
     private readonly Stack<Rect> _clips = new();
     private Vector2[] _outer = new Vector2[64];
@@ -131,12 +131,28 @@ public sealed partial class Painter
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
+    /// <summary>The triangles (a, b, c) and (a, c, d): rlgl's order for a quad's corners.</summary>
+    private static void QuadOf(Vector2 a, Color ca, Vector2 b, Color cb, Vector2 c, Color cc, Vector2 d, Color cd)
+    {
+        Vertex(a, ca);
+        Vertex(b, cb);
+        Vertex(c, cc);
+        Vertex(d, cd);
+    }
+
+    /// <summary>One triangle, as a quad whose second half has no area.</summary>
+    private static void TriangleOf(Vector2 a, Color ca, Vector2 b, Color cb, Vector2 c, Color cc) => QuadOf(a, ca, b, cb, c, cc, c, cc);
+
+    // Shapes go to rlgl as quads on the shapes texture (the font atlas), as text does, a triangle as a
+    // quad with its last corner twice. rlgl starts a new draw whenever the primitive changes, and
+    // starts it on its default texture: as triangles, every fill between two texts changed the GPU's
+    // texture twice, and under software GL each change copies the whole draw state into the frame.
     private static void BeginShapes()
     {
         var tex = Raylib.GetShapesTexture();
         var src = Raylib.GetShapesTextureRectangle();
         Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(Triangles);
+        Rlgl.Begin(Quads);
         Rlgl.Normal3f(0, 0, 1);
         Rlgl.TexCoord2f((src.X + src.Width / 2) / tex.Width, (src.Y + src.Height / 2) / tex.Height);
     }
@@ -176,11 +192,7 @@ public sealed partial class Painter
                 var center = _outer[corner * per] - Arcs[seg][corner * per] * radius;
                 var cc = C(center);
                 for (int i = corner * per; i < corner * per + seg; i++)
-                {
-                    Vertex(center, cc);
-                    Vertex(_outer[i], C(_outer[i]));
-                    Vertex(_outer[i + 1], C(_outer[i + 1]));
-                }
+                    TriangleOf(center, cc, _outer[i], C(_outer[i]), _outer[i + 1], C(_outer[i + 1]));
             }
         }
         if (m == n)
@@ -191,12 +203,8 @@ public sealed partial class Painter
                 int j = (i + 1) % n;
                 Color c0 = C(_outer[i]), c1 = C(_outer[j]);
                 Color k0 = c0.WithAlpha(0), k1 = c1.WithAlpha(0);
-                Vertex(_feather[i], k0);
-                Vertex(_outer[i], c0);
-                Vertex(_feather[j], k1);
-                Vertex(_feather[j], k1);
-                Vertex(_outer[i], c0);
-                Vertex(_outer[j], c1);
+                // (f[i], o[i], f[j]) and (f[j], o[i], o[j]), wound as before.
+                QuadOf(_feather[j], k1, _feather[i], k0, _outer[i], c0, _outer[j], c1);
             }
         }
         EndShapes();
@@ -210,12 +218,7 @@ public sealed partial class Painter
         Vector2 tl = new(q.X, q.Y), bl = new(q.X, q.Bottom), br = new(q.Right, q.Bottom), tr = new(q.Right, q.Y);
         Color ctl = ColorAt(tl, r, a, b, horizontal), cbl = ColorAt(bl, r, a, b, horizontal),
             cbr = ColorAt(br, r, a, b, horizontal), ctr = ColorAt(tr, r, a, b, horizontal);
-        Vertex(tl, ctl);
-        Vertex(bl, cbl);
-        Vertex(br, cbr);
-        Vertex(tl, ctl);
-        Vertex(br, cbr);
-        Vertex(tr, ctr);
+        QuadOf(tl, ctl, bl, cbl, br, cbr, tr, ctr);
     }
 
     /// <summary>A ring along the inside of a rounded rectangle's edge.</summary>
@@ -257,12 +260,8 @@ public sealed partial class Painter
         for (int i = 0; i < n; i++)
         {
             int j = (i + 1) % n;
-            Vertex(_outer[i], outerColor);
-            Vertex(_inner[i], innerColor);
-            Vertex(_outer[j], outerColor);
-            Vertex(_outer[j], outerColor);
-            Vertex(_inner[i], innerColor);
-            Vertex(_inner[j], innerColor);
+            // (o[i], in[i], o[j]) and (o[j], in[i], in[j]), wound as before.
+            QuadOf(_outer[j], outerColor, _outer[i], outerColor, _inner[i], innerColor, _inner[j], innerColor);
         }
         EndShapes();
     }
@@ -272,16 +271,24 @@ public sealed partial class Painter
     {
         Color tl = A(topLeft), tr = A(topRight), bl = A(bottomLeft), br = A(bottomRight);
         BeginShapes();
-        Vertex(new Vector2(r.X, r.Y), tl);
-        Vertex(new Vector2(r.X, r.Bottom), bl);
-        Vertex(new Vector2(r.Right, r.Bottom), br);
-        Vertex(new Vector2(r.X, r.Y), tl);
-        Vertex(new Vector2(r.Right, r.Bottom), br);
-        Vertex(new Vector2(r.Right, r.Y), tr);
+        QuadOf(new Vector2(r.X, r.Y), tl, new Vector2(r.X, r.Bottom), bl, new Vector2(r.Right, r.Bottom), br, new Vector2(r.Right, r.Y), tr);
         EndShapes();
     }
 
-    public void Line(Vector2 a, Vector2 b, float thickness, Color color) => Raylib.DrawLineEx(a, b, thickness, A(color));
+    /// <summary>A straight stroke of <paramref name="thickness"/> from <paramref name="a"/> to <paramref name="b"/>, square-ended.</summary>
+    public void Line(Vector2 a, Vector2 b, float thickness, Color color)
+    {
+        var d = b - a;
+        float length = d.Length();
+        if (length <= 0 || thickness <= 0)
+            return;
+        // The corners raylib's own line has, as one quad on the shapes texture rather than a strip on its default one.
+        var side = new Vector2(-d.Y, d.X) * (thickness / (2 * length));
+        var c = A(color);
+        BeginShapes();
+        QuadOf(b - side, c, a - side, c, a + side, c, b + side, c);
+        EndShapes();
+    }
 
     public void Circle(Vector2 c, float radius, Color color) => Fill(new Rect(c.X - radius, c.Y - radius, 2 * radius, 2 * radius), radius, color);
 
@@ -294,9 +301,7 @@ public sealed partial class Painter
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color ca, Color cb, Color cc)
     {
         BeginShapes();
-        Vertex(a, A(ca));
-        Vertex(b, A(cb));
-        Vertex(c, A(cc));
+        TriangleOf(a, A(ca), b, A(cb), c, A(cc));
         EndShapes();
     }
 }

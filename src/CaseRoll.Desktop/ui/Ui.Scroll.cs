@@ -154,6 +154,20 @@ public sealed partial class Ui
     /// </summary>
     public void RecyclableList<TCell>(RecyclableList<TCell> list, Rect viewport, float rowHeight, int columns, float gap,
         Action<TCell, int, Rect> cell, bool scrollEnabled = true) where TCell : UiObject
+        => RecyclableList(list, viewport, rowHeight, columns, gap, cell, null, 1, scrollEnabled);
+
+    /// <summary>
+    /// The same grid drawn in <paramref name="passes"/> sweeps over its visible cells, the pass given
+    /// to <paramref name="cell"/>: each sweep draws one kind of layer of every cell (cards, pictures,
+    /// labels), so draws of one texture follow each other and go to the GPU as one batch. A cell's
+    /// layers keep their order, and cells do not overlap.
+    /// </summary>
+    public void RecyclableList<TCell>(RecyclableList<TCell> list, Rect viewport, float rowHeight, int columns, float gap,
+        Action<TCell, int, Rect, int> cell, int passes, bool scrollEnabled = true) where TCell : UiObject
+        => RecyclableList(list, viewport, rowHeight, columns, gap, null, cell, Math.Max(1, passes), scrollEnabled);
+
+    private void RecyclableList<TCell>(RecyclableList<TCell> list, Rect viewport, float rowHeight, int columns, float gap,
+        Action<TCell, int, Rect>? cell, Action<TCell, int, Rect, int>? layered, int passes, bool scrollEnabled) where TCell : UiObject
     {
         if (!list.Visible)
             return;
@@ -174,14 +188,20 @@ public sealed partial class Ui
         float cellW = CellWidth(viewport.W, list.Columns, gap);
         // By index: a foreach over the read-only list would box its enumerator every frame.
         var cells = list.VisibleCells;
-        for (int i = 0; i < cells.Count; i++)
+        for (int pass = 0; pass < passes; pass++)
         {
-            var (index, c) = cells[i];
-            var (row, col) = list.PositionOf(index);
-            var r = new Rect(viewport.X + col * (cellW + gap), viewport.Y + row * rowHeight - list.ScrollOffset, cellW, rowHeight - gap);
-            if (r.Bottom < viewport.Y || r.Y > viewport.Bottom)
-                continue;
-            cell(c, index, r);
+            for (int i = 0; i < cells.Count; i++)
+            {
+                var (index, c) = cells[i];
+                var (row, col) = list.PositionOf(index);
+                var r = new Rect(viewport.X + col * (cellW + gap), viewport.Y + row * rowHeight - list.ScrollOffset, cellW, rowHeight - gap);
+                if (r.Bottom < viewport.Y || r.Y > viewport.Bottom)
+                    continue;
+                if (layered is not null)
+                    layered(c, index, r, pass);
+                else
+                    cell!(c, index, r);
+            }
         }
         Painter.PopClip();
         ScrollBar(list, viewport, list.ContentHeight, list.ScrollOffset, s, scrollEnabled);
