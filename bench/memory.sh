@@ -4,6 +4,8 @@
 # by the mouse wheel (xdotool), market, crafting, the case screen, the item view, profile, battle pass,
 # wheel. Prints the maximum resident set size in MB: a first start (every picture made) and a second
 # (pictures read from the disk cache the first wrote). ART_CACHE=off makes pictures afresh both times.
+# RUNS=second with ART_CACHE=dir measures only a start over a cache made before; WRAP="heaptrack -o f"
+# (or "env VAR=value") goes before the program, to look into what the peak holds.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 command -v xdotool >/dev/null || { echo "xdotool is needed to scroll: apt-get install -y xdotool" >&2; exit 2; }
@@ -35,9 +37,9 @@ walk=(
   --press tabBattlePass --call wait-pictures
   --press tabWheel --call wait-pictures
 )
-for run in first second; do
+for run in ${RUNS:-first second}; do
   log="$work/log-$run"
-  /usr/bin/time -v -o "$work/time-$run" dotnet "$program" --data-dir "$work/data-$run" --seed 1 --art-cache "$art" \
+  /usr/bin/time -v -o "$work/time-$run" ${WRAP:-} dotnet "$program" --data-dir "$work/data-$run" --seed 1 --art-cache "$art" \
     --fill-inventory "$fill" "${walk[@]}" --quit-after-script 30 ${SHOT:+--screenshot "$SHOT-$run.png"} >"$log" 2>&1 &
   game=$!
   # Once the inventory is up, the pointer over its cells turns the wheel down 150 notches.
