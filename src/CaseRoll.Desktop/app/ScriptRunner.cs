@@ -29,8 +29,15 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
     /// <summary>Frames between a step and a press, typing or call after it.</summary>
     public const int SettleFrames = 3;
 
-    /// <summary>Frames between a step and a shot after it: long enough for a screen's fade-in (0.16 s) to end.</summary>
+    /// <summary>Frames between a step and a shot after it, and at least <see cref="ShotSettleSeconds"/>.</summary>
     public const int ShotSettleFrames = 12;
+
+    /// <summary>
+    /// Time between a step and a shot after it: a screen's fade-in (0.16 s) has ended. Frames alone
+    /// are not enough: twelve fast frames are over in 40 ms, and a shot then caught the fade's last
+    /// step, every colour of the page one shade darker.
+    /// </summary>
+    public const double ShotSettleSeconds = 0.25;
 
     /// <summary>Waits until the case strip has come to rest.</summary>
     public const string WaitStop = "wait-stop";
@@ -66,6 +73,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
 
     private int _next;
     private int _quiet;
+    private double _quietSeconds;
     private double _waited;
     private bool _wasBusy;
     private string? _shot;
@@ -112,9 +120,13 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
             Advance();
             return;
         }
-        if (_quiet < (step.Kind == ScriptStepKind.Shot ? ShotSettleFrames : SettleFrames))
+        bool settled = step.Kind == ScriptStepKind.Shot
+            ? _quiet >= ShotSettleFrames && _quietSeconds >= ShotSettleSeconds
+            : _quiet >= SettleFrames;
+        if (!settled)
         {
             _quiet++;
+            _quietSeconds += dt;
             return;
         }
         if (step.Kind == ScriptStepKind.Command)
@@ -218,6 +230,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, GameScene scen
     {
         _next++;
         _quiet = 0;
+        _quietSeconds = 0;
         _waited = 0;
     }
 

@@ -43,12 +43,12 @@ public sealed class ScriptRunnerTests : IDisposable
     private ScriptRunner Script(params ScriptStep[] steps) => new(steps, _game.Scene, _queue, _router, () => 0, _game.Log);
 
     /// <summary>Frames as the window runs them: the script's step, one queued word, the scene, then the drawing.</summary>
-    private void Play(ScriptRunner script, int frames = 80, Action<int>? eachFrame = null)
+    private void Play(ScriptRunner script, int frames = 80, Action<int>? eachFrame = null, double frameTime = HeadlessGame.FrameTime)
     {
         for (int i = 0; i < frames; i++)
         {
             eachFrame?.Invoke(i);
-            script.Step(HeadlessGame.FrameTime);
+            script.Step(frameTime);
             // The window takes the frame's shot while drawing it.
             if (script.TakeShot() is { } shot)
                 _shots.Add((i, shot));
@@ -197,6 +197,19 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.True(second - first > 10 + ScriptRunner.ShotSettleFrames, $"the second shot came {second - first} frames after the first");
         Assert.Contains("Script: shot '/shots/market.png'", _game.Log.Messages);
         Assert.Contains("Script: waited 10 frames", _game.Log.Messages);
+    }
+
+    [Theory]
+    [InlineData(0.001)]
+    [InlineData(0.1)]
+    public void A_shot_waits_out_a_screen_fade_in_time_as_well_as_in_frames(double frameTime)
+    {
+        Play(Script(new ScriptStep(ScriptStepKind.Command, "OpenMarket"), new ScriptStep(ScriptStepKind.Shot, "/shots/market.png")),
+            frames: 400, frameTime: frameTime);
+
+        int frame = Assert.Single(_shots).Frame;
+        Assert.True(frame >= ScriptRunner.ShotSettleFrames, $"the shot came {frame} frames after the command");
+        Assert.True(frame * frameTime >= ScriptRunner.ShotSettleSeconds, $"the shot came {frame * frameTime:0.000} s after the command, within the fade-in");
     }
 
     [Fact]
